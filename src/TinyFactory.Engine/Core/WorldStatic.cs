@@ -1,0 +1,23 @@
+namespace TinyFactory.Engine.Core;
+
+/// <summary>
+/// A value that lives as long as the game's world rather than a scene: the game's single-instance
+/// references and the few values carried across scene loads. Each world has its own, so tests can run
+/// several games side by side.
+/// </summary>
+public sealed class WorldStatic<T>
+{
+    private static int next;
+    private readonly int slot = Interlocked.Increment(ref next);
+    private readonly T initial;
+
+    /// <summary>A value that starts at <paramref name="initial"/> in every world.</summary>
+    public WorldStatic(T initial = default!) => this.initial = initial;
+
+    /// <summary>The value in the current world.</summary>
+    public T Value
+    {
+        get => World.Current.Statics.TryGetValue(slot, out var v) ? (T)v! : initial;
+        set => World.Current.Statics[slot] = value;
+    }
+}

@@ -1,0 +1,11 @@
+using TinyFactory.Engine.Core;
+using TinyFactory.Engine.Scenes;
+
+namespace TinyFactory.Engine.Hosting;
+
+/// <summary>What a host needs to run a game: its scenes and the scene it starts with.</summary>
+public sealed record GameDefinition(SceneCatalog Scenes, string FirstScene)
+{
+    /// <summary>Called once the world exists, before the first scene loads (for start options such as a scene number).</summary>
+    public Action<World>? Prepare { get; init; }
+}

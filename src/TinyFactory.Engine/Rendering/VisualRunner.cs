@@ -1,0 +1,32 @@
+using TinyFactory.Engine.Core;
+
+namespace TinyFactory.Engine.Rendering;
+
+/// <summary>Advances animators, animations and particle effects in game time.</summary>
+public sealed class VisualRunner
+{
+    private readonly List<Animator> animators = new();
+    private readonly List<AnimationPlayer> animations = new();
+    private readonly List<ParticleEffect> effects = new();
+
+    /// <summary>The live particle effects.</summary>
+    public IReadOnlyList<ParticleEffect> Effects => effects;
+
+    internal void Add(Animator a) => animators.Add(a);
+    internal void Add(AnimationPlayer a) => animations.Add(a);
+    internal void Add(ParticleEffect p) => effects.Add(p);
+
+    internal void Step(float dt)
+    {
+        for (var i = 0; i < animators.Count; i++) animators[i].Advance(dt);
+        for (var i = 0; i < animations.Count; i++) animations[i].Advance(dt);
+        for (var i = 0; i < effects.Count; i++) effects[i].Advance(dt);
+    }
+
+    internal void Prune()
+    {
+        animators.RemoveAll(static a => !a.IsAlive);
+        animations.RemoveAll(static a => !a.IsAlive);
+        effects.RemoveAll(static p => !p.IsAlive);
+    }
+}

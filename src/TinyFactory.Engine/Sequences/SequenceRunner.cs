@@ -1,0 +1,86 @@
+using TinyFactory.Engine.Core;
+
+namespace TinyFactory.Engine.Sequences;
+
+/// <summary>Runs the world's timed sequences and delayed calls, once per frame after the frame steps.</summary>
+public sealed class SequenceRunner
+{
+    // A small tolerance so that a wait of 0.7 s at 1/60 s frames ends in frame 42, not 43, whatever the float rounding.
+    private const double Tolerance = 1e-6;
+    private readonly World world;
+    private readonly List<Sequence> running = new();
+
+    internal SequenceRunner(World world) => this.world = world;
+
+    /// <summary>The number of sequences still running.</summary>
+    public int Count => running.Count;
+
+    internal Sequence Start(Behaviour owner, IEnumerator<Wait> routine)
+    {
+        var s = new Sequence(owner, routine, null);
+        running.Add(s);
+        Advance(s);
+        return s;
+    }
+
+    internal void Delay(Behaviour owner, float delay, Action operation)
+    {
+        var s = new Sequence(owner, null, operation);
+        Begin(s, Wait.ForSeconds(delay));
+        running.Add(s);
+    }
+
+    internal void StopAll(Behaviour owner)
+    {
+        foreach (var s in running)
+            if (s.Owner == owner) s.IsDone = true;
+    }
+
+    internal void Step(float gameDelta, float realDelta)
+    {
+        var n = running.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var s = running[i];
+            if (s.IsDone) continue;
+            if (!s.Owner.IsAlive) { s.IsDone = true; continue; }
+            if (s.WaitBeganFrame == world.Frame) continue;
+            s.Elapsed += s.WaitReal ? realDelta : gameDelta;
+            if (s.Elapsed + Tolerance < s.WaitSeconds) continue;
+            if (s.Delayed is not null)
+            {
+                s.IsDone = true;
+                world.Guard(s.Owner, "delayed call", s.Delayed);
+            }
+            else
+            {
+                Advance(s);
+            }
+        }
+        running.RemoveAll(static s => s.IsDone);
+    }
+
+    private void Advance(Sequence s)
+    {
+        bool more;
+        try
+        {
+            more = s.Routine!.MoveNext();
+        }
+        catch (Exception e)
+        {
+            world.Report(s.Owner, "timed sequence", e);
+            more = false;
+        }
+        if (!more) { s.IsDone = true; return; }
+        Begin(s, s.Routine!.Current);
+    }
+
+    private void Begin(Sequence s, Wait wait)
+    {
+        s.Elapsed = 0;
+        s.WaitSeconds = wait.Seconds;
+        s.WaitReal = wait.RealTime;
+        s.WaitBeganFrame = world.Frame;
+    }
+}

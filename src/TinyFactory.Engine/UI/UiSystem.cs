@@ -1,0 +1,81 @@
+using System.Numerics;
+using TinyFactory.Engine.Core;
+
+namespace TinyFactory.Engine.UI;
+
+/// <summary>Routes the pointer to interface elements: the topmost element under a press takes the touch until release.</summary>
+public sealed class UiSystem
+{
+    private readonly List<Canvas> canvases = new();
+    private readonly List<UiElement> scratch = new();
+    private readonly List<Canvas> sortedScratch = new();
+    private UiElement? captured;
+
+    /// <summary>The live canvases.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>The element holding the current touch, if any.</summary>
+    public UiElement? Captured => captured is { IsAlive: true } ? captured : null;
+
+    internal void AddCanvas(Canvas c) => canvases.Add(c);
+
+    internal void Prune() => canvases.RemoveAll(static c => !c.IsAlive);
+
+    /// <summary>Canvases in draw order (lowest sort order first, then creation order).</summary>
+    public void SortedCanvases(List<Canvas> into)
+    {
+        into.Clear();
+        foreach (var c in canvases)
+            if (c.IsActiveAndEnabled) into.Add(c);
+        // insertion sort: a handful of canvases, stable, no allocation
+        for (var i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            var j = i - 1;
+            while (j >= 0 && into[j].SortOrder > c.SortOrder) { into[j + 1] = into[j]; j--; }
+            into[j + 1] = c;
+        }
+    }
+
+    /// <summary>The topmost element under a world point that takes touches, or null.</summary>
+    public UiElement? TopmostAt(Vector3 p)
+    {
+        var sorted = sortedScratch;
+        SortedCanvases(sorted);
+        for (var i = sorted.Count - 1; i >= 0; i--)
+        {
+            scratch.Clear();
+            Collect(sorted[i].Owner, scratch);
+            for (var k = scratch.Count - 1; k >= 0; k--)
+                if (scratch[k].TakesTouches && scratch[k].Hit(p)) return scratch[k];
+        }
+        return null;
+    }
+
+    private static void Collect(SceneObject o, List<UiElement> into)
+    {
+        if (!o.ActiveSelf) return;
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is UiElement e && e.Enabled && e.IsAlive) into.Add(e);
+        var kids = o.Children;
+        for (var i = 0; i < kids.Count; i++) Collect(kids[i], into);
+    }
+
+    internal void Step(in Input.PointerState pointer, Vector3 worldPoint)
+    {
+        if (pointer.Pressed)
+        {
+            captured = TopmostAt(worldPoint);
+            captured?.PointerDown(worldPoint);
+        }
+        if (captured is not null && !captured.IsActiveAndEnabled) captured = null;
+        if (pointer.Held && captured is not null) captured.PointerHeld(worldPoint);
+        if (pointer.Released && captured is not null)
+        {
+            var c = captured;
+            captured = null;
+            c.PointerUp(worldPoint, c.Hit(worldPoint));
+        }
+    }
+}

@@ -1,0 +1,72 @@
+namespace TinyFactory.Engine.Services;
+
+/// <summary>The game's configuration, read from <c>tinyfactory.settings.json</c> shipped beside the game.</summary>
+/// <remarks>Whatever is missing or wrong in the file falls back to its default, with one warning line naming the file.</remarks>
+public sealed class GameSettings
+{
+    /// <summary>The name of the shipped settings file.</summary>
+    public const string FileName = "tinyfactory.settings.json";
+
+    /// <summary>The settings used when the file says nothing else.</summary>
+    public static GameSettings Defaults { get; } = new();
+
+    /// <summary>Where the shipped settings file lies: beside the game's own files.</summary>
+    public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, FileName);
+
+    /// <summary>The store package id of the game, used for its own store link.</summary>
+    public string PackageId { get; init; } = "com.tinyfactory.phonefactory";
+
+    /// <summary>The game's web site.</summary>
+    public string WebSiteUrl { get; init; } = "https://tinyfactory.example/";
+
+    /// <summary>The web page with the privacy policy.</summary>
+    public string PrivacyPolicyUrl { get; init; } = "https://tinyfactory.example/privacy";
+
+    /// <summary>The web page prefix that <c>market://details?id=X</c> links are turned into.</summary>
+    public string StoreUrlPrefix { get; init; } = LinkOpener.DefaultStoreUrlPrefix;
+
+    /// <summary>Whether links ask the grown-ups' question before they leave the game.</summary>
+    public bool GrownUpGate { get; init; } = true;
+
+    /// <summary>The ad unit id of the banner.</summary>
+    public string BannerId { get; init; } = "house-banner";
+
+    /// <summary>The ad unit id of the rewarded video.</summary>
+    public string RewardedVideoId { get; init; } = "house-rewarded";
+
+    /// <summary>The ad unit ids of the full-screen ads, in the order they take turns; never empty.</summary>
+    public IReadOnlyList<string> InterstitialIds { get; init; } =
+        Array.AsReadOnly(["house-interstitial-0", "house-interstitial-1", "house-interstitial-2"]);
+
+    /// <summary>Reads the settings file at <paramref name="path"/>. Never fails: a missing or broken file gives the
+    /// defaults, a wrong field its default, each time with one line on <paramref name="warnings"/> naming the file.</summary>
+    public static GameSettings Load(string path, TextWriter warnings)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        ArgumentNullException.ThrowIfNull(warnings);
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            warnings.WriteLine($"Settings file '{path}' not found; using the default settings.");
+            return Defaults;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            warnings.WriteLine($"Settings file '{path}' could not be read ({e.Message}); using the default settings.");
+            return Defaults;
+        }
+
+        var problems = new List<string>();
+        GameSettings settings = GameSettingsParser.Parse(bytes, problems);
+        if (problems.Count > 0)
+        {
+            warnings.WriteLine($"Settings file '{path}': {string.Join("; ", problems)}.");
+        }
+
+        return settings;
+    }
+}

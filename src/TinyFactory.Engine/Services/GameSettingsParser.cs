@@ -1,0 +1,172 @@
+using System.Text.Json;
+
+namespace TinyFactory.Engine.Services;
+
+/// <summary>Turns the settings file's JSON into <see cref="GameSettings"/>, keeping the default for each wrong field.</summary>
+internal static class GameSettingsParser
+{
+    private static readonly JsonDocumentOptions Options = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    /// <summary>Parses the file; every problem found is added to <paramref name="problems"/> as a short phrase.</summary>
+    internal static GameSettings Parse(ReadOnlyMemory<byte> utf8, List<string> problems)
+    {
+        if (utf8.Span.StartsWith(Utf8Bom))
+        {
+            utf8 = utf8[Utf8Bom.Length..];
+        }
+
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(utf8, Options);
+        }
+        catch (JsonException)
+        {
+            problems.Add("not valid JSON, using the default settings");
+            return GameSettings.Defaults;
+        }
+
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problems.Add("not a JSON object, using the default settings");
+                return GameSettings.Defaults;
+            }
+
+            return Read(document.RootElement, problems);
+        }
+    }
+
+    private static GameSettings Read(JsonElement root, List<string> problems)
+    {
+        GameSettings d = GameSettings.Defaults;
+        string packageId = d.PackageId;
+        string webSiteUrl = d.WebSiteUrl;
+        string privacyPolicyUrl = d.PrivacyPolicyUrl;
+        string storeUrlPrefix = d.StoreUrlPrefix;
+        bool grownUpGate = d.GrownUpGate;
+        string bannerId = d.BannerId;
+        string rewardedVideoId = d.RewardedVideoId;
+        IReadOnlyList<string> interstitialIds = d.InterstitialIds;
+
+        foreach (JsonProperty property in root.EnumerateObject())
+        {
+            JsonElement value = property.Value;
+            switch (property.Name)
+            {
+                case "packageId":
+                    packageId = Text(value, "packageId", LinkRules.IsPackageId, "a package id of letters, digits, '.' and '_'", d.PackageId, problems);
+                    break;
+                case "webSiteUrl":
+                    webSiteUrl = Text(value, "webSiteUrl", IsWebLink, "an http(s) link", d.WebSiteUrl, problems);
+                    break;
+                case "privacyPolicyUrl":
+                    privacyPolicyUrl = Text(value, "privacyPolicyUrl", IsWebLink, "an http(s) link", d.PrivacyPolicyUrl, problems);
+                    break;
+                case "storeUrlPrefix":
+                    storeUrlPrefix = Text(value, "storeUrlPrefix", IsWebLink, "the start of an http(s) link", d.StoreUrlPrefix, problems);
+                    break;
+                case "grownUpGate":
+                    grownUpGate = Flag(value, "grownUpGate", d.GrownUpGate, problems);
+                    break;
+                case "ads" when value.ValueKind != JsonValueKind.Object:
+                    problems.Add("ads should be an object, using the default ads");
+                    break;
+                case "ads":
+                    foreach (JsonProperty ad in value.EnumerateObject())
+                    {
+                        switch (ad.Name)
+                        {
+                            case "bannerId":
+                                bannerId = Text(ad.Value, "ads.bannerId", IsName, "a non-empty text", d.BannerId, problems);
+                                break;
+                            case "rewardedVideoId":
+                                rewardedVideoId = Text(ad.Value, "ads.rewardedVideoId", IsName, "a non-empty text", d.RewardedVideoId, problems);
+                                break;
+                            case "interstitialIds":
+                                interstitialIds = Names(ad.Value, "ads.interstitialIds", d.InterstitialIds, problems);
+                                break;
+                            default:
+                                problems.Add($"ads.{ad.Name} is not a known setting, ignored");
+                                break;
+                        }
+                    }
+
+                    break;
+                default:
+                    problems.Add($"{property.Name} is not a known setting, ignored");
+                    break;
+            }
+        }
+
+        return new GameSettings
+        {
+            PackageId = packageId,
+            WebSiteUrl = webSiteUrl,
+            PrivacyPolicyUrl = privacyPolicyUrl,
+            StoreUrlPrefix = storeUrlPrefix,
+            GrownUpGate = grownUpGate,
+            BannerId = bannerId,
+            RewardedVideoId = rewardedVideoId,
+            InterstitialIds = interstitialIds,
+        };
+    }
+
+    private static bool IsWebLink(string text) => LinkRules.IsWebLink(text, out _);
+
+    private static bool IsName(string text) => !string.IsNullOrWhiteSpace(text);
+
+    private static string Text(JsonElement value, string name, Func<string, bool> isValid, string expected, string fallback, List<string> problems)
+    {
+        if (value.ValueKind == JsonValueKind.String && value.GetString() is { } text && isValid(text))
+        {
+            return text;
+        }
+
+        problems.Add($"{name} should be {expected}, using the default");
+        return fallback;
+    }
+
+    private static bool Flag(JsonElement value, string name, bool fallback, List<string> problems)
+    {
+        if (value.ValueKind is JsonValueKind.True or JsonValueKind.False)
+        {
+            return value.GetBoolean();
+        }
+
+        problems.Add($"{name} should be true or false, using the default");
+        return fallback;
+    }
+
+    private static IReadOnlyList<string> Names(JsonElement value, string name, IReadOnlyList<string> fallback, List<string> problems)
+    {
+        if (value.ValueKind == JsonValueKind.Array && value.GetArrayLength() > 0)
+        {
+            var names = new List<string>();
+            foreach (JsonElement item in value.EnumerateArray())
+            {
+                if (item.ValueKind != JsonValueKind.String || item.GetString() is not { } text || !IsName(text))
+                {
+                    break;
+                }
+
+                names.Add(text);
+            }
+
+            if (names.Count == value.GetArrayLength())
+            {
+                return names.AsReadOnly();
+            }
+        }
+
+        problems.Add($"{name} should be a non-empty list of non-empty texts, using the default");
+        return fallback;
+    }
+}

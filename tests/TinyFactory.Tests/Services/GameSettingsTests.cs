@@ -1,0 +1,209 @@
+using System.Runtime.CompilerServices;
+using System.Text.RegularExpressions;
+using TinyFactory.Engine.Services;
+
+namespace TinyFactory.Tests.Services;
+
+public sealed class GameSettingsTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly StringWriter warnings = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void The_defaults_are_the_documented_values()
+    {
+        GameSettings d = GameSettings.Defaults;
+
+        Assert.Equal("com.tinyfactory.phonefactory", d.PackageId);
+        Assert.Equal("https://tinyfactory.example/", d.WebSiteUrl);
+        Assert.Equal("https://tinyfactory.example/privacy", d.PrivacyPolicyUrl);
+        Assert.Equal("https://play.google.com/store/apps/details?id=", d.StoreUrlPrefix);
+        Assert.True(d.GrownUpGate);
+        Assert.Equal("house-banner", d.BannerId);
+        Assert.Equal("house-rewarded", d.RewardedVideoId);
+        Assert.Equal(["house-interstitial-0", "house-interstitial-1", "house-interstitial-2"], d.InterstitialIds);
+    }
+
+    [Fact]
+    public void The_shipped_file_holds_exactly_the_defaults()
+    {
+        GameSettings shipped = GameSettings.Load(ShippedFile(), warnings);
+
+        Assert.Empty(warnings.ToString());
+        AssertSame(GameSettings.Defaults, shipped);
+    }
+
+    [Fact]
+    public void A_full_file_sets_every_field()
+    {
+        string path = Write("""
+            {
+              // grown-ups may leave notes
+              "packageId": "org.example.other_app",
+              "webSiteUrl": "https://other.example/",
+              "privacyPolicyUrl": "https://other.example/p",
+              "storeUrlPrefix": "https://store.example/?id=",
+              "grownUpGate": false,
+              "ads": { "bannerId": "b", "rewardedVideoId": "r", "interstitialIds": ["i"], },
+            }
+            """);
+
+        GameSettings settings = GameSettings.Load(path, warnings);
+
+        Assert.Empty(warnings.ToString());
+        Assert.Equal("org.example.other_app", settings.PackageId);
+        Assert.Equal("https://other.example/", settings.WebSiteUrl);
+        Assert.Equal("https://other.example/p", settings.PrivacyPolicyUrl);
+        Assert.Equal("https://store.example/?id=", settings.StoreUrlPrefix);
+        Assert.False(settings.GrownUpGate);
+        Assert.Equal("b", settings.BannerId);
+        Assert.Equal("r", settings.RewardedVideoId);
+        Assert.Equal(["i"], settings.InterstitialIds);
+    }
+
+    [Fact]
+    public void A_missing_file_gives_the_defaults_with_one_line()
+    {
+        string path = folder.File("nowhere.json");
+
+        GameSettings settings = GameSettings.Load(path, warnings);
+
+        AssertSame(GameSettings.Defaults, settings);
+        Assert.Contains(path, Assert.Single(WarningLines.Of(warnings)), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"packageId\": \"com.x\"")]
+    [InlineData("not json")]
+    [InlineData("[]")]
+    [InlineData("\"text\"")]
+    [InlineData("null")]
+    public void A_broken_file_gives_the_defaults_with_one_line_naming_it(string content)
+    {
+        string path = Write(content);
+
+        GameSettings settings = GameSettings.Load(path, warnings);
+
+        AssertSame(GameSettings.Defaults, settings);
+        Assert.Contains(path, Assert.Single(WarningLines.Of(warnings)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_partial_file_keeps_the_defaults_for_the_rest_silently()
+    {
+        string path = Write("""{ "grownUpGate": false, "ads": { "bannerId": "kids-banner" } }""");
+
+        GameSettings settings = GameSettings.Load(path, warnings);
+
+        Assert.Empty(warnings.ToString());
+        Assert.False(settings.GrownUpGate);
+        Assert.Equal("kids-banner", settings.BannerId);
+        Assert.Equal(GameSettings.Defaults.RewardedVideoId, settings.RewardedVideoId);
+        Assert.Equal(GameSettings.Defaults.InterstitialIds, settings.InterstitialIds);
+        Assert.Equal(GameSettings.Defaults.PackageId, settings.PackageId);
+        Assert.Equal(GameSettings.Defaults.WebSiteUrl, settings.WebSiteUrl);
+    }
+
+    public static TheoryData<string, string> WrongFields => new()
+    {
+        { "packageId", "\"packageId\": 7" },
+        { "packageId", "\"packageId\": \"com.x;rm -rf\"" },
+        { "packageId", "\"packageId\": \"\"" },
+        { "webSiteUrl", "\"webSiteUrl\": null" },
+        { "webSiteUrl", "\"webSiteUrl\": \"javascript:alert(1)\"" },
+        { "privacyPolicyUrl", "\"privacyPolicyUrl\": \"file:///etc/passwd\"" },
+        { "storeUrlPrefix", "\"storeUrlPrefix\": [\"https://store.example/\"]" },
+        { "grownUpGate", "\"grownUpGate\": \"false\"" },
+        { "grownUpGate", "\"grownUpGate\": 0" },
+        { "ads", "\"ads\": [\"house-banner\"]" },
+        { "ads.bannerId", "\"ads\": { \"bannerId\": 1 }" },
+        { "ads.rewardedVideoId", "\"ads\": { \"rewardedVideoId\": \" \" }" },
+        { "ads.interstitialIds", "\"ads\": { \"interstitialIds\": \"house-interstitial-0\" }" },
+        { "ads.interstitialIds", "\"ads\": { \"interstitialIds\": [] }" },
+        { "ads.interstitialIds", "\"ads\": { \"interstitialIds\": [\"a\", 2] }" },
+        { "packageid", "\"packageid\": \"com.typo\"" },
+        { "ads.banner", "\"ads\": { \"banner\": \"typo\" }" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrongFields))]
+    public void A_wrong_field_gets_its_default_with_one_line_naming_file_and_field(string field, string json)
+    {
+        string path = Write($"{{ {json} }}");
+
+        GameSettings settings = GameSettings.Load(path, warnings);
+
+        string warning = Assert.Single(WarningLines.Of(warnings));
+        Assert.Contains(path, warning, StringComparison.Ordinal);
+        Assert.Matches($"(: |; ){Regex.Escape(field)} ", warning);
+        AssertSame(GameSettings.Defaults, settings);
+    }
+
+    [Fact]
+    public void A_wrong_field_does_not_spoil_the_good_ones_beside_it()
+    {
+        string path = Write("""
+            { "packageId": 1, "webSiteUrl": "https://kept.example/",
+              "ads": { "bannerId": 2, "rewardedVideoId": "kept-rewarded" } }
+            """);
+
+        GameSettings settings = GameSettings.Load(path, warnings);
+
+        Assert.Single(WarningLines.Of(warnings));
+        Assert.Equal(GameSettings.Defaults.PackageId, settings.PackageId);
+        Assert.Equal("https://kept.example/", settings.WebSiteUrl);
+        Assert.Equal(GameSettings.Defaults.BannerId, settings.BannerId);
+        Assert.Equal("kept-rewarded", settings.RewardedVideoId);
+    }
+
+    [Fact]
+    public void Several_wrong_fields_still_give_one_line()
+    {
+        string path = Write("""{ "packageId": 1, "grownUpGate": "yes", "ads": { "bannerId": null } }""");
+
+        GameSettings settings = GameSettings.Load(path, warnings);
+
+        string warning = Assert.Single(WarningLines.Of(warnings));
+        Assert.Contains("packageId", warning, StringComparison.Ordinal);
+        Assert.Contains("grownUpGate", warning, StringComparison.Ordinal);
+        Assert.Contains("ads.bannerId", warning, StringComparison.Ordinal);
+        AssertSame(GameSettings.Defaults, settings);
+    }
+
+    private static void AssertSame(GameSettings expected, GameSettings actual)
+    {
+        Assert.Equal(expected.PackageId, actual.PackageId);
+        Assert.Equal(expected.WebSiteUrl, actual.WebSiteUrl);
+        Assert.Equal(expected.PrivacyPolicyUrl, actual.PrivacyPolicyUrl);
+        Assert.Equal(expected.StoreUrlPrefix, actual.StoreUrlPrefix);
+        Assert.Equal(expected.GrownUpGate, actual.GrownUpGate);
+        Assert.Equal(expected.BannerId, actual.BannerId);
+        Assert.Equal(expected.RewardedVideoId, actual.RewardedVideoId);
+        Assert.Equal(expected.InterstitialIds, actual.InterstitialIds);
+    }
+
+    /// <summary>The repository's shipped settings file, found from this source file so it works in any build folder.</summary>
+    private static string ShippedFile([CallerFilePath] string sourceFile = "")
+    {
+        for (DirectoryInfo? dir = new FileInfo(sourceFile).Directory; dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, GameSettings.FileName);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        throw new FileNotFoundException($"No {GameSettings.FileName} above {sourceFile}.");
+    }
+
+    private string Write(string content)
+    {
+        string path = folder.File(GameSettings.FileName);
+        File.WriteAllText(path, content);
+        return path;
+    }
+}

@@ -1,0 +1,77 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using TinyFactory.Engine.Services;
+
+namespace TinyFactory.Tests.Services;
+
+public sealed class SystemLinkLauncherTests
+{
+    private const string Url = "https://tinyfactory.example/privacy?a=1&b=$(reboot)";
+
+    public static TheoryData<string, string, string[]> Openers => new()
+    {
+        { "linux", "xdg-open", [Url] },
+        { "macos", "open", [Url] },
+        { "windows", "rundll32", ["url.dll,FileProtocolHandler", Url] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Openers))]
+    public void The_opener_is_started_directly_with_the_link_as_one_argument(string platform, string fileName, string[] arguments)
+    {
+        ProcessStartInfo startInfo = SystemLinkLauncher.StartInfoFor(PlatformNames.Parse(platform), Url);
+
+        Assert.False(startInfo.UseShellExecute);
+        Assert.Equal(fileName, startInfo.FileName);
+        Assert.Equal(arguments, startInfo.ArgumentList);
+        Assert.Equal("", startInfo.Arguments);
+    }
+
+    [Fact]
+    public void A_missing_opener_gives_one_warning_line_per_try_and_no_exception()
+    {
+        var warnings = new StringWriter();
+        var launcher = new SystemLinkLauncher(warnings, HostPlatform.Linux, _ => throw new Win32Exception(2, "No such file or directory"));
+
+        launcher.Launch(Url);
+        launcher.Launch(Url);
+
+        Assert.Equal(2, WarningLines.Of(warnings).Length);
+        Assert.All(WarningLines.Of(warnings), line => Assert.Contains("xdg-open", line, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("market://details?id=x")]
+    [InlineData("--help")]
+    public void Only_web_links_reach_the_opener(string url)
+    {
+        var warnings = new StringWriter();
+        var started = new List<ProcessStartInfo>();
+        var launcher = new SystemLinkLauncher(warnings, HostPlatform.Linux, info =>
+        {
+            started.Add(info);
+            return null;
+        });
+
+        launcher.Launch(url);
+
+        Assert.Empty(started);
+        Assert.Single(WarningLines.Of(warnings));
+    }
+
+    [Fact]
+    public void A_web_link_is_handed_to_the_starter()
+    {
+        var started = new List<ProcessStartInfo>();
+        var launcher = new SystemLinkLauncher(TextWriter.Null, HostPlatform.MacOS, info =>
+        {
+            started.Add(info);
+            return null;
+        });
+
+        launcher.Launch(Url);
+
+        Assert.Equal([Url], Assert.Single(started).ArgumentList);
+    }
+}

@@ -1,0 +1,339 @@
+#!/usr/bin/env bash
+# make-sounds.sh - regenerates every sound of Tiny Factory from scratch.
+#
+# Makes (all mono 22050 Hz 16-bit WAV unless said otherwise):
+#   assets/sounds/cheer-00.wav .. cheer-16.wav   spoken cheers (espeak-ng, then sox)
+#   assets/sounds/fx-00-touch.wav    soft short pop
+#   assets/sounds/fx-01-belt.wav     conveyor hum, 2 s seamless loop
+#   assets/sounds/fx-02-ding.wav     two-note chime
+#   assets/sounds/fx-03-pouring.wav  liquid gurgle, 2 s seamless loop
+#   assets/sounds/fx-04-melting.wav  warm bubbling, 2 s seamless loop
+#   assets/sounds/fx-05-truck.wav    engine hum, 2 s seamless loop
+#   assets/music/music.ogg           57.6 s seamless music loop, 100 bpm,
+#                                    stereo 44100 Hz OGG Vorbis, about -18 dB RMS
+# Nothing is downloaded: the voice comes from espeak-ng, every other sound is
+# synthesised with sox here, note by note for the music. Two small python3
+# helpers (standard library only) sit beside this script: loopify.py makes the
+# loops seamless, check-loops.py checks their joints (run at the end).
+#
+# Run:   bash tools/make-sounds.sh      (from anywhere; takes under a minute)
+# Needs espeak-ng, sox with OGG support (libsox-fmt-all) and python3; the
+# Debian packages are installed with apt-get if missing (run as root).
+# Output is repeatable: sox runs with -R (fixed noise seed) and the random
+# bubble timings come from a fixed-seed generator in this script.
+set -euo pipefail
+
+HERE="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
+ROOT="$(dirname "$HERE")"
+SND="$ROOT/assets/sounds"
+MUS="$ROOT/assets/music"
+
+# ---------------------------------------------------------------- tools ----
+need_tools() {
+  local missing=()
+  command -v espeak-ng >/dev/null 2>&1 || missing+=(espeak-ng)
+  command -v sox >/dev/null 2>&1 || missing+=(sox)
+  if ! sox -h 2>/dev/null | grep -qw vorbis; then missing+=(libsox-fmt-all); fi
+  ((${#missing[@]})) || return 0
+  echo "installing: ${missing[*]}"
+  local try
+  for try in 1 2 3 4 5 6 7 8 9 10; do
+    # another process may hold the dpkg lock: wait for it, then retry
+    if DEBIAN_FRONTEND=noninteractive apt-get -o DPkg::Lock::Timeout=120 \
+         install -y espeak-ng sox libsox-fmt-all; then
+      return 0
+    fi
+    DEBIAN_FRONTEND=noninteractive apt-get -o DPkg::Lock::Timeout=120 update || true
+    sleep 10
+  done
+  echo "could not install espeak-ng / sox" >&2
+  exit 1
+}
+need_tools
+command -v python3 >/dev/null 2>&1 || { echo "python3 is needed" >&2; exit 1; }
+
+TMP="$(mktemp -d)"
+trap 'rm -rf "$TMP"' EXIT
+mkdir -p "$SND" "$MUS"
+
+SR=22050                 # effects and voice
+N=$((2 * SR))            # loop length of the effect loops: 2 s
+F=$((SR / 2))            # cross-fade used to close noisy loops: 0.5 s
+FLOAT=(-e floating-point -b 32)   # intermediate files: no clipping, no dither
+OUT=(-r "$SR" -c 1 -e signed -b 16)
+
+sx() { sox -R -V2 "$@"; }
+
+# ----------------------------------------------------- fixed-seed random ----
+RNG=1
+seed() { RNG=$1; }
+# rnd LO HI -> integer in [LO, HI] in $R
+rnd() {
+  RNG=$(( (RNG * 1103515245 + 12345) % 2147483648 ))
+  R=$(( $1 + (RNG / 65536) % ($2 - $1 + 1) ))
+}
+
+# --------------------------------------------------------------- cheers ----
+CHEERS=(
+  "Let's make a phone!"   # 0  start
+  "Here we go!"           # 1
+  "Ready?"                # 2  spare
+  "Great job!"            # 3 .. 16 closing cheers
+  "Well done!"
+  "Awesome!"
+  "You did it!"
+  "Fantastic!"
+  "Super!"
+  "Hooray!"
+  "Amazing!"
+  "Brilliant!"
+  "Yay, you did it!"
+  "So good!"
+  "Wonderful!"
+  "Excellent!"
+  "High five!"
+)
+VOICE="en-us+f3"   # bright female variant
+PITCH=74           # espeak-ng default is 50
+SPEED=140          # words per minute (default 175)
+
+for i in "${!CHEERS[@]}"; do
+  n=$(printf '%02d' "$i")
+  espeak-ng -v "$VOICE" -p "$PITCH" -s "$SPEED" -g 2 -w "$TMP/say.wav" "${CHEERS[$i]}"
+  # trim leading/trailing silence, cut rumble, a little room, soft edges
+  sx "$TMP/say.wav" "${OUT[@]}" "$SND/cheer-$n.wav" \
+    silence 1 0.005 0.4% reverse silence 1 0.005 0.4% reverse \
+    highpass 100 equalizer 3000 1q 2 pad 0.01 0.25 \
+    reverb 15 60 30 100 0 -5 \
+    reverse fade q 0.12 reverse fade q 0.01 gain -n -1
+done
+
+# -------------------------------------------------------------- effects ----
+# periodic layer: every frequency a multiple of 0.5 Hz, so 2 s hold whole
+# cycles; render 4 s and keep the settled second half (filters warmed up).
+periodic() { # out synth-and-effect-args...
+  local out=$1; shift
+  sx -r "$SR" -n -c 1 "${FLOAT[@]}" "$out" "$@" trim "${N}s" "${N}s" gain -n -6
+}
+# noisy layer: render, drop 2 s of warm-up, keep N+F frames, cross-fade the
+# tail into the head (loopify.py xfade).
+noisy() { # out synth-and-effect-args...
+  local out=$1; shift
+  sx -r "$SR" -n -c 1 "${FLOAT[@]}" "$TMP/noisy-raw.wav" "$@" \
+    trim "${N}s" "$((N + F))s"
+  sx "$TMP/noisy-raw.wav" -t wavpcm -e signed -b 32 "$TMP/noisy-int.wav" gain -n -6
+  python3 "$HERE/loopify.py" xfade "$N" "$F" "$TMP/noisy-int.wav" "$out"
+}
+# bubble stream: rising sine chirps at random times, N+F frames long, closed
+# into a loop like the noisy layer.
+# bubbles out seed f_lo f_hi rise% len_lo len_hi gap_lo gap_hi  (lengths in ms)
+bubbles() {
+  local out=$1 f_lo=$3 f_hi=$4 rise=$5 l_lo=$6 l_hi=$7 g_lo=$8 g_hi=$9
+  seed "$2"
+  local total=0 k=0 f1 f2 len gap vol want=$((N + F)) list=()
+  while ((total < want)); do
+    rnd "$g_lo" "$g_hi"; gap=$((R * SR / 1000))
+    rnd "$l_lo" "$l_hi"; len=$((R * SR / 1000))
+    rnd "$f_lo" "$f_hi"; f1=$R; f2=$((f1 * (100 + rise) / 100))
+    rnd 35 99; vol=$R
+    k=$((k + 1))
+    sx -r "$SR" -n -c 1 "${FLOAT[@]}" "$TMP/b-$k.wav" \
+      synth "${len}s" sine "$f1/$f2" fade q 0.004 "${len}s" "$((len * 3 / 4))s" \
+      vol "0.$vol" pad "${gap}s" 0
+    list+=("$TMP/b-$k.wav")
+    total=$((total + gap + len))
+  done
+  sx "${list[@]}" "$TMP/b-cat.wav" trim 0 "${want}s"
+  rm -f "${list[@]}"
+  sx "$TMP/b-cat.wav" -t wavpcm -e signed -b 32 "$TMP/b-int.wav" gain -n -6
+  python3 "$HERE/loopify.py" xfade "$N" "$F" "$TMP/b-int.wav" "$out"
+}
+# mix loop layers (each already seamless) with weights: final out w1 f1 w2 f2 ...
+mixdown() {
+  local out=$1 peak=$2; shift 2
+  local args=()
+  while (($#)); do args+=(-v "$1" "$2"); shift 2; done
+  sx -m "${args[@]}" "${OUT[@]}" "$out" gain -n "$peak"
+}
+
+# fx-00 touch: a soft pop, a quick downward sine blip with a rounded edge
+sx -r "$SR" -n -c 1 "${FLOAT[@]}" "$TMP/pop1.wav" synth 0.12 sine 620/240 \
+  fade h 0.004 0.12 0.11
+sx -r "$SR" -n -c 1 "${FLOAT[@]}" "$TMP/pop2.wav" synth 0.12 sine 1240/480 \
+  fade l 0.002 0.12 0.12
+sx -m -v 0.75 "$TMP/pop1.wav" -v 0.2 "$TMP/pop2.wav" "${OUT[@]}" "$SND/fx-00-touch.wav" \
+  lowpass 3500 fade q 0 0.12 0.03 gain -n -3
+
+# fx-01 belt: motor hum with a gentle roll, roller clatter and rumble
+periodic "$TMP/belt-hum.wav" synth 4 sine 100 sine mix 200 sine mix 300 \
+  lowpass 900 tremolo 4 30
+noisy "$TMP/belt-clatter.wav" synth 4.5 pinknoise bandpass 1400 900h tremolo 8 70
+noisy "$TMP/belt-rumble.wav" synth 4.5 brownnoise lowpass 300 tremolo 2 40
+mixdown "$SND/fx-01-belt.wav" -4 1 "$TMP/belt-hum.wav" 0.35 "$TMP/belt-clatter.wav" \
+  0.6 "$TMP/belt-rumble.wav"
+
+# fx-02 ding: two cheerful bell notes, C6 then E6
+bell() { # out freq length offset
+  sx -r "$SR" -n -c 1 "${FLOAT[@]}" "$TMP/bell-a.wav" synth 3 sine "$2" fade l 0.003 3 3
+  sx -r "$SR" -n -c 1 "${FLOAT[@]}" "$TMP/bell-b.wav" synth 1 sine "$(($2 * 3))" fade l 0.002 1 1
+  sx -m -v 0.8 "$TMP/bell-a.wav" -v 0.15 "$TMP/bell-b.wav" "${FLOAT[@]}" "$1" \
+    trim 0 "$3" fade q 0 "$3" 0.06 pad "$4" 0
+}
+bell "$TMP/ding1.wav" 1047 0.5 0
+bell "$TMP/ding2.wav" 1319 0.36 0.14
+sx -m -v 0.4 "$TMP/ding1.wav" -v 0.5 "$TMP/ding2.wav" "${OUT[@]}" "$SND/fx-02-ding.wav" \
+  trim 0 0.5 fade q 0 0.5 0.05 gain -n -3
+
+# fx-03 pouring: quick bright bubbles over a splashy stream
+bubbles "$TMP/pour-b1.wav" 31 380 900 60 25 60 15 90
+bubbles "$TMP/pour-b2.wav" 47 500 1200 70 20 45 20 120
+noisy "$TMP/pour-stream.wav" synth 4.5 pinknoise bandpass 900 700h tremolo 7 50 tremolo 3 30
+mixdown "$SND/fx-03-pouring.wav" -4 1 "$TMP/pour-b1.wav" 0.7 "$TMP/pour-b2.wav" \
+  0.45 "$TMP/pour-stream.wav"
+
+# fx-04 melting: slow, round, low bubbles over a warm simmer
+bubbles "$TMP/melt-b1.wav" 53 130 260 35 80 160 60 300
+bubbles "$TMP/melt-b2.wav" 71 200 340 30 60 120 120 400
+noisy "$TMP/melt-simmer.wav" synth 4.5 brownnoise lowpass 500 tremolo 5 40
+periodic "$TMP/melt-warm.wav" synth 4 sine 90 sine mix 135 tremolo 1 50
+mixdown "$SND/fx-04-melting.wav" -4 1 "$TMP/melt-b1.wav" 0.6 "$TMP/melt-b2.wav" \
+  0.5 "$TMP/melt-simmer.wav" 0.25 "$TMP/melt-warm.wav"
+
+# fx-05 truck: a friendly engine: firing pulse at 11 Hz on a low buzz
+periodic "$TMP/truck-engine.wav" synth 4 sawtooth 44 square mix 22 sine mix 88 \
+  gain -6 lowpass 380 lowpass 380 tremolo 11 45
+noisy "$TMP/truck-rumble.wav" synth 4.5 brownnoise lowpass 250 tremolo 11 50
+mixdown "$SND/fx-05-truck.wav" -4 1 "$TMP/truck-engine.wav" 0.5 "$TMP/truck-rumble.wav"
+
+# ---------------------------------------------------------------- music ----
+# 100 bpm, 24 bars of 4/4 = 57.6 s, chords C Am F G over and over; a C-major
+# pentatonic tune; soft bass, pad, a harp arpeggio (from bar 9) and a shaker.
+# Each voice is rendered note by note (a note is one sox synth call, its
+# length an exact number of samples) and the notes are joined end to end.
+MSR=44100
+E8=$((MSR * 3 / 10))     # one eighth note at 100 bpm = 0.3 s = 13230 samples
+BAR=$((8 * E8))
+BARS=24
+L=$((BARS * BAR))        # loop length in samples
+TAIL=$((3 * MSR))        # rendered past the loop end, then wrapped to the head
+gen() { local out=$1; shift; sx -r "$MSR" -n -c 1 -e floating-point -b 32 "$out" "$@"; }
+
+up() { echo "${1%[0-9]}$(( ${1: -1} + 1 ))"; }   # C3 -> C4
+
+# note kind out pitch eighths
+note() {
+  local kind=$1 out=$2 p=$3 len=$(($4 * E8))
+  if [[ $p == r ]]; then
+    gen "$out" trim 0 "${len}s"
+    return
+  fi
+  case $kind in
+    mel) # soft flute-like tone with a mallet-ish decay
+      gen "$out" synth "${len}s" triangle "$p" sine mix "$p" \
+        lowpass 2800 fade h 0.012 "${len}s" "$((len - MSR / 50))s" ;;
+    bass) # round bass; its octave makes it heard on small speakers
+      gen "$out" synth "${len}s" sine "$p" sine mix "$(up "$p")" \
+        fade h 0.015 "${len}s" "$((len * 4 / 5))s" ;;
+    arp) # plucked harp
+      gen "$out" synth "${len}s" pluck "$p" lowpass 3000 \
+        fade q 0.002 "${len}s" "$((len / 3))s" ;;
+  esac
+}
+# voice kind out "P:eighths P:eighths ..."
+voice() {
+  local kind=$1 out=$2 k=0 list=() tok
+  for tok in $3; do
+    k=$((k + 1))
+    note "$kind" "$TMP/n-$kind-$k.wav" "${tok%%:*}" "${tok##*:}"
+    list+=("$TMP/n-$kind-$k.wav")
+  done
+  sx "${list[@]}" "$out"
+  rm -f "${list[@]}"
+  local got; got=$(soxi -s "$out")
+  if ((got != L)); then echo "$kind voice is $got samples, want $L" >&2; exit 1; fi
+}
+
+A1="E4:2 G4:2 A4:1 G4:1 E4:2  C5:2 A4:2 G4:4  A4:1 G4:1 E4:2 D4:2 C4:2  D4:2 E4:2 D4:4"
+A2="E4:2 G4:2 A4:1 G4:1 C5:2  A4:2 C5:1 A4:1 G4:4  A4:2 G4:1 E4:1 D4:2 E4:2  G4:2 E4:1 D4:1 D4:4"
+A3="E4:2 G4:2 A4:1 G4:1 C5:2  A4:2 C5:1 A4:1 G4:4  A4:2 G4:1 E4:1 D4:2 E4:2  D4:2 E4:2 G4:4"
+B1="G4:2 C5:2 D5:2 E5:2  D5:2 C5:2 A4:4  C5:2 A4:2 G4:2 A4:2  G4:4 r:2 G4:1 A4:1"
+B2="C5:2 E5:2 D5:2 C5:2  C5:3 A4:1 G4:4  A4:2 G4:2 E4:2 D4:2  D4:2 E4:2 G4:4"
+MELODY="$A1 $A2 $A1 $A3 $B1 $B2"
+
+BASS4="C3:4 G2:4  A2:4 E3:4  F2:4 C3:4  G2:4 D3:4"
+ARP4="C5:1 G5:1 E5:1 G5:1 C5:1 G5:1 E5:1 G5:1  A4:1 E5:1 C5:1 E5:1 A4:1 E5:1 C5:1 E5:1"
+ARP4="$ARP4  A4:1 F5:1 C5:1 F5:1 A4:1 F5:1 C5:1 F5:1  B4:1 G5:1 D5:1 G5:1 B4:1 G5:1 D5:1 G5:1"
+BASS="" ARP=""
+for ((b = 0; b < BARS / 4; b++)); do
+  BASS="$BASS $BASS4"
+  if ((b < 2)); then ARP="$ARP r:32"; else ARP="$ARP $ARP4"; fi
+done
+
+voice mel "$TMP/mel.wav" "$MELODY"
+voice bass "$TMP/bass.wav" "$BASS"
+voice arp "$TMP/arp.wav" "$ARP"
+
+# pad: one soft chord per bar
+PADS=("C4 E4 G4" "A3 C4 E4" "A3 C4 F4" "G3 B3 D4")
+list=()
+for ((b = 0; b < BARS; b++)); do
+  read -r p1 p2 p3 <<<"${PADS[$((b % 4))]}"
+  gen "$TMP/pad-$b.wav" synth "${BAR}s" sine "$p1" sine mix "$p2" sine mix "$p3" \
+    lowpass 1500 fade q 0.35 "${BAR}s" 0.7
+  list+=("$TMP/pad-$b.wav")
+done
+sx "${list[@]}" "$TMP/pad.wav"
+rm -f "${list[@]}"
+
+# shaker: a soft tick on every eighth, the off-beats a little stronger
+TK=$((MSR * 45 / 1000))
+gen "$TMP/tick.wav" synth "${TK}s" whitenoise gain -6 highpass 5000 fade q 0.003 "${TK}s" 0.04 \
+  pad 0 "$((E8 - TK))s"
+sx "$TMP/tick.wav" "$TMP/tick-soft.wav" vol 0.45
+sx "$TMP/tick-soft.wav" "$TMP/tick.wav" "$TMP/tick-soft.wav" "$TMP/tick.wav" "$TMP/shaker-beat2.wav"
+sx "$TMP/shaker-beat2.wav" "$TMP/shaker.wav" repeat $((BARS * 2 - 1))
+
+# place each voice in the stereo field, add the tail, mix, then a soft room
+stereo() { # in out left right
+  sx "$1" "$2" remix "1v$3" "1v$4" gain -n -9 pad 0 "${TAIL}s"
+}
+stereo "$TMP/mel.wav"    "$TMP/s-mel.wav"    0.95 0.95
+stereo "$TMP/bass.wav"   "$TMP/s-bass.wav"   1 1
+stereo "$TMP/pad.wav"    "$TMP/s-pad.wav"    0.8 1
+stereo "$TMP/arp.wav"    "$TMP/s-arp.wav"    0.55 1
+stereo "$TMP/shaker.wav" "$TMP/s-shaker.wav" 1 0.6
+sx -m -v 1 "$TMP/s-mel.wav" -v 0.6 "$TMP/s-bass.wav" -v 0.3 "$TMP/s-pad.wav" \
+  -v 0.28 "$TMP/s-arp.wav" -v 0.08 "$TMP/s-shaker.wav" -e floating-point -b 32 "$TMP/mix.wav" \
+  reverb 35 50 60 100 8 -8 trim 0 "$((L + TAIL))s"
+sx "$TMP/mix.wav" -t wavpcm -e signed -b 32 "$TMP/mix-int.wav" gain -n -6
+python3 "$HERE/loopify.py" wrap "$L" "$TMP/mix-int.wav" "$TMP/loop.wav"
+# bring it to about -18 dB RMS so it sits under the voices
+rms=$(sox "$TMP/loop.wav" -n stats 2>&1 | awk '/^RMS lev dB/ {print $4}')
+g=$(awk -v r="$rms" 'BEGIN { printf "%.2f", -18 - r }')
+sx "$TMP/loop.wav" -C 3 "$MUS/music.ogg" gain "$g"
+
+# --------------------------------------------------------------- checks ----
+fail=0
+# the loop check must see a click where there is one
+sx -r "$SR" -n -c 1 -e signed -b 16 "$TMP/bad-loop.wav" synth 2 sine 45.3 vol 0.5
+if python3 "$HERE/check-loops.py" "$TMP/bad-loop.wav" >/dev/null; then
+  echo "check-loops.py missed a clicking loop" >&2; fail=1
+fi
+sox "$MUS/music.ogg" -e signed -b 16 "$TMP/music-decoded.wav"
+if ((L != $(soxi -s "$MUS/music.ogg"))); then
+  echo "music.ogg is $(soxi -s "$MUS/music.ogg") samples, want $L" >&2; fail=1
+fi
+python3 "$HERE/check-loops.py" "$SND"/fx-0{1,3,4,5}-*.wav "$TMP/music-decoded.wav" || fail=1
+
+printf '\n%-22s %8s %8s %8s %8s\n' file seconds "RMS dB" "peak dB" bytes
+for f in "$SND"/*.wav "$MUS"/music.ogg; do
+  read -r rmsdb pkdb < <(sox "$f" -n stats 2>&1 |
+    awk '/^RMS lev dB/ {r=$4} /^Pk lev dB/ {p=$4} END {print r, p}')
+  printf '%-22s %8s %8s %8s %8s\n' "$(basename "$f")" "$(soxi -D "$f" | cut -c1-6)" \
+    "$rmsdb" "$pkdb" "$(stat -c %s "$f")"
+  if awk -v p="$pkdb" 'BEGIN { exit !(p > -0.5) }'; then
+    echo "  $f peaks at $pkdb dB: too hot" >&2; fail=1
+  fi
+done
+du -ch "$SND"/*.wav "$MUS"/music.ogg | tail -1
+exit "$fail"

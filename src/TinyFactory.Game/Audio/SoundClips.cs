@@ -1,0 +1,43 @@
+using TinyFactory.Engine.Audio;
+
+namespace TinyFactory.Game.Audio;
+
+/// <summary>The game's sound files (under assets/) with their lengths in seconds, by the indices the game uses.</summary>
+public static class SoundClips
+{
+    /// <summary>The voice cheers: 0 and 1 open a stage, 2 is spare, 3 to 16 close one.</summary>
+    public static AudioClip[] CheerUps() =>
+    [
+        new("sounds/cheer-00.wav", 1.719f), // "Let's make a phone!"
+        new("sounds/cheer-01.wav", 1.326f), // "Here we go!"
+        new("sounds/cheer-02.wav", 0.801f), // "Ready?"
+        new("sounds/cheer-03.wav", 1.075f), // "Great job!"
+        new("sounds/cheer-04.wav", 1.024f), // "Well done!"
+        new("sounds/cheer-05.wav", 0.778f), // "Awesome!"
+        new("sounds/cheer-06.wav", 1.023f), // "You did it!"
+        new("sounds/cheer-07.wav", 1.119f), // "Fantastic!"
+        new("sounds/cheer-08.wav", 0.768f), // "Super!"
+        new("sounds/cheer-09.wav", 0.813f), // "Hooray!"
+        new("sounds/cheer-10.wav", 0.932f), // "Amazing!"
+        new("sounds/cheer-11.wav", 0.777f), // "Brilliant!"
+        new("sounds/cheer-12.wav", 1.745f), // "Yay, you did it!"
+        new("sounds/cheer-13.wav", 0.928f), // "So good!"
+        new("sounds/cheer-14.wav", 1.044f), // "Wonderful!"
+        new("sounds/cheer-15.wav", 0.948f), // "Excellent!"
+        new("sounds/cheer-16.wav", 1.189f), // "High five!"
+    ];
+
+    /// <summary>The effects: 0 touch, 1 belt (loops), 2 ding (spare), 3 pouring, 4 melting, 5 truck (all three loop).</summary>
+    public static AudioClip[] Effects() =>
+    [
+        new("sounds/fx-00-touch.wav", 0.12f),
+        new("sounds/fx-01-belt.wav", 2f),
+        new("sounds/fx-02-ding.wav", 0.5f),
+        new("sounds/fx-03-pouring.wav", 2f),
+        new("sounds/fx-04-melting.wav", 2f),
+        new("sounds/fx-05-truck.wav", 2f),
+    ];
+
+    /// <summary>The background music, a seamless loop.</summary>
+    public static AudioClip Music() => new("music/music.ogg", 57.6f);
+}

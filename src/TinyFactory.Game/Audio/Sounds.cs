@@ -1,0 +1,161 @@
+using TinyFactory.Engine.Audio;
+using TinyFactory.Engine.Core;
+using TinyFactory.Engine.UI;
+using TinyFactory.Game.Ads;
+using TinyFactory.Game.Shell;
+
+namespace TinyFactory.Game.Audio;
+
+/// <summary>
+/// The one sound service of the game, created in the title scene and kept across every scene load.
+/// Its object carries three audio channels: 0 cheers, 1 effects, 2 music. It also holds the settings
+/// interface (button, panel, home button) and keeps the ad service initialised while the network is up.
+/// </summary>
+public sealed class Sounds : Behaviour
+{
+    /// <summary>Effect 0: the touch sound played on every accepted touch and button press.</summary>
+    public const int TouchSound = 0;
+
+    private const int CheerChannel = 0;
+    private const int EffectChannel = 1;
+    private const int MusicChannel = 2;
+
+    private static readonly WorldStatic<Sounds?> kept = new();
+
+    /// <summary>Cheer clips: 0 and 1 open a stage, 3 to 16 close it.</summary>
+    public AudioClip[] CheerUps = [];
+
+    /// <summary>Effect clips: 0 touch, 1 belt, 3 pouring, 4 melting, 5 truck.</summary>
+    public AudioClip[] Soundslist = [];
+
+    /// <summary>Inactive while the loading screen is the active scene, active in every other scene.</summary>
+    public SceneObject Child = null!;
+
+    /// <summary>The home button inside the settings panel.</summary>
+    public SceneObject Home = null!;
+
+    /// <summary>The settings panel; while it is active in the scene the game is paused.</summary>
+    public SceneObject Panel = null!;
+
+    /// <summary>The button that opens the settings panel.</summary>
+    public SceneObject SettingsBtn = null!;
+
+    private bool IsInitilized;
+    private AudioChannel[] channels = [];
+
+    /// <summary>The single sound service (null before the title scene made it).</summary>
+    public static Sounds? Instance
+    {
+        get => Alive(kept.Value) ? kept.Value : null;
+        private set => kept.Value = value;
+    }
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        Owner.KeepAcrossScenes();
+        if (Instance is not null)
+        {
+            // A later visit of the title scene made a copy: the first service stays, with its volumes and mute flags.
+            World.Destroy(Owner);
+            return;
+        }
+        Instance = this;
+        channels = FindChannels(Owner);
+        // The music is authored to play from the start; only the kept service starts it.
+        foreach (var c in channels)
+            if (c.PlayOnStart && !c.IsPlaying) c.Play();
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        if (!World.Network.IsReachable)
+        {
+            IsInitilized = false;
+        }
+        else if (!IsInitilized)
+        {
+            IsInitilized = true;
+            MobAdsNetwork.instance?.InitializeAds();
+        }
+        Child.SetActive(World.ActiveSceneName != SceneTable.LoadingSceneName);
+    }
+
+    /// <summary>Plays cheer <paramref name="index"/> on the cheer channel, replacing what it was playing.</summary>
+    public void PlayCheerUpSound(int index, bool loop) => Play(CheerChannel, CheerUps[index], loop);
+
+    /// <summary>Plays effect <paramref name="index"/> on the effects channel, replacing what it was playing.</summary>
+    public void PlaySoundEffects(int index, bool loop) => Play(EffectChannel, Soundslist[index], loop);
+
+    /// <summary>Stops the effects channel, whatever it was playing (the index only selects the clip first).</summary>
+    public void StopSoundEffects(int index) => Stop(EffectChannel, Soundslist[index]);
+
+    /// <summary>Stops the cheer channel.</summary>
+    public void StopCheerUpSound(int index) => Stop(CheerChannel, CheerUps[index]);
+
+    /// <summary>Selects effect <paramref name="index"/> and tells whether the effects channel is playing.</summary>
+    public bool IsPlayingSound(int index)
+    {
+        var c = channels[EffectChannel];
+        c.Clip = Soundslist[index];
+        return c.IsPlaying;
+    }
+
+    /// <summary>Selects cheer <paramref name="index"/> and tells whether the cheer channel is playing.</summary>
+    public bool IsPlayingCheerUp(int index)
+    {
+        var c = channels[CheerChannel];
+        c.Clip = CheerUps[index];
+        return c.IsPlaying;
+    }
+
+    /// <summary>The mute flag of channel <paramref name="index"/> (0 cheers, 1 effects, 2 music).</summary>
+    public bool IsMute(int index) => channels[index].Mute;
+
+    /// <summary>Mutes the music channel only (the settings panel's music switch is bound here).</summary>
+    public void MuteSound(bool Mute) => channels[MusicChannel].Mute = Mute;
+
+    /// <summary>Mutes the cheer and effect channels only (the settings panel's sound switch is bound here).</summary>
+    public void MuteMusic(bool Mute)
+    {
+        channels[CheerChannel].Mute = Mute;
+        channels[EffectChannel].Mute = Mute;
+    }
+
+    /// <summary>Sets the music channel's volume to the slider's value.</summary>
+    public void OnMusicSlider(Slider slid) => channels[MusicChannel].Volume = slid.Value;
+
+    /// <summary>Sets the cheer and effect channels' volume to the slider's value.</summary>
+    public void OnSoundSlider(Slider slid)
+    {
+        channels[CheerChannel].Volume = slid.Value;
+        channels[EffectChannel].Volume = slid.Value;
+    }
+
+    /// <summary>Channel <paramref name="index"/> (0 cheers, 1 effects, 2 music).</summary>
+    public AudioChannel Channel(int index) => channels[index];
+
+    private void Play(int channel, AudioClip clip, bool loop)
+    {
+        var c = channels[channel];
+        c.Clip = clip;
+        c.Play();
+        c.Loop = loop;
+    }
+
+    private void Stop(int channel, AudioClip clip)
+    {
+        var c = channels[channel];
+        c.Clip = clip;
+        c.Stop();
+    }
+
+    private static AudioChannel[] FindChannels(SceneObject o)
+    {
+        var found = new List<AudioChannel>(3);
+        foreach (var c in o.Components)
+            if (c is AudioChannel a) found.Add(a);
+        return [.. found];
+    }
+}

@@ -1,0 +1,19 @@
+using TinyFactory.Engine.Core;
+using TinyFactory.Game.Audio;
+using TinyFactory.Game.Shell;
+
+namespace TinyFactory.Game.Stages.Framework;
+
+/// <summary>What every stage does first: force the camera's aspect and play an opening cheer (0 or 1).</summary>
+public static class StageOpening
+{
+    /// <summary>Runs the opening for a stage in <paramref name="world"/>.</summary>
+    public static void Run(World world)
+    {
+        GameCamera.ForceAspect(world);
+        Sounds.Instance?.PlayCheerUpSound(world.Random.Range(0, 2), false);
+    }
+
+    /// <summary>The input guard: true while the settings panel is open, when guarded stages ignore the pointer.</summary>
+    public static bool SettingsPanelOpen => Sounds.Instance is { } s && SceneObject.Alive(s.Panel) && s.Panel.ActiveInScene;
+}

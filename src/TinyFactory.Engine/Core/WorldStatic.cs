@@ -7,8 +7,7 @@ namespace TinyFactory.Engine.Core;
 /// </summary>
 public sealed class WorldStatic<T>
 {
-    private static int next;
-    private readonly int slot = Interlocked.Increment(ref next);
+    private readonly int slot = WorldStaticSlots.Next();
     private readonly T initial;
 
     /// <summary>A value that starts at <paramref name="initial"/> in every world.</summary>
@@ -20,4 +19,12 @@ public sealed class WorldStatic<T>
         get => World.Current.Statics.TryGetValue(slot, out var v) ? (T)v! : initial;
         set => World.Current.Statics[slot] = value;
     }
+}
+
+/// <summary>Numbers the world statics of every type from one counter (a static in the generic type would count per type and collide).</summary>
+internal static class WorldStaticSlots
+{
+    private static int next;
+
+    internal static int Next() => Interlocked.Increment(ref next);
 }

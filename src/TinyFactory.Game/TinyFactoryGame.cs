@@ -1,5 +1,7 @@
 using TinyFactory.Engine.Hosting;
 using TinyFactory.Engine.Scenes;
+using TinyFactory.Game.Scenes;
+using TinyFactory.Game.Shell;
 
 namespace TinyFactory.Game;
 
@@ -7,19 +9,40 @@ namespace TinyFactory.Game;
 public static class TinyFactoryGame
 {
     /// <summary>The name of the title scene.</summary>
-    public const string TitleScene = "MainMenu";
+    public const string TitleScene = SceneTable.TitleSceneName;
 
     /// <summary>Every authored scene of the game.</summary>
     public static SceneCatalog Scenes()
     {
         var catalog = new SceneCatalog();
+        catalog.Add(new MainMenuScene());
+        catalog.Add(new LoadingScreenScene());
         return catalog;
     }
 
-    /// <summary>The game starting as <paramref name="start"/> asks.</summary>
+    /// <summary>
+    /// The game starting as <paramref name="start"/> asks: at the title; directly at a scene number (the
+    /// persistent services are built first); or on the loading screen on its way to a scene number, as a
+    /// transition would leave it. A direct start at a number outside the scene table throws.
+    /// </summary>
     public static GameDefinition Create(GameStart? start = null)
     {
         start ??= GameStart.Title;
-        return new GameDefinition(Scenes(), TitleScene);
+        if (start.SceneNumber is not int number || (number == 0 && !start.ViaLoadingScreen))
+            return new GameDefinition(Scenes(), TitleScene);
+        if (start.ViaLoadingScreen)
+        {
+            return new GameDefinition(Scenes(), SceneTable.LoadingSceneName)
+            {
+                Prepare = world =>
+                {
+                    PersistentServices.Build(world);
+                    LoadingScene.LoadScene(number, false);
+                },
+            };
+        }
+        if (!SceneTable.TryGetName(number, out var name))
+            throw new ArgumentOutOfRangeException(nameof(start), number, $"there is no scene number {number} (0 to {SceneTable.Count - 1})");
+        return new GameDefinition(Scenes(), name) { Prepare = PersistentServices.Build };
     }
 }

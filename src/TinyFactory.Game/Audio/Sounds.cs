@@ -133,6 +133,49 @@ public sealed class Sounds : Behaviour
         channels[EffectChannel].Volume = slid.Value;
     }
 
+    /// <summary>Opens the settings panel and pauses the game (on the title screen not while the exit question is up; no home button there).</summary>
+    public void PopUpOn()
+    {
+        if (World.ActiveSceneName == SceneTable.TitleSceneName)
+        {
+            if (!ExitQuestionOpen())
+            {
+                Panel.SetActive(true);
+                World.Time.TimeScale = 0f;
+                PlaySoundEffects(TouchSound, false);
+            }
+            Home.SetActive(false);
+            return;
+        }
+        Panel.SetActive(true);
+        World.Time.TimeScale = 0f;
+        PlaySoundEffects(TouchSound, false);
+        Home.SetActive(true);
+    }
+
+    /// <summary>Closes the settings panel and resumes the game.</summary>
+    public void PopUpOFF()
+    {
+        Panel.SetActive(false);
+        Home.SetActive(true);
+        World.Time.TimeScale = 1f;
+        PlaySoundEffects(TouchSound, false);
+    }
+
+    /// <summary>Closes the panel, hides the settings button and goes home through the transition on <paramref name="next"/>.</summary>
+    public void HomeBtn(SceneObject next)
+    {
+        PopUpOFF();
+        SettingsBtn.SetActive(false);
+        next.Require<GoToNextSceneScript>().GoToNextScene();
+    }
+
+    // The title scene's exit question panel is named "ExitPopBg"; Find sees only objects active in the scene.
+    private bool ExitQuestionOpen() => World.Find(ExitQuestionPanelName) is not null;
+
+    /// <summary>The name of the title scene's exit question panel.</summary>
+    public const string ExitQuestionPanelName = "ExitPopBg";
+
     /// <summary>Channel <paramref name="index"/> (0 cheers, 1 effects, 2 music).</summary>
     public AudioChannel Channel(int index) => channels[index];
 

@@ -1,0 +1,113 @@
+using TinyFactory.Engine.Ads;
+using TinyFactory.Engine.Hosting;
+using TinyFactory.Game.Ads;
+using TinyFactory.Game.Shell;
+
+namespace TinyFactory.Tests.Shell;
+
+public sealed class LoadingScreenTests
+{
+    private static LoadingScene Screen(HeadlessHost host) => host.Get<LoadingScene>();
+
+    [Fact]
+    public void The_bar_is_full_after_five_game_seconds_and_stands_still_while_time_is_frozen()
+    {
+        var host = ShellRig.Start(SceneTable.LoadingSceneName);
+        var bar = Screen(host).LoadingBar;
+        host.StepSeconds(1f);
+        Assert.Equal(0.2 * host.Time, bar.Fill, 4);
+
+        host.World.Time.TimeScale = 0f;
+        var fill = bar.Fill;
+        var fade = ShellRig.FaderAlpha(host);
+        host.StepSeconds(10f);
+        Assert.Equal(fill, bar.Fill);
+        Assert.Equal(fade, ShellRig.FaderAlpha(host));
+        Assert.Equal(0, host.Log.Count(LoadingScene.LoadingLine));
+
+        host.World.Time.TimeScale = 1f;
+        host.WaitUntil(() => bar.Fill >= 1f, 6f);
+        Assert.InRange(host.Time, 5.0 - 1e-3, 5.0 + 1.0 / 60.0 + 1e-3);
+        Assert.Equal("100%", Screen(host).percentageText.Text);
+        Assert.Equal(1, host.Log.Count(LoadingScene.LoadingLine));
+    }
+
+    [Theory]
+    [InlineData(true, true, "LoadingAD")]
+    [InlineData(true, false, "Loading")]
+    [InlineData(false, true, "Loading")]
+    public void The_ad_visual_shows_only_when_an_ad_was_asked_for_and_the_network_is_up(bool ad, bool network, string shown)
+    {
+        var host = ShellRig.Start(network: network);
+        LoadingScene.LoadScene(0, ad);
+        host.Step();
+        Assert.Equal(SceneTable.LoadingSceneName, host.Scene);
+        var screen = Screen(host);
+        Assert.Equal(shown == "Loading", screen.Loading.ActiveSelf);
+        Assert.Equal(shown == "LoadingAD", screen.LoadingAD.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_frame_the_bar_fills_shows_the_ad_starts_the_fade_and_requests_the_scene_and_the_next_visit_uses_only_its_own_request()
+    {
+        var host = ShellRig.Start();
+        host.WaitUntil(() => MobAdsNetwork.interstitial?.IsLoaded() == true, 5f, "a loaded interstitial");
+        LoadingScene.LoadScene(0, true);
+        host.Step();
+        var bar = Screen(host).LoadingBar;
+        Assert.True(MobAdsNetwork.bannerView!.IsVisible);
+
+        host.WaitUntil(() => bar.Fill >= 1f, 6f);
+        var lines = host.Log.Recorded.Select(l => l.Text).ToList();
+        var opened = lines.IndexOf("HandleInterstitialOpened event received");
+        Assert.InRange(opened, 0, lines.IndexOf(LoadingScene.LoadingLine) - 1);
+        Assert.True(host.World.Ads.IsFullScreenShowing);
+        Assert.Equal(1, ScreenFader.instance!.Direction);
+        Assert.False(MobAdsNetwork.bannerView!.IsVisible);
+
+        // The game waits behind the ad; once it is closed the fade ends and the scene comes.
+        host.StepSeconds(AdTimings.CloseButtonSeconds + 0.1f);
+        var close = host.World.Ads.Showing!.CloseButtonRect;
+        host.PressScreen(new System.Numerics.Vector2(close.X + close.Width / 2, close.Y + close.Height / 2));
+        host.Release();
+        ShellRig.WaitForScene(host, SceneTable.TitleSceneName, 2f);
+        Assert.Equal(1, host.Log.Count(LoadingScene.LoadingLine));
+
+        host.WaitUntil(() => MobAdsNetwork.interstitial?.IsLoaded() == true, 5f, "the next interstitial");
+        LoadingScene.LoadScene(0, false);
+        Assert.False(LoadingScene.showVideoAd);
+        host.Step();
+        bar = Screen(host).LoadingBar;
+        host.WaitUntil(() => bar.Fill >= 1f, 6f);
+        Assert.False(host.World.Ads.IsFullScreenShowing);
+        Assert.Equal(1, host.Log.Count("HandleInterstitialOpened event received"));
+    }
+
+    [Theory]
+    [InlineData(15)]
+    [InlineData(-1)]
+    public void A_scene_number_outside_the_table_leaves_the_screen_at_100_percent(int sceneNumber)
+    {
+        var host = ShellRig.Start();
+        LoadingScene.LoadScene(sceneNumber, false);
+        host.StepSeconds(12f);
+        Assert.Equal(SceneTable.LoadingSceneName, host.Scene);
+        Assert.Null(host.World.PendingSceneName);
+        Assert.Equal("100%", Screen(host).percentageText.Text);
+        Assert.Equal(1, host.Log.Count(LoadingScene.LoadingLine));
+        Assert.Equal(1f, ShellRig.FaderAlpha(host));
+    }
+
+    [Theory]
+    [InlineData(0f, "0%")]
+    [InlineData(0.004f, "0%")]
+    [InlineData(0.5f, "50%")]
+    [InlineData(0.994f, "99%")]
+    [InlineData(0.996f, "100%")]
+    [InlineData(1f, "100%")]
+    public void The_percentage_is_the_rounded_whole_percent_from_a_fixed_set_of_texts(float fill, string text)
+    {
+        Assert.Equal(text, LoadingScene.Percentage(fill));
+        Assert.Same(LoadingScene.Percentage(fill), LoadingScene.Percentage(fill));
+    }
+}

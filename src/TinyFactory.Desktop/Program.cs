@@ -1,1 +1,65 @@
-﻿Console.WriteLine("Hello, World!");
+using TinyFactory.Desktop.Bench;
+using TinyFactory.Desktop.Hosting;
+using TinyFactory.Desktop.Startup;
+using TinyFactory.Game;
+
+namespace TinyFactory.Desktop;
+
+/// <summary>The desktop game's entry point.</summary>
+public static class Program
+{
+    /// <summary>Runs the game as the command line asks; returns the exit code (see <see cref="ExitCodes"/>).</summary>
+    public static int Main(string[] args)
+    {
+        var errors = Console.Error;
+        var parsed = CommandLine.Parse(args);
+        if (parsed.ShowHelp)
+        {
+            Console.Out.WriteLine(HelpText.Text);
+            return ExitCodes.Ok;
+        }
+        if (parsed.Options is not { } options)
+        {
+            errors.WriteLine($"TinyFactory: {parsed.Error} (see --help).");
+            return ExitCodes.BadArguments;
+        }
+        if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable, DisplayCheck.UsesX11OrWayland) is { } noDisplay)
+        {
+            errors.WriteLine(noDisplay);
+            return ExitCodes.StartFailed;
+        }
+
+        Engine.Hosting.GameDefinition game;
+        try
+        {
+            game = TinyFactoryGame.Create(new GameStart { SceneNumber = options.SceneNumber, ViaLoadingScreen = options.ViaLoadingScreen });
+        }
+        catch (ArgumentException e)
+        {
+            errors.WriteLine($"TinyFactory: {e.Message} (see --help).");
+            return ExitCodes.BadArguments;
+        }
+
+        try
+        {
+            if (options.Bench) return Benchmark.Run(options, game, errors);
+            using var host = new DesktopHost(options, game, Console.Out, errors);
+            return host.Run();
+        }
+        catch (StartupException e)
+        {
+            errors.WriteLine(e.Message);
+            return ExitCodes.StartFailed;
+        }
+        catch (DllNotFoundException e)
+        {
+            errors.WriteLine($"Tiny Factory could not load a native library ({e.Message}); on Linux install libgl1, libgl1-mesa-dri, libx11-6, libxrandr2, libxinerama1, libxcursor1 and libxi6.");
+            return ExitCodes.StartFailed;
+        }
+        catch (Exception e)
+        {
+            errors.WriteLine($"Tiny Factory stopped: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}");
+            return ExitCodes.StartFailed;
+        }
+    }
+}

@@ -1,0 +1,202 @@
+using Raylib_cs;
+
+namespace TinyFactory.Desktop.Art;
+
+/// <summary>
+/// The art's textures by name. Art is rasterised on worker threads (prefetching a scene's art, sharper copies when it is
+/// drawn larger), or on the main thread when a drawing needs it at once; textures are made and freed on the main thread
+/// only. Textures not drawn in the current or the previous scene are freed when a scene starts.
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    private readonly ArtSource source;
+    private readonly Dictionary<string, TextureEntry> entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<RasterImage>> pending = new(StringComparer.Ordinal);
+    private readonly List<string> finished = new();
+    private readonly List<string> evicted = new();
+    private Texture2D placeholder;
+    private bool hasPlaceholder;
+    private int scene;
+    private Task ready = Task.CompletedTask;
+
+    /// <summary>A cache over <paramref name="source"/>.</summary>
+    public TextureCache(ArtSource source) => this.source = source;
+
+    /// <summary>Window pixels per reference pixel, for art rasterised before it is drawn.</summary>
+    public float Scale { get; set; } = 1f;
+
+    /// <summary>How many textures are held (the placeholder not counted).</summary>
+    public int Count => entries.Count;
+
+    /// <summary>
+    /// Loads the rasteriser's native library and compiles its code on a worker thread (the first SVG costs far more than
+    /// the rest); all later rasterising waits for it.
+    /// </summary>
+    public void WarmUp() => ready = Task.Run(source.WarmUp);
+
+    /// <summary>Runs <paramref name="work"/> on a worker thread once the warm-up is done.</summary>
+    public Task<T> AfterWarmUp<T>(Func<T> work) => ready.ContinueWith(_ => work(), TaskScheduler.Default);
+
+    /// <summary>Whether <paramref name="name"/> has a texture or is being rasterised.</summary>
+    public bool IsKnown(string name) => entries.ContainsKey(name) || pending.ContainsKey(name);
+
+    /// <summary>Starts rasterising <paramref name="name"/> on a worker thread unless it is known already.</summary>
+    public void Prefetch(string name, float coverWidth = 0f, float coverHeight = 0f)
+    {
+        if (name.Length == 0 || IsKnown(name)) return;
+        var scale = Scale;
+        pending[name] = AfterWarmUp(() => source.Rasterise(name, scale, coverWidth, coverHeight));
+    }
+
+    /// <summary>Prefetches every name of <paramref name="names"/>.</summary>
+    public void Prefetch(IEnumerable<string> names)
+    {
+        foreach (var n in names) Prefetch(n);
+    }
+
+    /// <summary>Waits for every prefetch and makes its texture (before the first frame).</summary>
+    public void CompletePending()
+    {
+        foreach (var (name, task) in pending) finished.Add(name);
+        for (var i = 0; i < finished.Count; i++) Adopt(finished[i]);
+        finished.Clear();
+    }
+
+    /// <summary>Makes textures from the rasterising that has finished (once a frame).</summary>
+    public void UploadFinished()
+    {
+        if (pending.Count == 0) return;
+        foreach (var (name, task) in pending)
+            if (task.IsCompleted) finished.Add(name);
+        for (var i = 0; i < finished.Count; i++) Adopt(finished[i]);
+        finished.Clear();
+    }
+
+    /// <summary>A scene started (<paramref name="sceneLoads"/> is the world's load count): frees art not drawn in this or the previous scene.</summary>
+    public void SceneStarted(int sceneLoads)
+    {
+        if (sceneLoads == scene) return;
+        scene = sceneLoads;
+        foreach (var (name, e) in entries)
+            if (!e.IsPlaceholder && !e.Growing && e.LastScene < scene - 1) evicted.Add(name);
+        for (var i = 0; i < evicted.Count; i++)
+        {
+            Raylib.UnloadTexture(entries[evicted[i]].Texture);
+            entries.Remove(evicted[i]);
+        }
+        evicted.Clear();
+    }
+
+    /// <summary>
+    /// The texture of <paramref name="name"/> for drawing at <paramref name="drawWidth"/> x <paramref name="drawHeight"/> pixels;
+    /// rasterised now when it is not there yet; a sharper copy is started when it is drawn much larger than it was made.
+    /// </summary>
+    public TextureEntry Get(string name, float drawWidth, float drawHeight)
+    {
+        if (!entries.TryGetValue(name, out var e))
+        {
+            if (!pending.ContainsKey(name))
+            {
+                ready.Wait();
+                pending[name] = Task.FromResult(source.Rasterise(name, Scale, drawWidth, drawHeight));
+            }
+            e = Adopt(name);
+        }
+        e.LastScene = scene;
+        if (!e.IsPlaceholder && !e.Growing && RasterSizing.NeedsGrowth(e.Texture.Width, e.Texture.Height, drawWidth, drawHeight))
+        {
+            e.Growing = true;
+            var scale = Scale;
+            pending[name] = AfterWarmUp(() => source.Rasterise(name, scale, drawWidth, drawHeight));
+        }
+        return e;
+    }
+
+    /// <summary>Makes the texture repeat at its edges, for art drawn scrolled.</summary>
+    public static void MakeRepeating(TextureEntry e)
+    {
+        if (e.Repeats || e.IsPlaceholder) return;
+        Raylib.SetTextureWrap(e.Texture, TextureWrap.Repeat);
+        e.Repeats = true;
+    }
+
+    private TextureEntry Adopt(string name)
+    {
+        var task = pending[name];
+        pending.Remove(name);
+        var image = task.GetAwaiter().GetResult();
+        entries.TryGetValue(name, out var e);
+        if (image.IsPlaceholder)
+        {
+            if (e is not null)
+            {
+                e.Growing = false;
+                return e;
+            }
+            e = new TextureEntry { Texture = PlaceholderTexture(), IsPlaceholder = true, LastScene = scene };
+            entries[name] = e;
+            return e;
+        }
+        var texture = Upload(image);
+        if (e is null)
+        {
+            e = new TextureEntry { LastScene = scene };
+            entries[name] = e;
+        }
+        else if (!e.IsPlaceholder)
+        {
+            Raylib.UnloadTexture(e.Texture);
+        }
+        e.Texture = texture;
+        e.IsPlaceholder = false;
+        e.Growing = false;
+        if (e.Repeats) Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        return e;
+    }
+
+    private Texture2D PlaceholderTexture()
+    {
+        if (!hasPlaceholder)
+        {
+            placeholder = Upload(Placeholder.Create());
+            Raylib.SetTextureFilter(placeholder, TextureFilter.Point);
+            hasPlaceholder = true;
+        }
+        return placeholder;
+    }
+
+    /// <summary>Makes a texture from pixels (main thread only).</summary>
+    public static unsafe Texture2D Upload(RasterImage image)
+    {
+        fixed (byte* p = image.Pixels)
+        {
+            var img = new Image
+            {
+                Data = p,
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = Raylib.LoadTextureFromImage(img);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            return texture;
+        }
+    }
+
+    /// <summary>Frees every texture (main thread, before the window closes).</summary>
+    public void Dispose()
+    {
+        foreach (var (_, task) in pending)
+        {
+            try { task.Wait(); } catch (AggregateException) { }
+        }
+        pending.Clear();
+        foreach (var (_, e) in entries)
+            if (!e.IsPlaceholder) Raylib.UnloadTexture(e.Texture);
+        entries.Clear();
+        if (hasPlaceholder) Raylib.UnloadTexture(placeholder);
+        hasPlaceholder = false;
+    }
+}

@@ -1,0 +1,22 @@
+using Raylib_cs;
+
+namespace TinyFactory.Desktop.Art;
+
+/// <summary>One art name's texture on the graphics card.</summary>
+public sealed class TextureEntry
+{
+    /// <summary>The texture (the shared placeholder for missing art).</summary>
+    public Texture2D Texture;
+
+    /// <summary>Whether this is the placeholder.</summary>
+    public bool IsPlaceholder;
+
+    /// <summary>The scene load count when it was last drawn.</summary>
+    public int LastScene;
+
+    /// <summary>Whether the texture repeats at its edges (scrolled art).</summary>
+    public bool Repeats;
+
+    /// <summary>Whether a larger copy is being rasterised.</summary>
+    public bool Growing;
+}

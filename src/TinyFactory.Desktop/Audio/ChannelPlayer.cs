@@ -1,0 +1,53 @@
+using Raylib_cs;
+using TinyFactory.Engine.Audio;
+
+namespace TinyFactory.Desktop.Audio;
+
+/// <summary>What one audio channel is playing through Raylib: a sound, a music stream, or a clip whose file is missing.</summary>
+internal sealed class ChannelPlayer
+{
+    internal enum Playing { Nothing, Sound, Stream, Silent }
+
+    private readonly Dictionary<string, Sound> aliases = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Music> streams = new(StringComparer.Ordinal);
+
+    public ChannelPlayer(AudioChannel channel) => Channel = channel;
+
+    public AudioChannel Channel { get; }
+
+    public Playing Kind;
+    public Sound Sound;
+    public Music Music;
+
+    public bool TryGetAlias(string name, out Sound s) => aliases.TryGetValue(name, out s);
+
+    public void AddAlias(string name, Sound s) => aliases[name] = s;
+
+    public bool TryGetStream(string name, out Music m) => streams.TryGetValue(name, out m);
+
+    public void AddStream(string name, Music m) => streams[name] = m;
+
+    public void ApplyVolume()
+    {
+        var v = Channel.Mute ? 0f : Channel.Volume;
+        if (Kind == Playing.Sound) Raylib.SetSoundVolume(Sound, v);
+        else if (Kind == Playing.Stream) Raylib.SetMusicVolume(Music, v);
+    }
+
+    public void Stop()
+    {
+        if (Kind == Playing.Sound) Raylib.StopSound(Sound);
+        else if (Kind == Playing.Stream) Raylib.StopMusicStream(Music);
+        Kind = Playing.Nothing;
+    }
+
+    /// <summary>Stops and frees everything this channel loaded.</summary>
+    public void Release()
+    {
+        Stop();
+        foreach (var (_, s) in aliases) Raylib.UnloadSoundAlias(s);
+        foreach (var (_, m) in streams) Raylib.UnloadMusicStream(m);
+        aliases.Clear();
+        streams.Clear();
+    }
+}

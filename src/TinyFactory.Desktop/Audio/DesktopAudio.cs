@@ -1,0 +1,55 @@
+using Raylib_cs;
+using TinyFactory.Desktop.Art;
+using TinyFactory.Desktop.Logging;
+using TinyFactory.Engine.Audio;
+
+namespace TinyFactory.Desktop.Audio;
+
+/// <summary>The game's sound on the desktop: Raylib's audio device when one opens, otherwise silence with one line on the error stream.</summary>
+public sealed class DesktopAudio : IDisposable
+{
+    private readonly RaylibAudioBackend? raylib;
+    private readonly bool deviceOpen;
+
+    /// <summary>The line written when no audio device opens.</summary>
+    public const string NoDeviceLine = "No audio device could be opened: Tiny Factory plays on without sound.";
+
+    /// <summary>Opens the audio: <paramref name="openDevice"/> tries the device and tells whether it is ready.</summary>
+    public DesktopAudio(AssetPaths paths, bool mute, TextWriter errors, Func<bool> openDevice)
+    {
+        deviceOpen = openDevice();
+        if (!deviceOpen)
+        {
+            errors.WriteLine(NoDeviceLine);
+            Backend = new SilentAudioBackend();
+            return;
+        }
+        raylib = new RaylibAudioBackend(paths, errors);
+        Backend = raylib;
+        if (mute) Raylib.SetMasterVolume(0f);
+    }
+
+    /// <summary>What plays the channels.</summary>
+    public IAudioBackend Backend { get; }
+
+    /// <summary>Whether a real device is playing.</summary>
+    public bool HasDevice => deviceOpen;
+
+    /// <summary>Tries Raylib's audio device, keeping its own and ALSA's lines about a missing device quiet.</summary>
+    public static bool OpenRaylibDevice()
+    {
+        using (RaylibLog.Quiet())
+        using (AlsaErrors.Quiet())
+        {
+            Raylib.InitAudioDevice();
+        }
+        return Raylib.IsAudioDeviceReady();
+    }
+
+    /// <summary>Stops the sound and closes the device.</summary>
+    public void Dispose()
+    {
+        raylib?.Dispose();
+        if (deviceOpen) Raylib.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,188 @@
+using Raylib_cs;
+using TinyFactory.Desktop.Art;
+using TinyFactory.Engine.Audio;
+
+namespace TinyFactory.Desktop.Audio;
+
+/// <summary>
+/// Plays the audio channels through Raylib's audio device: one clip at a time per channel; looping clips and long clips
+/// (music) are streamed and loop without a gap; short clips are loaded whole. Mute is volume 0 while still playing.
+/// A clip whose file is missing or unreadable plays silently for its length, with one line naming the file.
+/// Only for the main thread, and only once the audio device is open.
+/// </summary>
+public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    /// <summary>Clips longer than this are streamed even when they do not loop.</summary>
+    public const float StreamAboveSeconds = 8f;
+
+    private readonly AssetPaths paths;
+    private readonly TextWriter errors;
+    private readonly Dictionary<int, ChannelPlayer> byChannel = new();
+    private readonly List<ChannelPlayer> players = new();
+    private readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly SilentAudioBackend silent = new();
+
+    /// <summary>A backend playing files from <paramref name="paths"/>; problems go to <paramref name="errors"/>.</summary>
+    public RaylibAudioBackend(AssetPaths paths, TextWriter errors)
+    {
+        this.paths = paths;
+        this.errors = errors;
+    }
+
+    /// <inheritdoc />
+    public void Started(AudioChannel channel)
+    {
+        var p = PlayerFor(channel);
+        Stop(p);
+        if (channel.Clip is not { } clip) return;
+        var stream = channel.Loop || clip.Length > StreamAboveSeconds;
+        if (stream ? TryStream(p, clip.Name, out p.Music) : TrySound(p, clip.Name, out p.Sound))
+        {
+            p.Kind = stream ? ChannelPlayer.Playing.Stream : ChannelPlayer.Playing.Sound;
+            p.ApplyVolume();
+            if (stream)
+            {
+                p.Music.Looping = channel.Loop;
+                Raylib.SeekMusicStream(p.Music, 0f);
+                Raylib.PlayMusicStream(p.Music);
+            }
+            else
+            {
+                Raylib.PlaySound(p.Sound);
+            }
+        }
+        else
+        {
+            p.Kind = ChannelPlayer.Playing.Silent;
+            silent.Started(channel);
+        }
+    }
+
+    /// <inheritdoc />
+    public void Stopped(AudioChannel channel)
+    {
+        if (byChannel.TryGetValue(channel.Id, out var p)) Stop(p);
+    }
+
+    /// <inheritdoc />
+    public void Changed(AudioChannel channel)
+    {
+        if (!byChannel.TryGetValue(channel.Id, out var p)) return;
+        p.ApplyVolume();
+        if (p.Kind == ChannelPlayer.Playing.Stream) p.Music.Looping = channel.Loop;
+    }
+
+    /// <inheritdoc />
+    public bool IsSounding(AudioChannel channel)
+    {
+        if (!byChannel.TryGetValue(channel.Id, out var p)) return false;
+        return p.Kind switch
+        {
+            ChannelPlayer.Playing.Sound => Raylib.IsSoundPlaying(p.Sound),
+            ChannelPlayer.Playing.Stream => Raylib.IsMusicStreamPlaying(p.Music),
+            ChannelPlayer.Playing.Silent => silent.IsSounding(channel),
+            _ => false,
+        };
+    }
+
+    /// <inheritdoc />
+    public void Update(float realDelta)
+    {
+        silent.Update(realDelta);
+        for (var i = players.Count - 1; i >= 0; i--)
+        {
+            var p = players[i];
+            if (!p.Channel.IsAlive)
+            {
+                // A destroyed channel never says it stopped: its sounds end with it.
+                p.Release();
+                byChannel.Remove(p.Channel.Id);
+                players[i] = players[^1];
+                players.RemoveAt(players.Count - 1);
+                continue;
+            }
+            if (p.Kind == ChannelPlayer.Playing.Stream) Raylib.UpdateMusicStream(p.Music);
+            else if (p.Kind == ChannelPlayer.Playing.Sound && p.Channel.Loop && !Raylib.IsSoundPlaying(p.Sound)) Raylib.PlaySound(p.Sound);
+        }
+    }
+
+    /// <summary>Stops every channel and frees every sound (before the audio device closes).</summary>
+    public void Dispose()
+    {
+        foreach (var p in players) p.Release();
+        players.Clear();
+        byChannel.Clear();
+        foreach (var (_, s) in sounds) Raylib.UnloadSound(s);
+        sounds.Clear();
+    }
+
+    private ChannelPlayer PlayerFor(AudioChannel channel)
+    {
+        if (byChannel.TryGetValue(channel.Id, out var p)) return p;
+        p = new ChannelPlayer(channel);
+        byChannel[channel.Id] = p;
+        players.Add(p);
+        return p;
+    }
+
+    private void Stop(ChannelPlayer p)
+    {
+        if (p.Kind == ChannelPlayer.Playing.Silent) silent.Stopped(p.Channel);
+        p.Stop();
+    }
+
+    private bool TrySound(ChannelPlayer p, string name, out Sound alias)
+    {
+        if (p.TryGetAlias(name, out alias)) return true;
+        if (!sounds.TryGetValue(name, out var sound))
+        {
+            if (FileFor(name) is not { } file) return false;
+            sound = Raylib.LoadSound(file);
+            if (!Raylib.IsSoundValid(sound))
+            {
+                ReportOnce(file, $"Sound file could not be read: {file} (the clip plays silently).");
+                return false;
+            }
+            sounds[name] = sound;
+        }
+        alias = Raylib.LoadSoundAlias(sound);
+        p.AddAlias(name, alias);
+        return true;
+    }
+
+    private bool TryStream(ChannelPlayer p, string name, out Music music)
+    {
+        if (p.TryGetStream(name, out music)) return true;
+        if (FileFor(name) is not { } file) return false;
+        music = Raylib.LoadMusicStream(file);
+        if (!Raylib.IsMusicValid(music))
+        {
+            ReportOnce(file, $"Sound file could not be read: {file} (the clip plays silently).");
+            return false;
+        }
+        p.AddStream(name, music);
+        return true;
+    }
+
+    private string? FileFor(string name)
+    {
+        var file = paths.SoundFile(name);
+        if (file is null)
+        {
+            ReportOnce(name, $"Sound name \"{name}\" does not name a file under {paths.Root} (the clip plays silently).");
+            return null;
+        }
+        if (!File.Exists(file))
+        {
+            ReportOnce(file, $"Sound file missing: {file} (the clip plays silently).");
+            return null;
+        }
+        return file;
+    }
+
+    private void ReportOnce(string key, string line)
+    {
+        if (reported.Add(key)) errors.WriteLine(line);
+    }
+}

@@ -1,0 +1,19 @@
+using TinyFactory.Desktop.Startup;
+using TinyFactory.Engine.Core;
+
+namespace TinyFactory.Desktop.Hosting;
+
+/// <summary>
+/// Where the robot player joins the frame loop: the host calls the returned action with the world after it read the
+/// real input and before the frame steps, so the robot can set <c>world.Input</c> as a child's hand would.
+/// </summary>
+public static class AutoplayHook
+{
+    /// <summary>The robot player for <c>--autoplay</c>, or null to play by hand.</summary>
+    public static Action<World>? Create(DesktopOptions options, TextWriter errors)
+    {
+        if (!options.Autoplay) return null;
+        errors.WriteLine("--autoplay: the robot player is not part of this build yet; the game runs without it.");
+        return null;
+    }
+}

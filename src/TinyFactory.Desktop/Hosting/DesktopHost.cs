@@ -1,0 +1,188 @@
+using System.Diagnostics;
+using Raylib_cs;
+using TinyFactory.Desktop.Art;
+using TinyFactory.Desktop.Audio;
+using TinyFactory.Desktop.Logging;
+using TinyFactory.Desktop.Rendering;
+using TinyFactory.Desktop.Startup;
+using TinyFactory.Engine.Core;
+using TinyFactory.Engine.Hosting;
+using TinyFactory.Engine.Rendering;
+using TinyFactory.Engine.Services;
+
+namespace TinyFactory.Desktop.Hosting;
+
+/// <summary>
+/// The game in a real window. Each frame: read the input, step the world, build the draw list, draw it. The art the
+/// first scene needs is rasterised on worker threads while the window opens; the rest as it is first drawn.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    /// <summary>Seconds per frame of the fixed clock of a screenshot run.</summary>
+    public const float ScreenshotFrameSeconds = 1f / 60f;
+
+    private readonly DesktopOptions options;
+    private readonly TextWriter errors;
+    private readonly GameDefinition game;
+    private readonly AssetPaths paths;
+    private readonly ArtSource art;
+    private readonly TextureCache textures;
+    private readonly Painter painter = new();
+    private readonly TextDrawer text;
+    private readonly FrameRenderer renderer;
+    private readonly DrawListBuilder builder = new();
+    private readonly DrawList list = new();
+    private readonly InputReader input = new();
+    private readonly Action<World>? autoplay;
+    private readonly GameWindow window;
+    private readonly DesktopAudio audio;
+    private readonly SystemNetworkStatus network;
+    private string? prefetchedScene;
+    private bool disposed;
+
+    /// <summary>Opens the window and sound and makes the world; the first scene shows on the first <see cref="Frame"/>.</summary>
+    /// <param name="options">The command line.</param>
+    /// <param name="game">The game to run.</param>
+    /// <param name="log">Where the game's log lines go (standard output).</param>
+    /// <param name="errors">Where everything else goes (standard error).</param>
+    /// <param name="vsync">Whether frames wait for the screen (off for the benchmark).</param>
+    public DesktopHost(DesktopOptions options, GameDefinition game, TextWriter log, TextWriter errors, bool vsync = true)
+    {
+        this.options = options;
+        this.errors = errors;
+        this.game = game;
+        paths = new AssetPaths(AssetPaths.DefaultRoot);
+        art = new ArtSource(paths, errors);
+        textures = new TextureCache(art);
+        text = new TextDrawer(paths.FontFile, painter, errors);
+        renderer = new FrameRenderer(textures, text, painter);
+        autoplay = AutoplayHook.Create(options, errors);
+
+        RaylibLog.Install();
+        FirstScene = ChooseFirstScene(game, errors);
+
+        // The rasteriser warms up and the first scene's art is made on worker threads while the window opens.
+        textures.WarmUp();
+        var icon = textures.AfterWarmUp(() => art.TryRasterise(AssetPaths.IconArt, 1f, 256f, 256f));
+        if (game.Scenes.TryGet(FirstScene, out var first)) textures.Prefetch(first.Art);
+
+        window = GameWindow.Open(options.FullScreen, vsync);
+        audio = new DesktopAudio(paths, options.Mute, errors, DesktopAudio.OpenRaylibDevice);
+        var services = DesktopServices.Create(options, audio.Backend, log, errors, out network);
+        World = new World(services, game.Scenes);
+        input.Read(World.Input);
+        game.Prepare?.Invoke(World);
+        if (game.Scenes.TryGet(FirstScene, out _)) World.LoadScene(FirstScene);
+
+        if (icon.GetAwaiter().GetResult() is { } iconImage) GameWindow.SetIcon(iconImage);
+        textures.CompletePending();
+        text.Preload();
+    }
+
+    /// <summary>The running world.</summary>
+    public World World { get; }
+
+    /// <summary>The game it runs.</summary>
+    public GameDefinition Game => game;
+
+    /// <summary>The scene the game starts with.</summary>
+    public string FirstScene { get; }
+
+    /// <summary>The Raylib calls of the drawing (the benchmark records them).</summary>
+    public Painter Painter => painter;
+
+    /// <summary>Ticks (<see cref="Stopwatch"/>) the last frame spent in the engine's step and building the draw list.</summary>
+    public long LastOwnTicks { get; private set; }
+
+    /// <summary>The last frame's draw list.</summary>
+    public DrawList DrawList => list;
+
+    /// <summary>Whether the player closed the window or the game asked to quit.</summary>
+    public bool QuitRequested => GameWindow.CloseRequested || World.Services.App.QuitRequested;
+
+    /// <summary>Plays until the window closes, the game quits, or the frames of <c>--frames</c> are done; returns the exit code.</summary>
+    public int Run()
+    {
+        var frames = options.Frames ?? (options.ScreenshotPath is null ? 0 : DesktopOptions.DefaultScreenshotFrames);
+        var fixedClock = options.ScreenshotPath is not null;
+        for (var n = 1; ; n++)
+        {
+            var last = frames > 0 && n >= frames;
+            var shot = last && options.ScreenshotPath is not null;
+            Frame(fixedClock ? ScreenshotFrameSeconds : Raylib.GetFrameTime(), shot ? options.ScreenshotPath : null);
+            if (last || QuitRequested) return ExitCodes.Ok;
+        }
+    }
+
+    /// <summary>One frame: input, step, draw list, drawing; with <paramref name="screenshotPath"/> the frame is also saved as a PNG.</summary>
+    public void Frame(float delta, string? screenshotPath = null)
+    {
+        input.Read(World.Input);
+        GameWindow.HandleKeys();
+        autoplay?.Invoke(World);
+
+        var start = Stopwatch.GetTimestamp();
+        World.Step(delta);
+        builder.Build(World, list);
+        LastOwnTicks = Stopwatch.GetTimestamp() - start;
+
+        textures.SceneStarted(World.SceneLoads);
+        PrefetchPendingScene();
+        textures.UploadFinished();
+        renderer.PrefetchNew(World, list);
+
+        Raylib.BeginDrawing();
+        renderer.Draw(World, list);
+        if (screenshotPath is not null) SaveScreenshot(screenshotPath);
+        Raylib.EndDrawing();
+    }
+
+    private void PrefetchPendingScene()
+    {
+        var next = World.PendingSceneName;
+        if (next is null || string.Equals(next, prefetchedScene, StringComparison.Ordinal)) return;
+        prefetchedScene = next;
+        if (game.Scenes.TryGet(next, out var def)) textures.Prefetch(def.Art);
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full)) throw new StartupException($"The screenshot could not be saved to {full}.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static string ChooseFirstScene(GameDefinition game, TextWriter errors)
+    {
+        if (game.Scenes.TryGet(game.FirstScene, out _)) return game.FirstScene;
+        foreach (var scene in game.Scenes.All)
+        {
+            errors.WriteLine($"The game has no scene \"{game.FirstScene}\" yet; starting with \"{scene.Name}\".");
+            return scene.Name;
+        }
+        errors.WriteLine("The game has no scenes yet; the window shows an empty view.");
+        return game.FirstScene;
+    }
+
+    /// <summary>Frees the textures, fonts and sounds and closes the window.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        network.Dispose();
+        textures.Dispose();
+        text.Dispose();
+        audio.Dispose();
+        window.Dispose();
+    }
+}

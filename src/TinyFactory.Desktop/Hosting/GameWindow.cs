@@ -1,0 +1,95 @@
+using Raylib_cs;
+using TinyFactory.Desktop.Art;
+using TinyFactory.Desktop.Logging;
+using TinyFactory.Desktop.Startup;
+
+namespace TinyFactory.Desktop.Hosting;
+
+/// <summary>The game's window: "Tiny Factory", 1360 x 768 (smaller on a smaller screen), resizable down to a minimum,
+/// with its icon; F11 or Alt+Enter toggles borderless full screen; Escape never closes it.</summary>
+public sealed class GameWindow : IDisposable
+{
+    /// <summary>The window's title.</summary>
+    public const string Title = "Tiny Factory";
+
+    /// <summary>The default width.</summary>
+    public const int Width = 1360;
+
+    /// <summary>The default height.</summary>
+    public const int Height = 768;
+
+    /// <summary>The smallest size the window can be made.</summary>
+    public const int MinWidth = 640, MinHeight = 360;
+
+    /// <summary>The highest frame rate when vsync does not hold the frames back.</summary>
+    public const int FrameCap = 120;
+
+    private GameWindow() { }
+
+    /// <summary>Opens the window; throws <see cref="StartupException"/> with one clear line when it cannot.</summary>
+    public static GameWindow Open(bool fullScreen, bool vsync)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        using (RaylibLog.Quiet())
+        {
+            Raylib.InitWindow(Width, Height, Title);
+        }
+        if (!Raylib.IsWindowReady())
+        {
+            var display = Environment.GetEnvironmentVariable("DISPLAY");
+            var where = string.IsNullOrEmpty(display) ? "" : $" on display {display}";
+            throw new StartupException($"Tiny Factory could not open its window{where}: it needs a running display and OpenGL 3.3 (on Linux: packages libgl1 and libgl1-mesa-dri; without a screen, run it under xvfb-run -a).");
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        Raylib.SetTargetFPS(vsync ? FrameCap : 0);
+        FitToMonitor();
+        if (fullScreen) Raylib.ToggleBorderlessWindowed();
+        return new GameWindow();
+    }
+
+    /// <summary>Sets the window's icon (from rasterised art).</summary>
+    public static unsafe void SetIcon(RasterImage icon)
+    {
+        fixed (byte* p = icon.Pixels)
+        {
+            Raylib.SetWindowIcon(new Image
+            {
+                Data = p,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+    }
+
+    /// <summary>Toggles full screen on F11 or Alt+Enter (once a frame).</summary>
+    public static void HandleKeys()
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Whether the player closed the window.</summary>
+    public static bool CloseRequested => Raylib.WindowShouldClose();
+
+    private static void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var mw = Raylib.GetMonitorWidth(monitor);
+        var mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0 || (mw >= Width && mh >= Height)) return;
+        var scale = MathF.Min(mw * 0.9f / Width, mh * 0.9f / Height);
+        var w = Math.Max(MinWidth, (int)(Width * scale));
+        var h = Math.Max(MinHeight, (int)(Height * scale));
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition((mw - w) / 2, (mh - h) / 2);
+    }
+
+    /// <summary>Closes the window.</summary>
+    public void Dispose() => Raylib.CloseWindow();
+}

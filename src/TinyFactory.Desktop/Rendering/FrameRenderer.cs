@@ -1,0 +1,120 @@
+using Raylib_cs;
+using TinyFactory.Desktop.Art;
+using TinyFactory.Engine.Core;
+using TinyFactory.Engine.Rendering;
+
+namespace TinyFactory.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of the world: ink letterbox bars, the camera's background, the draw list (world sprites, then the
+/// interface, with scroll-view clipping) inside the view, then the overlay over the whole window (lowest depth last),
+/// the house ads, and the grown-ups' check on top.
+/// </summary>
+public sealed class FrameRenderer
+{
+    private const int MaxClipDepth = 16;
+
+    private static readonly Rgba NoCameraBackground = Rgba.Hex("#CDEBFF");
+
+    private readonly TextureCache textures;
+    private readonly Painter painter;
+    private readonly SpriteDrawer sprites;
+    private readonly TextDrawer text;
+    private readonly AdsDrawer ads;
+    private readonly GateDrawer gate;
+    private readonly OverlayOrder overlayOrder = new();
+    private readonly ScreenRect[] clips = new ScreenRect[MaxClipDepth + 1];
+
+    /// <summary>A renderer over the given textures and text drawer.</summary>
+    public FrameRenderer(TextureCache textures, TextDrawer text, Painter painter)
+    {
+        this.textures = textures;
+        this.text = text;
+        this.painter = painter;
+        sprites = new SpriteDrawer(textures, painter);
+        ads = new AdsDrawer(sprites);
+        gate = new GateDrawer(sprites, text, painter);
+    }
+
+    /// <summary>Starts rasterising, on worker threads, the art of <paramref name="list"/> that has no texture yet.</summary>
+    public void PrefetchNew(World world, DrawList list)
+    {
+        var map = ViewMapping.For(world.MainCamera, world.Input.ScreenSize);
+        var items = list.Items;
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Kind != DrawKind.Sprite || textures.IsKnown(item.Sprite)) continue;
+            textures.Prefetch(item.Sprite, item.Size.X * map.PixelsPerUnit, item.Size.Y * map.PixelsPerUnit);
+        }
+    }
+
+    /// <summary>Draws the frame (between BeginDrawing and EndDrawing).</summary>
+    public void Draw(World world, DrawList list)
+    {
+        var screen = world.Input.ScreenSize;
+        var window = new ScreenRect(0f, 0f, screen.X, screen.Y);
+        var camera = world.MainCamera;
+        var map = ViewMapping.For(camera, screen);
+        if (!map.View.IsEmpty) textures.Scale = RasterSizing.ScaleForView(map.ReferenceView.Height);
+        painter.Clear(Colors.Ink);
+        if (!map.View.IsEmpty)
+        {
+            var view = map.ViewRect;
+            painter.Rect(view, Colors.From(camera?.Background ?? NoCameraBackground));
+            DrawItems(list, map, view);
+        }
+        DrawOverlay(world.Overlay, window);
+        if (!map.ReferenceView.IsEmpty)
+        {
+            ads.Draw(world.Ads, map);
+            gate.Draw(world.Services.Gate, map, window);
+        }
+    }
+
+    private void DrawItems(DrawList list, in ViewMapping map, ScreenRect view)
+    {
+        var depth = 0;
+        clips[0] = view;
+        painter.Scissor(view);
+        var items = list.Items;
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            switch (item.Kind)
+            {
+                case DrawKind.Sprite:
+                    if (item.Sprite.Length > 0) sprites.Draw(item, map, clips[depth]);
+                    break;
+                case DrawKind.Text:
+                    text.Draw(item.Text, map.ToScreen(item.Center, item.Size), item.FontSize * map.PixelsPerUnit, Colors.From(item.Color), item.Align, item.Outline);
+                    break;
+                case DrawKind.ClipBegin:
+                    var inner = map.ToScreen(item.Center, item.Size).Intersect(clips[depth]);
+                    if (depth < MaxClipDepth) depth++;
+                    clips[depth] = inner;
+                    painter.Scissor(inner);
+                    break;
+                case DrawKind.ClipEnd:
+                    if (depth > 0) depth--;
+                    painter.Scissor(clips[depth]);
+                    break;
+            }
+        }
+        painter.EndScissor();
+    }
+
+    private void DrawOverlay(Overlay overlay, ScreenRect window)
+    {
+        var commands = overlay.Commands;
+        if (commands.Count == 0) return;
+        var ordered = overlayOrder.Sort(commands);
+        for (var i = 0; i < ordered.Length; i++)
+        {
+            var c = ordered[i];
+            var color = Colors.From(c.Color);
+            if (c.Sprite.Length == 0) painter.Rect(window, color);
+            else sprites.Draw(c.Sprite, window, color);
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Raylib_cs;
+using TinyFactory.Desktop.Art;
+using TinyFactory.Engine.Rendering;
+
+namespace TinyFactory.Desktop.Rendering;
+
+/// <summary>Draws art by name: world sprites through the view, or art stretched into a window rectangle.</summary>
+public sealed class SpriteDrawer
+{
+    private readonly TextureCache textures;
+    private readonly Painter painter;
+
+    /// <summary>A drawer of the textures in <paramref name="textures"/>.</summary>
+    public SpriteDrawer(TextureCache textures, Painter painter)
+    {
+        this.textures = textures;
+        this.painter = painter;
+    }
+
+    /// <summary>
+    /// Draws a sprite item: its centre and size in world units through <paramref name="map"/>, turned counter-clockwise by
+    /// its rotation, showing its part of the art (U0..U1, V0..V1 from the top), mirrored, scrolled and tinted.
+    /// A positive scroll moves the art to the right. Items wholly outside <paramref name="visible"/> are skipped.
+    /// </summary>
+    public void Draw(in DrawItem item, in ViewMapping map, ScreenRect visible)
+    {
+        var center = map.ToScreen(item.Center);
+        var w = item.Size.X * map.PixelsPerUnit;
+        var h = item.Size.Y * map.PixelsPerUnit;
+        if (!(w >= 0.25f) || !(h >= 0.25f) || item.Color.A <= 0f) return;
+        var reach = item.Rotation == 0f ? MathF.Max(w, h) * 0.5f : MathF.Sqrt(w * w + h * h) * 0.5f;
+        if (center.X + reach < visible.X || center.X - reach > visible.X + visible.Width
+            || center.Y + reach < visible.Y || center.Y - reach > visible.Y + visible.Height) return;
+
+        var uSpan = MathF.Abs(item.U1 - item.U0);
+        var vSpan = MathF.Abs(item.V1 - item.V0);
+        var e = textures.Get(item.Sprite, uSpan > 0f ? w / uSpan : w, vSpan > 0f ? h / vSpan : h);
+        var tw = (float)e.Texture.Width;
+        var th = (float)e.Texture.Height;
+        Rectangle source;
+        var tint = Colors.From(item.Color);
+        if (e.IsPlaceholder)
+        {
+            source = new Rectangle(0f, 0f, tw, th);
+            tint = new Color((byte)255, (byte)255, (byte)255, tint.A);
+        }
+        else
+        {
+            var u0 = item.U0;
+            if (item.Scroll != 0f)
+            {
+                TextureCache.MakeRepeating(e);
+                u0 -= item.Scroll;
+            }
+            source = new Rectangle(u0 * tw, item.V0 * th, (item.U1 - item.U0) * tw, (item.V1 - item.V0) * th);
+        }
+        if (item.FlipX) source.Width = -source.Width;
+        painter.Texture(e.Texture, source, new Rectangle(center.X, center.Y, w, h), new Vector2(w * 0.5f, h * 0.5f), -item.Rotation, tint);
+    }
+
+    /// <summary>Draws the whole art <paramref name="sprite"/> stretched into <paramref name="rect"/>.</summary>
+    public void Draw(string sprite, ScreenRect rect, Color tint)
+    {
+        if (rect.IsEmpty || tint.A == 0) return;
+        var e = textures.Get(sprite, rect.Width, rect.Height);
+        var source = new Rectangle(0f, 0f, e.Texture.Width, e.Texture.Height);
+        painter.Texture(e.Texture, source, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0f, tint);
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Raylib_cs;
+using TinyFactory.Engine.UI;
+
+namespace TinyFactory.Desktop.Rendering;
+
+/// <summary>
+/// Draws text in the game's font. The font is loaded at a few sizes (each twice the last) on first use, and each text
+/// is drawn from the smallest size at least as large, scaled down with bilinear filtering, so letters stay crisp.
+/// </summary>
+public sealed class TextDrawer : IDisposable
+{
+    private static readonly int[] Sizes = [24, 48, 96, 192];
+
+    private readonly string fontFile;
+    private readonly TextWriter errors;
+    private readonly Painter painter;
+    private readonly Font[] fonts = new Font[Sizes.Length];
+    private readonly bool[] loaded = new bool[Sizes.Length];
+    private readonly Utf8Cache utf8 = new();
+    private readonly int[] codepoints;
+    private bool fallback;
+    private bool fallbackReported;
+
+    /// <summary>A drawer for the font in <paramref name="fontFile"/>; problems go to <paramref name="errors"/> (one line).</summary>
+    public TextDrawer(string fontFile, Painter painter, TextWriter errors)
+    {
+        this.fontFile = fontFile;
+        this.painter = painter;
+        this.errors = errors;
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++) list.Add(c);
+        for (var c = 160; c < 256; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x00D7, 0x2212]);
+        codepoints = list.ToArray();
+    }
+
+    /// <summary>Loads the smallest size now, so the first frame does not wait for it.</summary>
+    public void Preload() => FontFor(24f);
+
+    /// <summary>Draws <paramref name="text"/> in <paramref name="rect"/>: letters <paramref name="pixelSize"/> high,
+    /// aligned left, centred or right and centred vertically, shrunk to fit the width, with an optional soft white outline.</summary>
+    public unsafe void Draw(string text, ScreenRect rect, float pixelSize, Color color, TextAlign align, bool outline)
+    {
+        if (text.Length == 0 || !(pixelSize >= 1f) || color.A == 0) return;
+        var font = FontFor(pixelSize);
+        var bytes = utf8.Get(text);
+        var spacing = pixelSize * 0.02f;
+        Vector2 size;
+        fixed (byte* b = bytes)
+        {
+            size = Raylib.MeasureTextEx(font, (sbyte*)b, pixelSize, spacing);
+            if (rect.Width > 0f && size.X > rect.Width && size.X > 0f)
+            {
+                pixelSize *= rect.Width / size.X;
+                spacing = pixelSize * 0.02f;
+                size = Raylib.MeasureTextEx(font, (sbyte*)b, pixelSize, spacing);
+            }
+        }
+        {
+            var x = align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.X + rect.Width - size.X,
+                _ => rect.X + (rect.Width - size.X) * 0.5f,
+            };
+            var y = rect.Y + (rect.Height - size.Y) * 0.5f;
+            if (outline)
+            {
+                var o = MathF.Max(1f, pixelSize * 0.06f);
+                var white = new Color((byte)255, (byte)255, (byte)255, color.A);
+                for (var i = 0; i < 8; i++)
+                {
+                    var (sin, cos) = MathF.SinCos(i * MathF.PI / 4f);
+                    painter.Text(font, bytes, new Vector2(x + cos * o, y + sin * o), pixelSize, spacing, white);
+                }
+            }
+            painter.Text(font, bytes, new Vector2(x, y), pixelSize, spacing, color);
+        }
+    }
+
+    private Font FontFor(float pixelSize)
+    {
+        if (fallback) return Raylib.GetFontDefault();
+        var i = 0;
+        while (i < Sizes.Length - 1 && Sizes[i] < pixelSize * 0.95f) i++;
+        if (loaded[i]) return fonts[i];
+        if (!File.Exists(fontFile)) return Fallback($"Font file missing: {fontFile} (using raylib's built-in font).");
+        var font = Raylib.LoadFontEx(fontFile, Sizes[i], codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) return Fallback($"Font file broken: {fontFile} (using raylib's built-in font).");
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        fonts[i] = font;
+        loaded[i] = true;
+        return font;
+    }
+
+    private Font Fallback(string line)
+    {
+        fallback = true;
+        if (!fallbackReported) errors.WriteLine(line);
+        fallbackReported = true;
+        return Raylib.GetFontDefault();
+    }
+
+    /// <summary>Frees the loaded fonts (main thread, before the window closes).</summary>
+    public void Dispose()
+    {
+        for (var i = 0; i < fonts.Length; i++)
+            if (loaded[i]) Raylib.UnloadFont(fonts[i]);
+        Array.Clear(loaded);
+    }
+}

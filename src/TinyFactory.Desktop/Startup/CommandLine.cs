@@ -1,0 +1,100 @@
+using System.Globalization;
+
+namespace TinyFactory.Desktop.Startup;
+
+/// <summary>Reads the desktop game's command line (see <see cref="HelpText"/>).</summary>
+public static class CommandLine
+{
+    /// <summary>The largest number <c>--frames</c> accepts (about a day at 60 frames a second).</summary>
+    public const int MaxFrames = 5_000_000;
+
+    /// <summary>Parses <paramref name="args"/>; never throws.</summary>
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        bool windowed = false;
+        bool scene = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            switch (a)
+            {
+                case "-h":
+                case "--help":
+                    return new CommandLineResult(null, true, null);
+                case "--scene":
+                case "--load":
+                    if (scene) return Fail("give only one of --scene and --load");
+                    if (!TryNumber(args, ref i, a, 0, 1000, out var n, out var err)) return Fail(err);
+                    o = o with { SceneNumber = n, ViaLoadingScreen = a == "--load" };
+                    scene = true;
+                    break;
+                case "--windowed":
+                    if (o.FullScreen) return Fail("give only one of --windowed and --fullscreen");
+                    windowed = true;
+                    break;
+                case "--fullscreen":
+                    if (windowed) return Fail("give only one of --windowed and --fullscreen");
+                    o = o with { FullScreen = true };
+                    break;
+                case "--mute":
+                    o = o with { Mute = true };
+                    break;
+                case "--offline":
+                    o = o with { Offline = true };
+                    break;
+                case "--seed":
+                    if (!TryNumber(args, ref i, a, int.MinValue, int.MaxValue, out var seed, out err)) return Fail(err);
+                    o = o with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!TryNumber(args, ref i, a, 1, MaxFrames, out var frames, out err)) return Fail(err);
+                    o = o with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return Fail("--screenshot needs a file path, e.g. --screenshot shot.png");
+                    var path = args[++i];
+                    if (path.Trim().Length == 0) return Fail("--screenshot needs a file path, e.g. --screenshot shot.png");
+                    if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot saves a PNG: the path must end in .png (got \"{path}\")");
+                    o = o with { ScreenshotPath = path };
+                    break;
+                case "--bench":
+                    o = o with { Bench = true };
+                    break;
+                case "--autoplay":
+                    o = o with { Autoplay = true };
+                    break;
+                default:
+                    return Fail(a.StartsWith('-') ? $"unknown option \"{a}\"" : $"unexpected argument \"{a}\"");
+            }
+        }
+        if (o.Bench && o.ScreenshotPath is not null) return Fail("give only one of --bench and --screenshot");
+        if (o.Bench && o.FullScreen) return Fail("--bench measures a 1360 x 768 window; leave out --fullscreen");
+        return new CommandLineResult(o, false, null);
+    }
+
+    private static CommandLineResult Fail(string error) => new(null, false, error);
+
+    private static bool TryNumber(IReadOnlyList<string> args, ref int i, string option, int min, int max, out int value, out string error)
+    {
+        value = 0;
+        if (i + 1 >= args.Count)
+        {
+            error = $"{option} needs a whole number";
+            return false;
+        }
+        var text = args[++i];
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
+        {
+            error = $"{option} needs a whole number (got \"{text}\")";
+            return false;
+        }
+        if (value < min || value > max)
+        {
+            error = $"{option} must be from {min} to {max} (got {value})";
+            return false;
+        }
+        error = "";
+        return true;
+    }
+}

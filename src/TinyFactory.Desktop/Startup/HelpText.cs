@@ -1,0 +1,30 @@
+namespace TinyFactory.Desktop.Startup;
+
+/// <summary>What <c>--help</c> prints.</summary>
+public static class HelpText
+{
+    /// <summary>The help text.</summary>
+    public const string Text = """
+        Tiny Factory: a touch game for children from 3 to 7 who run a phone factory.
+
+        Usage: TinyFactory [options]      (from the repository: dotnet run --project src/TinyFactory.Desktop -- [options])
+
+          --scene N            start directly at scene number N (0 is the title screen)
+          --load N             start on the loading screen, on its way to scene N
+          --windowed           play in a window (the default; 1360 x 768, resizable)
+          --fullscreen         play in borderless full screen (F11 or Alt+Enter toggles while playing)
+          --mute               play every sound at volume 0
+          --seed N             seed the game's random source (the same seed gives the same game)
+          --offline            treat the network as unreachable
+          --screenshot PATH    draw --frames frames (default 30) at a fixed 60 frames a second,
+                               save the window as a PNG at PATH and quit
+          --frames N           quit after N frames (with --screenshot: the frame that is saved)
+          --bench              measure frame times of the busiest scene against bare Raylib and quit
+          --autoplay           let the robot player play (reserved: not wired yet)
+          -h, --help           show this text
+
+        Mouse or touch: the left button or the first finger. Escape or Backspace: the back key.
+        The game's log lines go to standard output; everything else goes to standard error.
+        Exit codes: 0 done, 1 could not start, 2 bad arguments.
+        """;
+}

@@ -1,0 +1,73 @@
+using TinyFactory.Engine.Hosting;
+
+namespace TinyFactory.Game.Robot;
+
+/// <summary>
+/// Runs the robot on the headless host: each of its frames becomes one host frame (finger down,
+/// moved, up, or nothing). It notes every scene it passes through, in order.
+/// </summary>
+public sealed class HeadlessRobot
+{
+    private readonly HeadlessHost host;
+    private readonly List<string> scenes = new();
+    private bool down;
+
+    /// <summary>A robot for the game running on <paramref name="host"/>.</summary>
+    public HeadlessRobot(HeadlessHost host)
+    {
+        this.host = host;
+        Robot = new RobotPlayer(host.World);
+        Note();
+    }
+
+    /// <summary>The robot's hands and eyes.</summary>
+    public RobotPlayer Robot { get; }
+
+    /// <summary>The scenes seen so far, in order, each once per visit.</summary>
+    public IReadOnlyList<string> ScenesSeen => scenes;
+
+    /// <summary>Plays <paramref name="routine"/> to its end.</summary>
+    public void Play(IEnumerable<RobotFrame> routine)
+    {
+        foreach (var f in routine) Step(f);
+    }
+
+    /// <summary>Plays the game scene after scene until <paramref name="done"/> holds; stuck after <paramref name="maxSeconds"/> of real time.</summary>
+    public void PlayGameUntil(Func<bool> done, string what, float maxSeconds = 120f)
+    {
+        var end = host.World.Time.RealTime + maxSeconds;
+        using var frames = Autoplay.PlayGame(Robot).GetEnumerator();
+        while (!done())
+        {
+            if (host.World.Time.RealTime >= end)
+                throw new RobotStuckException($"the robot played {maxSeconds} s without reaching {what} (scene \"{host.Scene}\")");
+            frames.MoveNext();
+            Step(frames.Current);
+        }
+        if (down) Step(RobotFrame.Up);
+    }
+
+    /// <summary>Runs one frame with the finger as <paramref name="f"/> says.</summary>
+    public void Step(RobotFrame f)
+    {
+        if (f.Down && !down) host.Press(f.Point);
+        else if (f.Down) host.MoveTo(f.Point);
+        else if (down) host.Release();
+        else host.Step();
+        down = f.Down;
+        Note();
+    }
+
+    private void Note()
+    {
+        // A scene counts from its first frame; the host's first step has loaded it already.
+        var name = host.Scene;
+        if (host.World.SceneLoads != loadsNoted)
+        {
+            loadsNoted = host.World.SceneLoads;
+            scenes.Add(name);
+        }
+    }
+
+    private int loadsNoted = -1;
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using TinyFactory.Engine.Core;
+using TinyFactory.Engine.Rendering;
+using TinyFactory.Engine.Scenes;
+using TinyFactory.Game.Scenes.Authoring;
+using TinyFactory.Game.Stages.Melting;
+using Kit = TinyFactory.Game.Scenes.Authoring.StageSceneKit;
+
+namespace TinyFactory.Game.Scenes;
+
+/// <summary>
+/// The melting stage's scene: a friendly melting machine standing on its plates in the factory hall,
+/// a colourful pile of plastic waste in its hopper, the wheel at its side with the hint hand on it,
+/// and the next button waiting below the screen.
+/// </summary>
+public sealed class MeltingScene : SceneDefinition
+{
+    /// <summary>The scene's name.</summary>
+    public const string SceneName = "Melting";
+
+    /// <summary>The scene the stage goes on to.</summary>
+    public const int NextSceneNumber = 2;
+
+    /// <summary>The angle the wheel rests at, so the tap gives it an almost full turn.</summary>
+    public const float WheelRestZ = -10f;
+
+    /// <summary>Where the wheel stands (world units).</summary>
+    public static readonly Vector3 WheelPlace = new(2.6f, -0.9f, 0f);
+
+    /// <summary>Where the next button comes to rest, in world x (its y is the reveal's -2.8).</summary>
+    public const float NextX = 6.5f;
+
+    private static readonly Vector3 MachinePlace = new(-1f, -0.6f, 0f);
+    private static readonly Vector2 MachineSize = new(7.29f, 6.77f);
+
+    /// <inheritdoc />
+    public override string Name => SceneName;
+
+    /// <inheritdoc />
+    public override IEnumerable<string> Art =>
+    [
+        "stages/melting-bg", "stages/melting-machine", "stages/melting-machine-front", "stages/wheel",
+        "stages/garbage-pile", "stages/plates", "stages/melting-pool", "ui/particle-bubble", .. Kit.CommonArt,
+    ];
+
+    /// <inheritdoc />
+    public override void Build(World world)
+    {
+        Kit.Stage(world, "stages/melting-bg");
+
+        // The machine stands on its plates and rumbles with them once the waste has melted.
+        var mount = Kit.Anchor(world, "PlatesMount", new Vector3(-1f, -4.1f, 0f));
+        var plates = Kit.Sprite(world, "Plates", "stages/plates", mount.Position, new Vector2(8.07f, 1.17f), "Machines", 0, mount);
+        var machine = Kit.Sprite(world, "MeltingMachine", "stages/melting-machine", MachinePlace, MachineSize, "Machines", 2, plates);
+
+        var pool = Kit.Sprite(world, "MoltenPool", "stages/melting-pool", new Vector3(-1f, 0.75f, 0f), new Vector2(4.69f, 0.91f), "Machines", 3, machine);
+        SceneParts.Animate(pool, Motion.Pulse, 0.04f, 1.4f);
+
+        // The waste sits in the hopper with its bottom behind the front lip; it shrinks towards that
+        // bottom and sinks, so it disappears into the machine.
+        var hopper = Kit.Anchor(world, "Hopper", new Vector3(-1f, 0.38f, 0f), machine);
+        var garbage = Kit.Sprite(world, "Garbage", "stages/garbage-pile", hopper.Position, new Vector2(3.91f, 2.6f), "Machines", 4, hopper);
+        garbage.Require<SpriteRenderer>().Pivot = new Vector2(0.5f, 0f);
+
+        Kit.Sprite(world, "MeltingMachineFront", "stages/melting-machine-front", MachinePlace, MachineSize, "Machines", 5, machine);
+
+        var wheel = Kit.Sprite(world, MeltingManager.WheelName, "stages/wheel", WheelPlace, new Vector2(2.08f, 2.08f), "Machines", 6, machine);
+        wheel.LocalEulerAngles = new Vector3(0f, 0f, WheelRestZ);
+        Kit.Collider(wheel, new Vector2(2.08f, 2.08f));
+
+        Steam(world, machine);
+
+        var indicator = Kit.HintHand(world, WheelPlace + new Vector3(0f, 0.6f, 0f));
+        var canvas = Kit.StageCanvas(world);
+        var levelComplete = Kit.CompletionEffect(world);
+
+        var controllerObject = world.CreateObject("MeltingManager");
+        var manager = controllerObject.AddComponent<MeltingManager>();
+        manager.Garbage = garbage;
+        manager.Plates = plates;
+        manager.Indicator = indicator;
+        manager.NextBtn = Kit.NextButton(canvas, NextX, manager.Next);
+        manager.LevelComplete = levelComplete;
+        Kit.Transition(controllerObject, NextSceneNumber);
+    }
+
+    private static void Steam(World world, SceneObject machine)
+    {
+        var o = Kit.Anchor(world, "ChimneySteam", new Vector3(-3.4f, 2.3f, 0f), machine);
+        var steam = o.AddComponent<ParticleEffect>();
+        steam.Sprite = "ui/particle-bubble";
+        steam.Colors = [Rgba.White.WithAlpha(0.85f), Rgba.Hex("#E8F6FF")];
+        steam.Capacity = 24;
+        steam.Burst = 0;
+        steam.Rate = 2.5f;
+        steam.Direction = 90f;
+        steam.Spread = 25f;
+        steam.Speed = 1.1f;
+        steam.Gravity = -0.2f;
+        steam.Lifetime = 2.4f;
+        steam.ParticleSize = 0.45f;
+        steam.EmitArea = new Vector2(0.3f, 0.1f);
+        steam.SortingLayer = "Machines";
+        steam.Order = 1;
+        // The chimney puffs from the first frame on.
+        steam.Play();
+    }
+}

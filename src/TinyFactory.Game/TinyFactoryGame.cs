@@ -17,6 +17,7 @@ public static class TinyFactoryGame
         var catalog = new SceneCatalog();
         catalog.Add(new MainMenuScene());
         catalog.Add(new LoadingScreenScene());
+        catalog.Add(new MeltingScene());
         return catalog;
     }
 

@@ -1,22 +1,36 @@
+using System.Numerics;
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Rendering;
 using TinyFactory.Engine.Scenes;
+using TinyFactory.Engine.UI;
 using TinyFactory.Game.Shell;
 
 namespace TinyFactory.Game.Scenes;
 
 /// <summary>
-/// A stand-in title scene "MainMenu" until the real title screen is built: the persistent services,
-/// the title art and a play button that goes to scene 1 through the loading screen.
+/// The title scene "MainMenu": the factory hall with its smiling machines and a chimney that puffs, the
+/// pulsing title, the big play button, the grown-ups' buttons (rate, privacy, web site) in the top-left
+/// corner opposite the settings gear, the first-run notice about ads, the privacy panel and the exit
+/// question. The persistent services are built here on every visit (later copies remove themselves).
 /// </summary>
 public sealed class MainMenuScene : SceneDefinition
 {
+    private const float IconSize = 104f;
+    private const float PanelButtonSize = 128f;
+    private static readonly Rgba Dim = new(1f, 1f, 1f, 0.62f);
+    private static readonly Rgba Soft = Rgba.Hex("#5A5580");
+
     /// <inheritdoc />
     public override string Name => SceneTable.TitleSceneName;
 
     /// <inheritdoc />
     public override IEnumerable<string> Art =>
-        ["ui/bg-title", "ui/title-logo", "ui/btn-play", "ui/fader", .. PersistentServices.Art];
+    [
+        "ui/bg-title", "ui/title-logo", "ui/btn-play", "ui/btn-rate", "ui/btn-web", "ui/btn-privacy",
+        "ui/btn-agree", "ui/btn-nothanks", "ui/btn-yes", "ui/btn-no", "ui/panel", "ui/panel-small",
+        "ui/backdrop", "ui/notice-ads", "ui/notice-parent", "ui/icon-padlock", "ui/app-icon",
+        "ui/particle-bubble", "ui/fader", .. PersistentServices.Art,
+    ];
 
     /// <inheritdoc />
     public override void Build(World world)
@@ -24,11 +38,140 @@ public sealed class MainMenuScene : SceneDefinition
         PersistentServices.Build(world);
         SceneParts.MainCamera(world);
         SceneParts.Background(world, "ui/bg-title");
+        ChimneyPuffs(world);
+
+        var menu = world.CreateObject("MainMenu").AddComponent<MainMenu>();
+        menu.PakageID = world.Settings.PackageId;
+
         var canvas = SceneParts.Canvas(world, "TitleCanvas", 0);
-        var title = SceneParts.Image(canvas, "Title", "ui/title-logo", 0f, 150f, 760f, 220f);
-        SceneParts.Animate(title.Owner, Motion.Pulse, 0.06f, 2f);
-        var play = SceneParts.Button(canvas, "PlayBtn", "ui/btn-play", 0f, -130f, 220f);
+        menu.Title = SceneParts.Image(canvas, "Title", "ui/title-logo", 0f, 192f, 660f, 191f).Owner;
+
+        var play = SceneParts.Button(canvas, "PlayBtn", "ui/btn-play", 0f, -20f, 220f);
+        SceneParts.Animate(play.Owner, Motion.Pulse, 0.05f, 1.6f);
+        play.AddPressHandler(menu.PlayActive);
+        // Its own binding (added at its start step, after PlayActive) also hides the settings button.
         play.Owner.AddComponent<GoToNextSceneScript>().sceneNumber = 1;
+
+        // The grown-ups' corner, mirroring the settings gear on the right; the web button last, so the
+        // first run (which hides it) leaves no gap.
+        var grownUps = SceneParts.UiObject(canvas, "GrownUpButtons", 0f, 0f);
+        SceneParts.Button(grownUps, "RateBtn", "ui/btn-rate", -618f, 214f, IconSize).AddPressHandler(menu.RateUs);
+        SceneParts.Button(grownUps, "PrivacyBtn", "ui/btn-privacy", -504f, 214f, IconSize).AddPressHandler(menu.PrivacyOn);
+        var web = SceneParts.Button(grownUps, "VisitWebBtn", "ui/btn-web", -390f, 214f, IconSize);
+        web.AddPressHandler(menu.VisitWeb);
+        menu.VisiWebBtn = web.Owner;
+
+        var panels = SceneParts.Canvas(world, "TitlePanels", 10);
+        menu.AdsPanel = Notice(panels, menu);
+        menu.PrivacyPanel = Privacy(panels, menu);
+
+        var exit = world.CreateObject("ExitPopUp").AddComponent<ExitPopUp>();
+        exit.blackTexture = Backdrop(panels, "ExitBackdrop").Owner;
+        exit.blackTexture.SetActive(false);
+        exit.ExitPopBg = ExitQuestion(panels, exit);
+        // The group keeps the web button's own first-run state when the no button shows it again.
+        exit.arrayOfButtonsToHide = [play.Owner, grownUps];
+
         SceneParts.Fader(world);
+    }
+
+    // The first-run notice for the grown-up: what the ads are, and a yes and a no.
+    private static SceneObject Notice(SceneObject canvas, MainMenu menu)
+    {
+        var panel = SceneParts.UiObject(canvas, "AdsPanel", 0f, 0f);
+        Backdrop(panel, "Backdrop");
+        var card = SceneParts.Image(panel, "Card", "ui/panel", 0f, 0f, 760f, 500f).Owner;
+        SceneParts.Image(card, "ParentBadge", "ui/notice-parent", -282f, 168f, 120f, 120f);
+        Heading(card, "Hello, grown-up!", 50f, 172f, 500f);
+        var sign = SceneParts.Image(card, "AdsSign", "ui/notice-ads", -228f, 10f, 200f, 160f);
+        SceneParts.Animate(sign.Owner, Motion.Bob, 0.05f, 2.4f);
+        Line(card, "This free game shows a few", 100f, 62f, 430f);
+        Line(card, "small, friendly ads for", 100f, 14f, 430f);
+        Line(card, "our own games. Is that OK?", 100f, -34f, 430f);
+
+        var agree = SceneParts.Button(card, "AgreeBtn", "ui/btn-agree", -120f, -136f, PanelButtonSize);
+        SceneParts.Animate(agree.Owner, Motion.Pulse, 0.04f, 1.6f);
+        agree.AddPressHandler(menu.YesIAgree);
+        Caption(card, "Yes, I agree", -120f, -218f);
+        SceneParts.Button(card, "NoThanksBtn", "ui/btn-nothanks", 120f, -136f, PanelButtonSize).AddPressHandler(menu.NoThanks);
+        Caption(card, "No, thanks", 120f, -218f);
+
+        panel.SetActive(false);
+        return panel;
+    }
+
+    // The privacy panel: a few plain words, the policy page and an OK.
+    private static SceneObject Privacy(SceneObject canvas, MainMenu menu)
+    {
+        var panel = SceneParts.UiObject(canvas, "PrivacyPanel", 0f, 0f);
+        Backdrop(panel, "Backdrop");
+        var card = SceneParts.Image(panel, "Card", "ui/panel", 0f, 0f, 760f, 500f).Owner;
+        SceneParts.Image(card, "Padlock", "ui/icon-padlock", -282f, 168f, 96f, 96f);
+        Heading(card, "Your privacy", 50f, 172f, 500f);
+        Line(card, "This game collects no personal data.", 0f, 78f, 640f);
+        Line(card, "It keeps two small settings on this device.", 0f, 30f, 640f);
+        Line(card, "Our privacy policy tells you more.", 0f, -18f, 640f);
+
+        SceneParts.Button(card, "PolicyBtn", "ui/btn-web", -120f, -136f, PanelButtonSize).AddPressHandler(menu.Policy);
+        Caption(card, "Privacy policy", -120f, -218f);
+        SceneParts.Button(card, "OkBtn", "ui/btn-yes", 120f, -136f, PanelButtonSize).AddPressHandler(menu.Ok);
+        Caption(card, "OK", 120f, -218f);
+
+        panel.SetActive(false);
+        return panel;
+    }
+
+    // The exit question: the game's smiling phone asks, a tick quits, a cross stays.
+    private static SceneObject ExitQuestion(SceneObject canvas, ExitPopUp exit)
+    {
+        var card = SceneParts.Image(canvas, "ExitPopBg", "ui/panel-small", 0f, 0f, 560f, 360f).Owner;
+        var face = SceneParts.Image(card, "Face", "ui/app-icon", 0f, 92f, 120f, 120f);
+        SceneParts.Animate(face.Owner, Motion.Sway, 5f, 2f);
+        Heading(card, "Leave the factory?", 0f, -6f, 480f);
+        SceneParts.Button(card, "YesBtn", "ui/btn-yes", -110f, -102f, PanelButtonSize).AddPressHandler(exit.YesButton);
+        SceneParts.Button(card, "NoBtn", "ui/btn-no", 110f, -102f, PanelButtonSize).AddPressHandler(exit.NoButton);
+        card.SetActive(false);
+        return card;
+    }
+
+    // A dark veil over the whole screen that also keeps touches from the buttons under it.
+    private static Image Backdrop(SceneObject parent, string name)
+    {
+        var veil = SceneParts.Image(parent, name, "ui/backdrop", 0f, 0f, 1360f, 768f);
+        veil.Color = Dim;
+        veil.BlocksTouches = true;
+        return veil;
+    }
+
+    private static void Heading(SceneObject card, string text, float x, float y, float width) =>
+        SceneParts.Text(card, "Heading", text, x, y, width, 64f, 48f);
+
+    private static void Line(SceneObject card, string text, float x, float y, float width) =>
+        SceneParts.Text(card, "Line", text, x, y, width, 44f, 32f).Color = Soft;
+
+    private static void Caption(SceneObject card, string text, float x, float y) =>
+        SceneParts.Text(card, "Caption", text, x, y, 220f, 34f, 26f).Color = Soft;
+
+    // Little clouds rising from the violet machine's chimney.
+    private static void ChimneyPuffs(World world)
+    {
+        var puff = world.CreateObject("ChimneyPuffs");
+        puff.LocalPosition = new Vector3(7.45f, 1.75f, 0f);
+        var fx = puff.AddComponent<ParticleEffect>();
+        fx.Sprite = "ui/particle-bubble";
+        fx.Colors = [Rgba.White, Rgba.Hex("#E8F6FF")];
+        fx.Burst = 0;
+        fx.Rate = 1.6f;
+        fx.Lifetime = 2.6f;
+        fx.Speed = 0.7f;
+        fx.Direction = 95f;
+        fx.Spread = 30f;
+        fx.Gravity = -0.15f;
+        fx.ParticleSize = 0.42f;
+        fx.EmitArea = new Vector2(0.2f, 0.05f);
+        fx.SortingLayer = "Background";
+        fx.Order = 10;
+        fx.Capacity = 16;
+        fx.Play();
     }
 }

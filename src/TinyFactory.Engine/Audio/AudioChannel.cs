@@ -59,7 +59,8 @@ public sealed class AudioChannel : Component
         }
     }
 
-    private IAudioBackend? Backend => IsAlive ? World.Audio : null;
+    // Still reachable once destroyed, so that a channel going with its scene stops sounding.
+    private IAudioBackend? Backend => IsAttached ? World.Audio : null;
 
     /// <inheritdoc />
     protected internal override void OnAttached() => Id = World.NextObjectId();

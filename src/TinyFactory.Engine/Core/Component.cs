@@ -34,6 +34,9 @@ public abstract class Component
     /// <summary>True when the component is alive, enabled and its object is active in the scene.</summary>
     public bool IsActiveAndEnabled => IsAlive && enabled && Owner.ActiveInScene;
 
+    /// <summary>Whether the component was ever attached to an object (it may have been destroyed since).</summary>
+    internal bool IsAttached => owner is not null;
+
     internal void Attach(SceneObject obj)
     {
         owner = obj;

@@ -171,6 +171,7 @@ public sealed class SceneObject
     /// </summary>
     public void SetParent(SceneObject? newParent)
     {
+        if (!IsAlive) throw new InvalidOperationException($"cannot move destroyed \"{Name}\"");
         if (newParent == parent) return;
         if (newParent is not null)
         {

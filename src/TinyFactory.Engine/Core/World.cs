@@ -122,7 +122,7 @@ public sealed class World
     public TextWriter Diagnostics => Services.Diagnostics;
 
     /// <summary>Values that outlive scenes (see <see cref="WorldStatic{T}"/>).</summary>
-    internal Dictionary<int, object?> Statics { get; } = new();
+    internal Dictionary<int, object> Statics { get; } = new();
 
     /// <summary>The number of frames stepped.</summary>
     public long Frame { get; private set; }
@@ -299,8 +299,11 @@ public sealed class World
         {
             building = false;
         }
+        // Creation steps in tree order, root by root; then any object the scene put under an older one.
         for (var i = firstNew; i < objects.Count; i++)
             if (objects[i].Parent is null && objects[i].ActiveInScene) CreateTree(objects[i]);
+        for (var i = firstNew; i < objects.Count; i++)
+            if (objects[i].ActiveInScene) CreateTree(objects[i]);
     }
 
     // ---- the frame ----
@@ -312,22 +315,22 @@ public sealed class World
         Frame++;
         if (pendingScene is not null) SwitchTo(pendingScene);
         Time.Advance(rawDelta);
-        Ads.Update(Time.RealDelta);
-        Audio.Update(Time.RealDelta);
+        Guard(this, "ad update", this, static w => w.Ads.Update(w.Time.RealDelta));
+        Guard(this, "audio update", this, static w => w.Audio.Update(w.Time.RealDelta));
 
         var pointer = Input.Pointer;
         if (Ads.IsFullScreenShowing)
         {
-            if (pointer.Pressed) Ads.HandlePointerPress(ReferenceX(pointer.ScreenPosition), ReferenceY(pointer.ScreenPosition));
+            if (pointer.Pressed) Guard(this, "ad touch", this, static w => w.Ads.HandlePointerPress(w.ReferenceX(w.Input.Pointer.ScreenPosition), w.ReferenceY(w.Input.Pointer.ScreenPosition)));
             return;
         }
         if (Services.Gate.IsOpen)
         {
-            if (pointer.Pressed) GateLayout.Press(Services.Gate, ReferenceX(pointer.ScreenPosition), ReferenceY(pointer.ScreenPosition));
-            pointer = default;
+            if (pointer.Pressed) Guard(this, "grown-ups' check touch", this, static w => GateLayout.Press(w.Services.Gate, w.ReferenceX(w.Input.Pointer.ScreenPosition), w.ReferenceY(w.Input.Pointer.ScreenPosition)));
+            // The check is drawn over everything: the game underneath sees no touch while it is up.
+            Input.Pointer = default;
         }
-        var worldPoint = PointerWorldPoint(pointer.ScreenPosition);
-        Ui.Step(pointer, worldPoint);
+        Guard(this, "interface touch", this, static w => w.Ui.Step(w.Input.Pointer, w.PointerWorldPoint()));
 
         var n = behaviours.Count;
         for (var i = 0; i < n; i++)
@@ -393,6 +396,9 @@ public sealed class World
         Visuals.Prune();
     }
 
+    /// <inheritdoc />
+    public override string ToString() => $"the world (scene \"{ActiveSceneName}\")";
+
     // ---- failures ----
 
     internal void Guard(object context, string step, Action action)
@@ -415,7 +421,7 @@ public sealed class World
 
     internal void Report(object context, string step, Exception e)
     {
-        var line = $"{context}: the {step} failed: {e.GetType().Name}: {e.Message}";
+        var line = $"{context}: the {step} failed: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}";
         errors.Add(line);
         Diagnostics.WriteLine(line);
     }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace TinyFactory.Engine.Core;
 
 /// <summary>
@@ -7,6 +9,8 @@ namespace TinyFactory.Engine.Core;
 /// </summary>
 public sealed class WorldStatic<T>
 {
+    // One counter for every T: a static in this generic class would count per type, and statics of
+    // different types would share a slot.
     private readonly int slot = WorldStaticSlots.Next();
     private readonly T initial;
 
@@ -16,12 +20,18 @@ public sealed class WorldStatic<T>
     /// <summary>The value in the current world.</summary>
     public T Value
     {
-        get => World.Current.Statics.TryGetValue(slot, out var v) ? (T)v! : initial;
-        set => World.Current.Statics[slot] = value;
+        get => World.Current.Statics.TryGetValue(slot, out var box) ? ((StrongBox<T>)box).Value! : initial;
+        set
+        {
+            // One box per world and slot, written in place: setting a number each frame allocates nothing.
+            var statics = World.Current.Statics;
+            if (statics.TryGetValue(slot, out var box)) ((StrongBox<T>)box).Value = value;
+            else statics[slot] = new StrongBox<T>(value);
+        }
     }
 }
 
-/// <summary>Numbers the world statics of every type from one counter (a static in the generic type would count per type and collide).</summary>
+/// <summary>Numbers the world statics of every type from one counter.</summary>
 internal static class WorldStaticSlots
 {
     private static int next;

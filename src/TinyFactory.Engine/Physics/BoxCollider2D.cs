@@ -4,8 +4,9 @@ using TinyFactory.Engine.Core;
 namespace TinyFactory.Engine.Physics;
 
 /// <summary>
-/// A 2D box collider. Its world box follows the object's world position and scale (rotation does
-/// not turn it). An inactive object or a disabled collider offers no box.
+/// A 2D box collider. Its world box is the axis-aligned box around the collider's rectangle as the
+/// object's world position, rotation and scale place it. An inactive object or a disabled collider
+/// offers no box.
 /// </summary>
 public sealed class BoxCollider2D : Component
 {
@@ -41,10 +42,26 @@ public sealed class BoxCollider2D : Component
     public ColliderBox ComputeBox()
     {
         var o = Owner;
-        var s = o.WorldScale;
         var c = o.TransformPoint(new Vector3(Offset, 0f));
-        var half = new Vector3(MathF.Abs(Size.X * s.X) * 0.5f, MathF.Abs(Size.Y * s.Y) * 0.5f, Depth * 0.5f);
-        return new ColliderBox(c - half, c + half);
+        var halfDepth = MathF.Abs(Depth) * 0.5f;
+        if (o.WorldRotationZ == 0f)
+        {
+            var s = o.WorldScale;
+            var half = new Vector3(MathF.Abs(Size.X * s.X) * 0.5f, MathF.Abs(Size.Y * s.Y) * 0.5f, halfDepth);
+            return new ColliderBox(c - half, c + half);
+        }
+        // A turned object: the box around the turned rectangle's corners.
+        var hx = Size.X * 0.5f;
+        var hy = Size.Y * 0.5f;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var k = 0; k < 4; k++)
+        {
+            var corner = o.TransformPoint(new Vector3(Offset.X + (k < 2 ? -hx : hx), Offset.Y + (k % 2 == 0 ? -hy : hy), 0f));
+            min = Vector3.Min(min, corner);
+            max = Vector3.Max(max, corner);
+        }
+        return new ColliderBox(new Vector3(min.X, min.Y, c.Z - halfDepth), new Vector3(max.X, max.Y, c.Z + halfDepth));
     }
 
     /// <summary>Whether this collider's box contains <paramref name="p"/> (false when it offers no box).</summary>

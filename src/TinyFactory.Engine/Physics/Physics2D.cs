@@ -11,6 +11,7 @@ public sealed class Physics2D
     private readonly List<BoxCollider2D> colliders = new();
     private HashSet<long> touching = new();
     private HashSet<long> touchingNow = new();
+    private ColliderBox?[] boxes = new ColliderBox?[16];
 
     internal Physics2D(World world) => this.world = world;
 
@@ -50,15 +51,18 @@ public sealed class Physics2D
     {
         touchingNow.Clear();
         var n = colliders.Count;
+        // Each box once per frame; a contact step may move things, the rest of this frame's pairs see the boxes as they were.
+        if (boxes.Length < n) boxes = new ColliderBox?[Math.Max(n, boxes.Length * 2)];
+        for (var i = 0; i < n; i++) boxes[i] = colliders[i].Box;
         for (var i = 0; i < n; i++)
         {
+            if (boxes[i] is not { } boxA) continue;
             var a = colliders[i];
-            if (a.Box is not { } boxA) continue;
             for (var j = i + 1; j < n; j++)
             {
                 var b = colliders[j];
                 if (!a.IsTrigger && !b.IsTrigger) continue;
-                if (b.Box is not { } boxB || !boxA.Overlaps(boxB)) continue;
+                if (boxes[j] is not { } boxB || !boxA.Overlaps(boxB)) continue;
                 var key = ((long)a.Id << 32) | (uint)b.Id;
                 touchingNow.Add(key);
                 if (touching.Contains(key)) continue;

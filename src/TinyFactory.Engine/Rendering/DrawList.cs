@@ -4,6 +4,9 @@ namespace TinyFactory.Engine.Rendering;
 public sealed class DrawList
 {
     private DrawItem[] items = new DrawItem[256];
+    private DrawItem[] sorted = new DrawItem[256];
+    private ulong[] keys = new ulong[256];
+    private int[] positions = new int[256];
 
     /// <summary>The number of items.</summary>
     public int Count { get; private set; }
@@ -25,18 +28,26 @@ public sealed class DrawList
         return ref item;
     }
 
-    internal void SortRange(int start, int count) => Array.Sort(items, start, count, ItemOrder.Instance);
-
-    private sealed class ItemOrder : IComparer<DrawItem>
+    /// <summary>Sorts the items added so far by layer, then order, then the sequence they were added in.</summary>
+    internal void SortAll()
     {
-        public static readonly ItemOrder Instance = new();
-
-        public int Compare(DrawItem a, DrawItem b)
+        var count = Count;
+        if (count < 2) return;
+        if (keys.Length < items.Length)
         {
-            var c = a.Layer.CompareTo(b.Layer);
-            if (c != 0) return c;
-            c = a.Order.CompareTo(b.Order);
-            return c != 0 ? c : a.Seq.CompareTo(b.Seq);
+            keys = new ulong[items.Length];
+            positions = new int[items.Length];
+            sorted = new DrawItem[items.Length];
         }
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var it = ref items[i];
+            // layer (8 bits), order (32 bits, offset so negatives sort first), sequence (24 bits)
+            keys[i] = ((ulong)(byte)it.Layer << 56) | ((ulong)(uint)(it.Order ^ int.MinValue) << 24) | ((uint)it.Seq & 0xFFFFFFu);
+            positions[i] = i;
+        }
+        Array.Sort(keys, positions, 0, count);
+        for (var i = 0; i < count; i++) sorted[i] = items[positions[i]];
+        (items, sorted) = (sorted, items);
     }
 }

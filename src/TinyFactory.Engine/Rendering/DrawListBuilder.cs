@@ -4,7 +4,12 @@ using TinyFactory.Engine.UI;
 
 namespace TinyFactory.Engine.Rendering;
 
-/// <summary>Builds the frame's <see cref="DrawList"/> from the world: only active, visible things draw.</summary>
+/// <summary>
+/// Builds the frame's <see cref="DrawList"/> from the world: only active, visible things draw. World
+/// sprites and particles come first, back to front by layer, order and tree order; then each active
+/// canvas in sort order, its elements in tree order. An object with a canvas starts a new interface:
+/// the world pass and an enclosing canvas skip it, it is drawn in its own turn.
+/// </summary>
 public sealed class DrawListBuilder
 {
     private readonly List<Canvas> canvases = new();
@@ -19,16 +24,22 @@ public sealed class DrawListBuilder
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
-            if (o.Parent is null && o.IsAlive && o.GetComponent<Canvas>() is null)
-                WalkWorld(o, list, Pose.Identity);
+            if (o.Parent is null) WalkWorld(o, list, Placement.Identity, Pose.Identity);
         }
         var effects = world.Visuals.Effects;
         for (var i = 0; i < effects.Count; i++) AddParticles(effects[i], list);
-        list.SortRange(0, list.Count);
+        list.SortAll();
 
         world.Ui.SortedCanvases(canvases);
-        for (var i = 0; i < canvases.Count; i++) WalkUi(canvases[i].Owner, list, Pose.Identity);
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var root = canvases[i].Owner;
+            WalkUi(root, list, PlacementOf(root), Pose.Identity);
+        }
     }
+
+    private static Placement PlacementOf(SceneObject o) =>
+        o.Parent is { } p ? PlacementOf(p).Child(o) : Placement.Identity.Child(o);
 
     private static Pose PoseOf(SceneObject o, Pose parent)
     {
@@ -42,28 +53,28 @@ public sealed class DrawListBuilder
         return pose;
     }
 
-    private void WalkWorld(SceneObject o, DrawList list, Pose parentPose)
+    private void WalkWorld(SceneObject o, DrawList list, Placement parent, Pose parentPose)
     {
-        if (!o.ActiveSelf || !o.IsAlive) return;
+        if (!o.ActiveSelf || !o.IsAlive || o.GetComponent<Canvas>() is not null) return;
+        var at = parent.Child(o);
         var pose = PoseOf(o, parentPose);
         var sprite = o.GetComponent<SpriteRenderer>();
-        if (sprite is { Visible: true, Enabled: true } && sprite.Sprite.Length > 0) AddSprite(o, sprite, pose, list);
+        if (sprite is { Visible: true, Enabled: true } && sprite.Sprite.Length > 0) AddSprite(at, sprite, pose, list);
         var kids = o.Children;
-        for (var i = 0; i < kids.Count; i++) WalkWorld(kids[i], list, pose);
+        for (var i = 0; i < kids.Count; i++) WalkWorld(kids[i], list, at, pose);
     }
 
-    private void AddSprite(SceneObject o, SpriteRenderer s, Pose pose, DrawList list)
+    private void AddSprite(in Placement at, SpriteRenderer s, Pose pose, DrawList list)
     {
-        var scale = o.WorldScale;
+        var scale = at.Scale;
         var size = new Vector2(s.Size.X * MathF.Abs(scale.X), s.Size.Y * MathF.Abs(scale.Y)) * pose.Scale;
         if (size.X <= 0f || size.Y <= 0f) return;
         ref var item = ref list.Add();
         item.Kind = DrawKind.Sprite;
         item.Sprite = s.Sprite;
-        item.Rotation = o.WorldRotationZ + pose.Rotation;
+        item.Rotation = at.Rotation + pose.Rotation;
         var pivotOffset = new Vector2((0.5f - s.Pivot.X) * size.X, (0.5f - s.Pivot.Y) * size.Y);
-        var p = o.Position;
-        item.Center = new Vector2(p.X, p.Y) + Rotate(pivotOffset, item.Rotation) + pose.Offset;
+        item.Center = at.Position + Rotate(pivotOffset, item.Rotation) + pose.Offset;
         item.Size = size;
         item.Color = s.Color with { A = s.Color.A * pose.Alpha };
         item.FlipX = s.FlipX;
@@ -81,8 +92,9 @@ public sealed class DrawListBuilder
 
     private void AddParticles(ParticleEffect e, DrawList list)
     {
-        if (!e.IsAlive || e.LiveCount == 0) return;
+        if (!e.IsActiveAndEnabled || e.LiveCount == 0) return;
         var layer = SortingLayers.IdOf(e.SortingLayer);
+        var colors = e.Colors;
         var live = e.Live;
         for (var i = 0; i < live.Length; i++)
         {
@@ -94,7 +106,7 @@ public sealed class DrawListBuilder
             var size = e.ParticleSize * p.Size;
             item.Size = new Vector2(size, size);
             item.Rotation = p.Rotation;
-            var c = e.Colors.Length == 0 ? Rgba.White : e.Colors[p.ColorIndex];
+            var c = colors.Length == 0 ? Rgba.White : colors[p.ColorIndex % colors.Length];
             var fade = p.Age > p.Life * 0.7f ? (p.Life - p.Age) / (p.Life * 0.3f) : 1f;
             item.Color = c with { A = c.A * Math.Clamp(fade, 0f, 1f) };
             item.Layer = layer;
@@ -103,7 +115,7 @@ public sealed class DrawListBuilder
         }
     }
 
-    private void WalkUi(SceneObject o, DrawList list, Pose parentPose)
+    private void WalkUi(SceneObject o, DrawList list, Placement at, Pose parentPose)
     {
         if (!o.ActiveSelf || !o.IsAlive) return;
         var pose = PoseOf(o, parentPose);
@@ -116,23 +128,23 @@ public sealed class DrawListBuilder
             switch (c)
             {
                 case Image img when img.Sprite.Length > 0:
-                    AddUiSprite(o, img, img.Sprite, img.Color, pose, list, img.Fill, img.FillVertical, 1f);
+                    AddUiSprite(at, img, img.Sprite, img.Color, pose, list, img.Fill, img.FillVertical, 1f);
                     break;
                 case Button b when b.Sprite.Length > 0:
-                    AddUiSprite(o, b, b.Sprite, b.IsHeldDown ? Darker(b.Color) : b.Color, pose, list, 1f, false, b.IsHeldDown ? 0.92f : 1f);
+                    AddUiSprite(at, b, b.Sprite, b.IsHeldDown ? Darker(b.Color) : b.Color, pose, list, 1f, false, b.IsHeldDown ? 0.92f : 1f);
                     break;
                 case Toggle t:
                     var art = t.IsOn ? t.OnSprite : t.OffSprite;
-                    if (art.Length > 0) AddUiSprite(o, t, art, t.IsHeldDown ? Darker(Rgba.White) : Rgba.White, pose, list, 1f, false, t.IsHeldDown ? 0.92f : 1f);
+                    if (art.Length > 0) AddUiSprite(at, t, art, t.IsHeldDown ? Darker(Rgba.White) : Rgba.White, pose, list, 1f, false, t.IsHeldDown ? 0.92f : 1f);
                     break;
                 case Slider s:
-                    AddSlider(o, s, pose, list);
+                    AddSlider(at, s, pose, list);
                     break;
                 case TextLabel text when text.Text.Length > 0:
-                    AddText(o, text, pose, list);
+                    AddText(at, text, pose, list);
                     break;
                 case SpriteRenderer sr when sr.Visible && sr.Sprite.Length > 0:
-                    AddSprite(o, sr, pose, list);
+                    AddSprite(at, sr, pose, list);
                     break;
                 case ScrollView sv:
                     clip = sv;
@@ -143,28 +155,32 @@ public sealed class DrawListBuilder
         {
             ref var begin = ref list.Add();
             begin.Kind = DrawKind.ClipBegin;
-            var r = clip.WorldRect;
-            begin.Center = new Vector2(r.Center.X, r.Center.Y);
-            begin.Size = new Vector2(r.Max.X - r.Min.X, r.Max.Y - r.Min.Y);
+            begin.Center = at.Position;
+            begin.Size = RectSize(at, clip.Size);
         }
         var kids = o.Children;
-        for (var i = 0; i < kids.Count; i++) WalkUi(kids[i], list, pose);
+        for (var i = 0; i < kids.Count; i++)
+        {
+            var kid = kids[i];
+            if (kid.GetComponent<Canvas>() is null) WalkUi(kid, list, at.Child(kid), pose);
+        }
         if (clip is not null) list.Add().Kind = DrawKind.ClipEnd;
     }
 
     private static Rgba Darker(Rgba c) => new(c.R * 0.82f, c.G * 0.82f, c.B * 0.82f, c.A);
 
-    private static void AddUiSprite(SceneObject o, UiElement e, string sprite, Rgba color, Pose pose, DrawList list, float fill, bool vertical, float press)
+    private static Vector2 RectSize(in Placement at, Vector2 size) =>
+        new(size.X * MathF.Abs(at.Scale.X), size.Y * MathF.Abs(at.Scale.Y));
+
+    private static void AddUiSprite(in Placement at, UiElement e, string sprite, Rgba color, Pose pose, DrawList list, float fill, bool vertical, float press)
     {
         if (fill <= 0f) return;
-        var scale = o.WorldScale;
-        var full = new Vector2(e.Size.X * MathF.Abs(scale.X), e.Size.Y * MathF.Abs(scale.Y)) * pose.Scale * press;
-        var p = o.Position;
-        var center = new Vector2(p.X, p.Y) + pose.Offset;
+        var full = RectSize(at, e.Size) * pose.Scale * press;
+        var center = at.Position + pose.Offset;
         ref var item = ref list.Add();
         item.Kind = DrawKind.Sprite;
         item.Sprite = sprite;
-        item.Rotation = o.WorldRotationZ + pose.Rotation;
+        item.Rotation = at.Rotation + pose.Rotation;
         item.Color = color with { A = color.A * pose.Alpha };
         if (fill >= 1f)
         {
@@ -186,30 +202,28 @@ public sealed class DrawListBuilder
         }
     }
 
-    private static void AddSlider(SceneObject o, Slider s, Pose pose, DrawList list)
+    private static void AddSlider(in Placement at, Slider s, Pose pose, DrawList list)
     {
-        AddUiSprite(o, s, s.TrackSprite, Rgba.White, pose, list, 1f, false, 1f);
-        AddUiSprite(o, s, s.FillSprite, Rgba.White, pose, list, s.Fraction, false, 1f);
-        var r = s.WorldRect;
-        var knob = r.Max.Y - r.Min.Y;
+        AddUiSprite(at, s, s.TrackSprite, Rgba.White, pose, list, 1f, false, 1f);
+        AddUiSprite(at, s, s.FillSprite, Rgba.White, pose, list, s.Fraction, false, 1f);
+        var size = RectSize(at, s.Size);
+        var left = at.Position.X - size.X * 0.5f;
         ref var item = ref list.Add();
         item.Kind = DrawKind.Sprite;
         item.Sprite = s.KnobSprite;
-        item.Center = new Vector2(r.Min.X + (r.Max.X - r.Min.X) * s.Fraction, (r.Min.Y + r.Max.Y) * 0.5f) + pose.Offset;
-        item.Size = new Vector2(knob * 1.6f, knob * 1.6f);
+        item.Center = new Vector2(left + size.X * s.Fraction, at.Position.Y) + pose.Offset;
+        item.Size = new Vector2(size.Y * 1.6f, size.Y * 1.6f);
         item.Color = Rgba.White;
     }
 
-    private static void AddText(SceneObject o, TextLabel t, Pose pose, DrawList list)
+    private static void AddText(in Placement at, TextLabel t, Pose pose, DrawList list)
     {
-        var scale = o.WorldScale;
-        var p = o.Position;
         ref var item = ref list.Add();
         item.Kind = DrawKind.Text;
         item.Text = t.Text;
-        item.Center = new Vector2(p.X, p.Y) + pose.Offset;
-        item.Size = new Vector2(t.Size.X * MathF.Abs(scale.X), t.Size.Y * MathF.Abs(scale.Y)) * pose.Scale;
-        item.FontSize = t.FontSize * MathF.Abs(scale.Y) * pose.Scale;
+        item.Center = at.Position + pose.Offset;
+        item.Size = RectSize(at, t.Size) * pose.Scale;
+        item.FontSize = t.FontSize * MathF.Abs(at.Scale.Y) * pose.Scale;
         item.Color = t.Color with { A = t.Color.A * pose.Alpha };
         item.Align = t.Align;
         item.Outline = t.Outline;
@@ -217,7 +231,7 @@ public sealed class DrawListBuilder
 
     private static Vector2 Rotate(Vector2 v, float degrees)
     {
-        if (degrees == 0f) return v;
+        if (degrees == 0f || v == Vector2.Zero) return v;
         var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
         return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
     }

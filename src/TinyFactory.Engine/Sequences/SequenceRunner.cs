@@ -17,6 +17,8 @@ public sealed class SequenceRunner
 
     internal Sequence Start(Behaviour owner, IEnumerator<Wait> routine)
     {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (!owner.IsAlive) throw new InvalidOperationException($"{owner} is gone and cannot start a timed sequence");
         var s = new Sequence(owner, routine, null);
         running.Add(s);
         Advance(s);
@@ -25,6 +27,8 @@ public sealed class SequenceRunner
 
     internal void Delay(Behaviour owner, float delay, Action operation)
     {
+        ArgumentNullException.ThrowIfNull(operation);
+        if (!owner.IsAlive) throw new InvalidOperationException($"{owner} is gone and cannot call anything later");
         var s = new Sequence(owner, null, operation);
         Begin(s, Wait.ForSeconds(delay));
         running.Add(s);

@@ -3,12 +3,18 @@ using TinyFactory.Engine.Core;
 
 namespace TinyFactory.Engine.Tweens;
 
-/// <summary>Steps the world's tweens once per frame in game time; a tween made in a frame first moves in the next one.</summary>
+/// <summary>
+/// Steps the world's tweens once per frame in game time, after sequences. A tween made in a frame first
+/// moves in the next one. Time past a tween's delay counts towards its movement, so a 0.5 s delay and a
+/// 1 s tween stepped at 0.3 s frames end at exactly 1.5 s.
+/// </summary>
 public sealed class TweenRunner
 {
+    // So that 60 frames of 1/60 s end a 1 s tween in frame 60 whatever the float rounding.
+    private const double Tolerance = 1e-6;
     private readonly World world;
-    private readonly List<Tween> running = new();
-    private readonly Stack<Tween> pool = new();
+    private readonly List<TweenState> running = new();
+    private readonly Stack<TweenState> pool = new();
 
     internal TweenRunner(World world) => this.world = world;
 
@@ -26,15 +32,14 @@ public sealed class TweenRunner
     internal Tween Create(SceneObject target, TweenKind kind, Vector3 to, float duration)
     {
         if (!target.IsAlive) throw new InvalidOperationException($"cannot tween destroyed \"{target.Name}\"");
-        var t = pool.Count > 0 ? pool.Pop() : new Tween();
-        t.Reset();
+        var t = pool.Count > 0 ? pool.Pop() : new TweenState();
         t.Target = target;
         t.Kind = kind;
         t.To = to;
-        t.Duration = MathF.Max(0f, duration);
+        t.Duration = float.IsNaN(duration) ? 0f : MathF.Max(0f, duration);
         t.CreatedFrame = world.Frame;
         running.Add(t);
-        return t;
+        return new Tween(t);
     }
 
     internal void Step(float gameDelta)
@@ -47,24 +52,25 @@ public sealed class TweenRunner
             if (!t.Target.IsAlive) { t.Finished = true; continue; }
             if (t.CreatedFrame == world.Frame) continue;
             t.Elapsed += gameDelta;
-            if (t.Elapsed < t.DelaySeconds) continue;
+            if (t.Elapsed + Tolerance < t.DelaySeconds) continue;
             if (!t.Moving)
             {
                 t.Moving = true;
+                // The start callback may still place the object; the tween starts from where it leaves it.
+                if (t.StartCallback is { } onStart) world.Guard(t.Target, "tween start callback", onStart);
+                if (t.Finished || !t.Target.IsAlive) { t.Finished = true; continue; }
                 t.ReadStart();
-                if (t.StartCallback is { } onStart) world.Guard(t.Target, "tween start", onStart);
-                if (t.Finished || !t.Target.IsAlive) continue;
             }
-            var progress = t.Duration <= 0f ? 1f : (float)((t.Elapsed - t.DelaySeconds) / t.Duration);
-            if (progress >= 1f - 1e-6f)
+            var progress = t.Duration <= 0f ? 1.0 : (t.Elapsed - t.DelaySeconds) / t.Duration;
+            if (progress + Tolerance >= 1.0)
             {
                 t.Apply(1f);
                 t.Finished = true;
-                if (t.CompleteCallback is { } onComplete) world.Guard(t.Target, "tween completion", onComplete);
+                if (t.CompleteCallback is { } onComplete) world.Guard(t.Target, "tween completion callback", onComplete);
             }
             else
             {
-                t.Apply(progress);
+                t.Apply((float)Math.Max(0.0, progress));
             }
         }
         for (var i = running.Count - 1; i >= 0; i--)

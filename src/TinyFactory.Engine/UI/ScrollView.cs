@@ -34,8 +34,10 @@ public sealed class ScrollView : UiElement
         var delta = Owner.InverseTransformPoint(p) - Owner.InverseTransformPoint(lastPoint);
         lastPoint = p;
         var local = Content.LocalPosition;
-        if (Vertical) local.Y = Math.Clamp(local.Y + delta.Y, MinOffset, MaxOffset);
-        else local.X = Math.Clamp(local.X + delta.X, MinOffset, MaxOffset);
+        var low = Math.Min(MinOffset, MaxOffset);
+        var high = Math.Max(MinOffset, MaxOffset);
+        if (Vertical) local.Y = Math.Clamp(local.Y + delta.Y, low, high);
+        else local.X = Math.Clamp(local.X + delta.X, low, high);
         Content.LocalPosition = local;
     }
 }

@@ -30,7 +30,7 @@ public sealed class Slider : UiElement
         get => value;
         set
         {
-            var v = float.IsNaN(value) ? Min : Math.Clamp(value, Min, Max);
+            var v = float.IsNaN(value) ? Min : Math.Clamp(value, Math.Min(Min, Max), Math.Max(Min, Max));
             if (v == this.value) return;
             this.value = v;
             for (var i = 0; i < handlers.Count; i++)

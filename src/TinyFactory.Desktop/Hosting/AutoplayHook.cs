@@ -1,5 +1,6 @@
 using TinyFactory.Desktop.Startup;
 using TinyFactory.Engine.Core;
+using TinyFactory.Game.Robot;
 
 namespace TinyFactory.Desktop.Hosting;
 
@@ -13,7 +14,13 @@ public static class AutoplayHook
     public static Action<World>? Create(DesktopOptions options, TextWriter errors)
     {
         if (!options.Autoplay) return null;
-        errors.WriteLine("--autoplay: the robot player is not part of this build yet; the game runs without it.");
-        return null;
+        RobotPointer? robot = null;
+        return world =>
+        {
+            robot ??= RobotPointer.ForGame(world);
+            if (robot.Finished) return; // the mouse plays again
+            world.Input.Pointer = robot.Next(world);
+            if (robot.Failure is { } why) errors.WriteLine($"--autoplay: {why}; the robot stops and the mouse plays.");
+        };
     }
 }

@@ -20,7 +20,7 @@ public static class HelpText
                                save the window as a PNG at PATH and quit
           --frames N           quit after N frames (with --screenshot: the frame that is saved)
           --bench              measure frame times of the busiest scene against bare Raylib and quit
-          --autoplay           let the robot player play (reserved: not wired yet)
+          --autoplay           let the robot player play the game by itself (a demo)
           -h, --help           show this text
 
         Mouse or touch: the left button or the first finger. Escape or Backspace: the back key.

@@ -1,12 +1,13 @@
 namespace TinyFactory.Engine.Ads;
 
 /// <summary>
-/// A house banner strip. Once loaded it is visible until hidden, and visible again after <see cref="Show"/>.
+/// A house banner strip. It shows only where the game asks: visible once loaded and shown, until hidden.
 /// It never opens anything, so <see cref="Ad.Opening"/>, <see cref="Ad.Closed"/> and <see cref="LeavingApplication"/> are never raised.
 /// </summary>
 public sealed class BannerView : Ad
 {
-    private bool shown = true;
+    // A freshly loaded banner waits for Show, so no strip covers a stage the game did not ask for.
+    private bool shown;
 
     /// <summary>Creates a banner for <paramref name="unitId"/>; it shows nothing until a load succeeds.</summary>
     public BannerView(AdsSdk sdk, string unitId, AdSize size, AdPosition position)

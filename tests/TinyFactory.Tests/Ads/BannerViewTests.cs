@@ -9,12 +9,16 @@ public class BannerViewTests
     private BannerView NewBanner() => new(rig.Sdk, "house-banner-unit", AdSize.FullWidthBanner, AdPosition.Top);
 
     [Fact]
-    public void ALoadedBannerIsVisibleWithoutShowUntilHiddenAndAgainAfterShow()
+    public void ALoadedBannerShowsOnlyAfterShowUntilHiddenAndAgainAfterShow()
     {
         BannerView banner = NewBanner();
         Assert.False(banner.IsVisible);
 
         rig.Loaded(banner);
+        Assert.False(banner.IsVisible);
+        Assert.Null(rig.Sdk.VisibleBanner);
+
+        banner.Show();
         Assert.True(banner.IsVisible);
         Assert.Same(banner, rig.Sdk.VisibleBanner);
 
@@ -60,6 +64,7 @@ public class BannerViewTests
     public void AFailedReloadTakesTheBannerOffScreenOnlyWhenTheTimeoutEnds()
     {
         BannerView banner = rig.Loaded(NewBanner());
+        banner.Show();
         rig.Online = false;
 
         banner.Load(rig.Request);
@@ -105,7 +110,7 @@ public class BannerViewTests
     {
         BannerView hidden = rig.Loaded(NewBanner());
         BannerView shown = rig.Loaded(NewBanner());
-        hidden.Hide();
+        shown.Show();
 
         Assert.Same(shown, rig.Sdk.VisibleBanner);
     }

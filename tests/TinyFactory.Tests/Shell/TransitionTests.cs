@@ -1,4 +1,3 @@
-using TinyFactory.Engine.UI;
 using TinyFactory.Game.Audio;
 using TinyFactory.Game.Shell;
 

@@ -1,0 +1,40 @@
+using TinyFactory.Engine.Hosting;
+using TinyFactory.Game;
+using TinyFactory.Game.Ads;
+using TinyFactory.Game.Audio;
+using TinyFactory.Game.Shell;
+
+namespace TinyFactory.Tests.Shell;
+
+public sealed class GameStartTests
+{
+    [Theory]
+    [InlineData(null, false, SceneTable.TitleSceneName, false)]
+    [InlineData(0, false, SceneTable.TitleSceneName, false)]
+    [InlineData(3, false, "AddColors", true)]
+    [InlineData(3, true, SceneTable.LoadingSceneName, true)]
+    [InlineData(15, true, SceneTable.LoadingSceneName, true)]
+    public void A_start_names_its_first_scene_and_builds_the_services_first_when_it_skips_the_title(int? number, bool viaLoading, string first, bool prepares)
+    {
+        var game = TinyFactoryGame.Create(new GameStart { SceneNumber = number, ViaLoadingScreen = viaLoading });
+        Assert.Equal(first, game.FirstScene);
+        Assert.Equal(prepares, game.Prepare is not null);
+        if (!prepares) return;
+
+        var host = HeadlessHost.Start(game);
+        Assert.NotNull(Sounds.Instance);
+        Assert.NotNull(MobAdsNetwork.instance);
+        if (viaLoading)
+        {
+            Assert.Equal(SceneTable.LoadingSceneName, host.Scene);
+            Assert.Equal(number, LoadingScene.SceneNumber);
+            Assert.False(LoadingScene.showVideoAd);
+        }
+    }
+
+    [Theory]
+    [InlineData(15)]
+    [InlineData(-1)]
+    public void A_direct_start_outside_the_scene_table_is_refused(int number) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => TinyFactoryGame.Create(new GameStart { SceneNumber = number }));
+}

@@ -23,12 +23,6 @@ public static class Program
             errors.WriteLine($"TinyFactory: {parsed.Error} (see --help).");
             return ExitCodes.BadArguments;
         }
-        if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable, DisplayCheck.UsesX11OrWayland) is { } noDisplay)
-        {
-            errors.WriteLine(noDisplay);
-            return ExitCodes.StartFailed;
-        }
-
         Engine.Hosting.GameDefinition game;
         try
         {
@@ -36,8 +30,15 @@ public static class Program
         }
         catch (ArgumentException e)
         {
-            errors.WriteLine($"TinyFactory: {e.Message} (see --help).");
+            var message = e.ParamName is null ? e.Message : e.Message.Replace($" (Parameter '{e.ParamName}')", "", StringComparison.Ordinal);
+            errors.WriteLine($"TinyFactory: {message.ReplaceLineEndings("\n").Split('\n')[0]} (see --help).");
             return ExitCodes.BadArguments;
+        }
+
+        if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable, DisplayCheck.UsesX11OrWayland) is { } noDisplay)
+        {
+            errors.WriteLine(noDisplay);
+            return ExitCodes.StartFailed;
         }
 
         try

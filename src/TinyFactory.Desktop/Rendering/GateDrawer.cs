@@ -17,7 +17,7 @@ public sealed class GateDrawer
     public const string CloseArt = "ui/btn-close";
 
     private static readonly Color Dim = new((byte)0x2E, (byte)0x2A, (byte)0x4F, (byte)150);
-    private static readonly Color AnswerText = Color.White;
+    private static readonly Color AnswerText = Colors.Ink;
 
     private readonly SpriteDrawer sprites;
     private readonly TextDrawer text;

@@ -30,8 +30,7 @@ public sealed class TextDrawer : IDisposable
         this.errors = errors;
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
-        for (var c = 160; c < 256; c++) list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x00D7, 0x2212]);
+        list.AddRange([0x00D7, 0x00E9, 0x2013, 0x2019, 0x201C, 0x201D, 0x2026]);
         codepoints = list.ToArray();
     }
 

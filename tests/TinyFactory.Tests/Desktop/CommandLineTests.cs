@@ -1,0 +1,101 @@
+using TinyFactory.Desktop.Startup;
+
+namespace TinyFactory.Tests.Desktop;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void No_arguments_start_the_title_screen_in_a_window()
+    {
+        var r = CommandLine.Parse([]);
+
+        Assert.Null(r.Error);
+        Assert.Equal(new DesktopOptions(), r.Options);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = CommandLine.Parse(["--load", "3", "--fullscreen", "--mute", "--seed", "-7", "--offline", "--screenshot", "out/shot.png", "--frames", "12", "--autoplay"]).Options!;
+
+        Assert.Equal(3, o.SceneNumber);
+        Assert.True(o.ViaLoadingScreen);
+        Assert.True(o.FullScreen);
+        Assert.True(o.Mute);
+        Assert.Equal(-7, o.Seed);
+        Assert.True(o.Offline);
+        Assert.Equal("out/shot.png", o.ScreenshotPath);
+        Assert.Equal(12, o.Frames);
+        Assert.True(o.Autoplay);
+    }
+
+    [Theory]
+    [InlineData("--scene 4", 4, false)]
+    [InlineData("--load 0", 0, true)]
+    public void Scene_and_load_take_a_scene_number(string args, int number, bool viaLoading)
+    {
+        var o = CommandLine.Parse(args.Split(' ')).Options!;
+
+        Assert.Equal(number, o.SceneNumber);
+        Assert.Equal(viaLoading, o.ViaLoadingScreen);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("--mute -h")]
+    public void Help_wins_over_everything(string args) => Assert.True(CommandLine.Parse(args.Split(' ')).ShowHelp);
+
+    [Theory]
+    [InlineData("--sceen 1", "unknown option \"--sceen\"")]
+    [InlineData("play", "unexpected argument \"play\"")]
+    [InlineData("--scene", "--scene needs a whole number")]
+    [InlineData("--scene two", "--scene needs a whole number (got \"two\")")]
+    [InlineData("--scene -1", "--scene must be from 0 to 1000 (got -1)")]
+    [InlineData("--scene 1 --load 2", "give only one of --scene and --load")]
+    [InlineData("--fullscreen --windowed", "give only one of --windowed and --fullscreen")]
+    [InlineData("--windowed --fullscreen", "give only one of --windowed and --fullscreen")]
+    [InlineData("--seed 99999999999", "--seed needs a whole number (got \"99999999999\")")]
+    [InlineData("--frames 0", "--frames must be from 1 to 5000000 (got 0)")]
+    [InlineData("--screenshot", "--screenshot needs a file path, e.g. --screenshot shot.png")]
+    [InlineData("--screenshot --frames 3", "--screenshot needs a file path, e.g. --screenshot shot.png")]
+    [InlineData("--screenshot shot.jpg", "--screenshot saves a PNG: the path must end in .png (got \"shot.jpg\")")]
+    [InlineData("--bench --screenshot a.png", "give only one of --bench and --screenshot")]
+    public void Bad_arguments_give_one_clear_error(string args, string error)
+    {
+        var r = CommandLine.Parse(args.Split(' '));
+
+        Assert.Null(r.Options);
+        Assert.False(r.ShowHelp);
+        Assert.Equal(error, r.Error);
+    }
+
+    [Fact]
+    public void Help_documents_every_option()
+    {
+        foreach (var option in new[] { "--scene N", "--load N", "--windowed", "--fullscreen", "--mute", "--seed N", "--offline", "--screenshot PATH", "--frames N", "--bench", "--autoplay", "--help" })
+            Assert.Contains(option, HelpText.Text);
+    }
+
+    [Theory]
+    [InlineData(null, null, true, true)]
+    [InlineData("", "", true, true)]
+    [InlineData(":0", null, true, false)]
+    [InlineData(null, "wayland-0", true, false)]
+    [InlineData(null, null, false, false)]
+    public void A_missing_display_is_told_before_a_window_is_tried(string? display, string? wayland, bool x11OrWayland, bool missing)
+    {
+        var vars = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+
+        var line = DisplayCheck.MissingDisplay(n => vars.GetValueOrDefault(n), x11OrWayland);
+
+        if (!missing)
+        {
+            Assert.Null(line);
+            return;
+        }
+        Assert.NotNull(line);
+        Assert.Contains("DISPLAY", line);
+        Assert.Contains("xvfb-run", line);
+        Assert.DoesNotContain('\n', line);
+    }
+}

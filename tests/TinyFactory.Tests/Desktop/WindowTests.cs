@@ -1,0 +1,92 @@
+using SkiaSharp;
+using TinyFactory.Tests.Services;
+
+namespace TinyFactory.Tests.Desktop;
+
+/// <summary>The real executable in a real (virtual) window.</summary>
+public sealed class WindowTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly Dictionary<string, string?> environment;
+
+    public WindowTests()
+    {
+        // The game keeps its preferences in the user's config folder: the tests keep theirs apart.
+        environment = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = folder.File("config") };
+    }
+
+    public void Dispose() => folder.Dispose();
+
+    [SkippableTheory]
+    [InlineData("title", new string[0])]
+    [InlineData("loading", new[] { "--load", "1" })]
+    public void A_screenshot_shows_the_scene(string name, string[] args)
+    {
+        Skip.If(VirtualDisplay.Unavailable is not null, VirtualDisplay.Unavailable);
+        var shot = folder.File(Path.Combine("shots", name + ".png"));
+
+        var r = GameProcess.Run([.. args, "--seed", "3", "--offline", "--mute", "--screenshot", shot, "--frames", "45"], VirtualDisplay.Wrapper, environment);
+
+        Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode}; standard error:\n{r.Errors}");
+        using var image = SKBitmap.Decode(shot);
+        Assert.NotNull(image);
+        Assert.Equal(1360f / 768f, image.Width / (float)image.Height, 0.01f);
+        var (colours, commonest) = Colours(image);
+        Assert.True(colours > 200, $"only {colours} colours: the window looks blank");
+        Assert.True(commonest < 0.6, $"one colour covers {commonest:P0} of the window");
+        // Standard output is the game's log: Raylib's, ALSA's and the host's own lines go to standard error.
+        Assert.DoesNotContain(r.OutputLines, l => l.Contains("raylib", StringComparison.OrdinalIgnoreCase) || l.Contains("INFO:") || l.Contains("WARNING") || l.Contains("ALSA"));
+        Assert.DoesNotContain(r.ErrorLines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal));
+        Assert.True(r.ErrorLines.Count(l => l.Contains("audio device")) <= 1, r.Errors);
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_how_to_run_it_and_exits()
+    {
+        Skip.If(OperatingSystem.IsWindows() || OperatingSystem.IsMacOS(), "only X11 and Wayland desktops need DISPLAY");
+        var env = new Dictionary<string, string?>(environment) { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+        var r = GameProcess.Run(["--frames", "1"], environment: env);
+
+        Assert.Equal(1, r.ExitCode);
+        var line = Assert.Single(r.ErrorLines);
+        Assert.Contains("DISPLAY", line);
+        Assert.Contains("xvfb-run", line);
+        Assert.Empty(r.Output);
+    }
+
+    [Theory]
+    [InlineData("--scene 99", "there is no scene number 99")]
+    [InlineData("--frames many", "--frames needs a whole number")]
+    public void Bad_arguments_give_one_line_and_exit_code_2(string args, string expected)
+    {
+        var r = GameProcess.Run(args.Split(' '), environment: environment);
+
+        Assert.Equal(2, r.ExitCode);
+        var line = Assert.Single(r.ErrorLines);
+        Assert.Contains(expected, line);
+        Assert.Contains("--help", line);
+    }
+
+    [Fact]
+    public void Help_goes_to_standard_output()
+    {
+        var r = GameProcess.Run(["--help"], environment: environment);
+
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("--screenshot PATH", r.Output);
+        Assert.Empty(r.Errors);
+    }
+
+    private static (int Count, double Commonest) Colours(SKBitmap image)
+    {
+        var counts = new Dictionary<uint, int>();
+        var pixels = image.Pixels;
+        foreach (var p in pixels)
+        {
+            var key = (uint)p;
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+        return (counts.Count, counts.Values.Max() / (double)pixels.Length);
+    }
+}

@@ -41,9 +41,9 @@ public static class Autoplay
             while (world.SceneLoads == loads)
             {
                 if (world.Time.RealTime >= end)
-                    throw new RobotStuckException(RobotRoutines.Knows(scene) || scene == Shell.SceneTable.LoadingSceneName
+                    throw new RobotStuckException((RobotRoutines.Knows(scene) || scene == Shell.SceneTable.LoadingSceneName
                         ? $"the scene \"{scene}\" was not replaced within {SceneSeconds} s after the robot played it"
-                        : $"the robot has no routine for the scene \"{scene}\"");
+                        : $"the robot has no routine for the scene \"{scene}\"") + $" ({RobotPlayer.Situation(world)})");
                 if (NeedsHelp(r))
                 {
                     foreach (var f in Help(r)) yield return f;

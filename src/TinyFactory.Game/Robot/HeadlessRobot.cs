@@ -9,13 +9,15 @@ namespace TinyFactory.Game.Robot;
 public sealed class HeadlessRobot
 {
     private readonly HeadlessHost host;
+    private readonly FrameTimer? timer;
     private readonly List<string> scenes = new();
     private bool down;
 
-    /// <summary>A robot for the game running on <paramref name="host"/>.</summary>
-    public HeadlessRobot(HeadlessHost host)
+    /// <summary>A robot for the game running on <paramref name="host"/>; with a <paramref name="timer"/> every frame it steps is timed.</summary>
+    public HeadlessRobot(HeadlessHost host, FrameTimer? timer = null)
     {
         this.host = host;
+        this.timer = timer;
         Robot = new RobotPlayer(host.World);
         Note();
     }
@@ -40,7 +42,7 @@ public sealed class HeadlessRobot
         while (!done())
         {
             if (host.World.Time.RealTime >= end)
-                throw new RobotStuckException($"the robot played {maxSeconds} s without reaching {what} (scene \"{host.Scene}\")");
+                throw new RobotStuckException($"the robot played {maxSeconds} s without reaching {what} ({RobotPlayer.Situation(host.World)})");
             frames.MoveNext();
             Step(frames.Current);
         }
@@ -50,12 +52,18 @@ public sealed class HeadlessRobot
     /// <summary>Runs one frame with the finger as <paramref name="f"/> says.</summary>
     public void Step(RobotFrame f)
     {
+        if (timer is null) StepHost(f);
+        else timer.Time(() => StepHost(f));
+        down = f.Down;
+        Note();
+    }
+
+    private void StepHost(RobotFrame f)
+    {
         if (f.Down && !down) host.Press(f.Point);
         else if (f.Down) host.MoveTo(f.Point);
         else if (down) host.Release();
         else host.Step();
-        down = f.Down;
-        Note();
     }
 
     private void Note()

@@ -3,7 +3,10 @@ using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Hosting;
 using TinyFactory.Engine.Physics;
 using TinyFactory.Engine.UI;
+using System.Globalization;
 using TinyFactory.Game.Scenes.Authoring;
+using TinyFactory.Game.Shell;
+using TinyFactory.Game.Stages.Framework;
 
 namespace TinyFactory.Game.Robot;
 
@@ -34,6 +37,14 @@ public sealed class RobotPlayer
 
     /// <summary>Where a child would touch an object: its collider, its interface rectangle, or its position.</summary>
     public static Vector3 TouchPoint(SceneObject o) => HeadlessHost.TouchPoint(o);
+
+    /// <summary>What the robot sees of the game's state, for a stuck report.</summary>
+    public static string Situation(World world)
+    {
+        var fader = ScreenFader.instance;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"scene \"{world.ActiveSceneName}\", pending \"{world.PendingSceneName}\", time scale {world.Time.TimeScale}, settings panel {(StageOpening.SettingsPanelOpen ? "open" : "closed")}, full-screen ad {(world.Ads.IsFullScreenShowing ? "showing" : "none")}, fader {(fader is null ? "none" : $"{fader.Alpha:F2} going {fader.Direction}")}, loading to {LoadingScene.SceneNumber}");
+    }
 
     /// <summary>Whether the whole of an object's touch area (collider or interface rectangle) lies inside the view.</summary>
     public bool FullyInView(SceneObject o)
@@ -76,7 +87,7 @@ public sealed class RobotPlayer
         while (!condition())
         {
             if (World.Time.RealTime >= end)
-                throw new RobotStuckException($"the robot waited {maxSeconds} s in scene \"{World.ActiveSceneName}\" for {what}");
+                throw new RobotStuckException($"the robot waited {maxSeconds} s for {what} ({Situation(World)})");
             yield return RobotFrame.Up;
         }
     }

@@ -1,0 +1,23 @@
+namespace TinyFactory.Game.Robot;
+
+/// <summary>One monkey run: which scene, which seed, for how long.</summary>
+public sealed record MonkeyOptions
+{
+    /// <summary>The scene the monkey shakes (it starts there and is brought back there when it wanders off).</summary>
+    public string Scene { get; init; } = Scenes.MeltingScene.SceneName;
+
+    /// <summary>The seed of the monkey's choices and of the game's random source: the same seed replays the same run.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>How long the monkey plays, in seconds of the host's clock.</summary>
+    public float Seconds { get; init; } = 30f;
+
+    /// <summary>The longest a single frame may take, in real milliseconds.</summary>
+    public double MaxStepMilliseconds { get; init; } = 50.0;
+
+    /// <summary>How long the robot may take afterwards to finish the scene, in seconds of the host's clock.</summary>
+    public float RobotSeconds { get; init; } = 180f;
+
+    /// <summary>How long the monkey lets the game stay away from its scene (another scene, a loading screen) before bringing it back.</summary>
+    public float AwaySeconds { get; init; } = 10f;
+}

@@ -1,0 +1,53 @@
+using TinyFactory.Engine.Core;
+using TinyFactory.Game.Shell;
+
+namespace TinyFactory.Game.Robot;
+
+/// <summary>Where a soak of a scene starts, and when the robot has finished that scene.</summary>
+public static class MonkeyScenes
+{
+    /// <summary>The scenes the monkey can shake: every numbered scene the game has, and the loading screen.</summary>
+    public static IEnumerable<string> Built()
+    {
+        var catalog = TinyFactoryGame.Scenes();
+        for (var n = 0; n < SceneTable.Count; n++)
+            if (SceneTable.TryGetName(n, out var name) && catalog.TryGet(name, out _)) yield return name;
+        if (catalog.TryGet(SceneTable.LoadingSceneName, out _)) yield return SceneTable.LoadingSceneName;
+    }
+
+    /// <summary>The number of a scene in the scene table, or -1 (the loading screen has none).</summary>
+    public static int NumberOf(string scene)
+    {
+        for (var n = 0; n < SceneTable.Count; n++)
+            if (SceneTable.TryGetName(n, out var name) && name == scene) return n;
+        return -1;
+    }
+
+    /// <summary>How a game starts at <paramref name="scene"/>; the loading screen starts on its way to the first stage.</summary>
+    public static GameStart StartFor(string scene)
+    {
+        if (scene == SceneTable.LoadingSceneName) return new GameStart { SceneNumber = 1, ViaLoadingScreen = true };
+        var number = NumberOf(scene);
+        if (number < 0) throw new ArgumentException($"there is no scene \"{scene}\" in the scene table", nameof(scene));
+        return number == 0 ? GameStart.Title : new GameStart { SceneNumber = number };
+    }
+
+    /// <summary>Brings the game back to <paramref name="scene"/>; the loading screen comes back on its way to the first stage.</summary>
+    public static void Return(World world, string scene)
+    {
+        if (scene == SceneTable.LoadingSceneName) LoadingScene.LoadScene(1, false);
+        else world.LoadScene(scene);
+    }
+
+    /// <summary>
+    /// Whether the game has got past <paramref name="scene"/>: a numbered scene is finished when the loading
+    /// screen is on its way to the next number; the loading screen is finished when it has handed over to a scene.
+    /// </summary>
+    public static bool Finished(World world, string scene)
+    {
+        var active = world.ActiveSceneName;
+        if (scene == SceneTable.LoadingSceneName)
+            return active != SceneTable.LoadingSceneName && SceneTable.TryGetName(LoadingScene.SceneNumber, out var target) && active == target;
+        return active == SceneTable.LoadingSceneName && LoadingScene.SceneNumber == NumberOf(scene) + 1;
+    }
+}

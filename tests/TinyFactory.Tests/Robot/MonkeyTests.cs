@@ -1,0 +1,36 @@
+using TinyFactory.Game.Robot;
+
+namespace TinyFactory.Tests.Robot;
+
+public sealed class MonkeyTests
+{
+    public static TheoryData<string, int> ScenesAndSeeds()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var scene in MonkeyScenes.Built())
+            for (var seed = 1; seed <= 2; seed++) data.Add(scene, seed);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ScenesAndSeeds))]
+    public void TheMonkeyBreaksNothingAndTheRobotStillFinishes(string scene, int seed)
+    {
+        var result = Monkey.Run(new MonkeyOptions { Scene = scene, Seed = seed, Seconds = 20f });
+
+        Assert.True(result.Passed, result.Describe());
+    }
+
+    [Fact]
+    public void TheSameSeedReplaysTheSameRun()
+    {
+        var options = new MonkeyOptions { Seed = 7, Seconds = 8f };
+
+        var a = Monkey.Run(options);
+        var b = Monkey.Run(options);
+
+        Assert.Equal(a.Events, b.Events);
+        Assert.Equal(a.Frames, b.Frames);
+        Assert.Equal(a.Errors, b.Errors);
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using TinyFactory.Engine.Core;
+using TinyFactory.Engine.Rendering;
+using TinyFactory.Engine.UI;
+
+namespace TinyFactory.Tests.Engine;
+
+public sealed class DrawListTests
+{
+    private static DrawList Build(World world)
+    {
+        var list = new DrawList();
+        new DrawListBuilder().Build(world, list);
+        return list;
+    }
+
+    private static string[] Sprites(DrawList list) => list.Items.ToArray().Select(i => i.Kind == DrawKind.Text ? "text:" + i.Text : i.Sprite).ToArray();
+
+    private static SpriteRenderer Sprite(World world, string name, string layer = "Default", int order = 0, SceneObject? parent = null)
+    {
+        var s = world.CreateObject(name, parent).AddComponent<SpriteRenderer>();
+        s.Sprite = name;
+        s.SortingLayer = layer;
+        s.Order = order;
+        return s;
+    }
+
+    [Fact]
+    public void Only_active_visible_sprites_with_art_and_a_size_are_drawn_back_to_front_by_layer_order_and_tree_order()
+    {
+        var world = EngineRig.Empty().World;
+        Sprite(world, "front", "Foreground");
+        Sprite(world, "machine-2", "Machines", order: 2);
+        Sprite(world, "machine-1", "Machines", order: 1);
+        Sprite(world, "machine-1-later", "Machines", order: 1);
+        Sprite(world, "sky", "Background", order: 99);
+        Sprite(world, "unknown-layer", "NoSuchLayer");
+        Sprite(world, "below", "Machines", order: -5);
+        Sprite(world, "hidden").Visible = false;
+        Sprite(world, "disabled").Enabled = false;
+        Sprite(world, "flat").Size = new Vector2(1f, 0f);
+        Sprite(world, "inactive").Owner.SetActive(false);
+        var box = world.CreateObject("Box");
+        box.SetActive(false);
+        Sprite(world, "in-inactive-box", parent: box);
+        world.CreateObject("No art").AddComponent<SpriteRenderer>();
+        var gone = Sprite(world, "gone");
+        world.Destroy(gone.Owner);
+
+        Assert.Equal(new[] { "sky", "unknown-layer", "below", "machine-1", "machine-1-later", "machine-2", "front" }, Sprites(Build(world)));
+    }
+
+    [Fact]
+    public void A_sprite_is_placed_sized_and_turned_as_its_object_sits_in_the_world()
+    {
+        var world = EngineRig.Empty().World;
+        var grand = world.CreateObject("Grand");
+        grand.LocalPosition = new Vector3(1f, 2f, 0f);
+        grand.LocalEulerAngles = new Vector3(0f, 0f, 30f);
+        grand.LocalScale = new Vector3(2f, 2f, 1f);
+        var parent = world.CreateObject("Parent", grand);
+        parent.LocalPosition = new Vector3(1f, -1f, 0f);
+        parent.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+        var s = Sprite(world, "part", parent: parent);
+        s.Owner.LocalPosition = new Vector3(0.5f, 0.25f, 0f);
+        s.WithSize(0.5f, 1f);
+
+        var item = Build(world).Items[0];
+
+        var p = s.Owner.Position;
+        Assert.Equal(p.X, item.Center.X, 4);
+        Assert.Equal(p.Y, item.Center.Y, 4);
+        Assert.Equal(75f, item.Rotation, 3);
+        Assert.Equal(new Vector2(1f, 2f), item.Size);
+    }
+
+    [Theory]
+    [InlineData(SpriteCrop.KeepBottom, 0.25f, 0.75f, 1f)]
+    [InlineData(SpriteCrop.KeepTop, 0.25f, 0f, 0.25f)]
+    [InlineData(SpriteCrop.Stretch, 0.25f, 0f, 1f)]
+    [InlineData(SpriteCrop.KeepBottom, 1f, 0f, 1f)]
+    public void A_cropped_sprite_shows_the_part_of_its_art_that_its_height_leaves(SpriteCrop crop, float fraction, float v0, float v1)
+    {
+        var world = EngineRig.Empty().World;
+        var tank = Sprite(world, "tank").WithSize(2f, 4f);
+        tank.Crop = crop;
+        tank.Size = new Vector2(2f, 4f * fraction);
+
+        var item = Build(world).Items[0];
+        Assert.Equal(v0, item.V0, 4);
+        Assert.Equal(v1, item.V1, 4);
+        Assert.Equal(4f * fraction, item.Size.Y, 4);
+    }
+
+    [Theory]
+    [InlineData(0.25f, false)]
+    [InlineData(0.25f, true)]
+    [InlineData(1f, false)]
+    [InlineData(0f, false)]
+    public void An_image_shows_its_fill_fraction_from_the_left_or_the_bottom(float fill, bool vertical)
+    {
+        var world = EngineRig.Empty().World;
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var bar = world.CreateObject("Bar", canvas).AddComponent<Image>();
+        bar.Sprite = "ui/bar";
+        bar.Size = new Vector2(768f, 76.8f); // 10 by 1 world units
+        bar.Fill = fill;
+        bar.FillVertical = vertical;
+
+        var items = Build(world).Items;
+        if (fill == 0f)
+        {
+            Assert.Equal(0, items.Length);
+            return;
+        }
+        var item = Assert.Single(items.ToArray());
+        if (vertical)
+        {
+            Assert.Equal(1f - fill, item.V0, 4);
+            Assert.Equal(fill, item.Size.Y, 3);
+            Assert.Equal(-(1f - fill) * 0.5f, item.Center.Y, 3);
+        }
+        else
+        {
+            Assert.Equal(fill, item.U1, 4);
+            Assert.Equal(10f * fill, item.Size.X, 3);
+            Assert.Equal(-5f + 5f * fill, item.Center.X, 3);
+        }
+    }
+
+    [Fact]
+    public void Canvases_draw_after_the_world_in_sort_order_and_a_nested_canvas_only_once_in_its_own_turn()
+    {
+        var world = EngineRig.Empty().World;
+        var service = world.CreateObject("Service");
+        Sprite(world, "world-sprite", "UI-Layer", order: 1000);
+        var panelCanvas = world.CreateObject("PanelCanvas", service);
+        panelCanvas.AddComponent<Canvas>().SortOrder = 10;
+        world.CreateObject("PanelImage", panelCanvas).AddComponent<Image>().Sprite = "panel";
+        var hud = world.CreateObject("Hud");
+        hud.AddComponent<Canvas>();
+        var label = world.CreateObject("Label", hud).AddComponent<TextLabel>();
+        label.Text = "Hello";
+        var inner = world.CreateObject("Inner", hud);
+        inner.AddComponent<Canvas>().SortOrder = 5;
+        world.CreateObject("InnerImage", inner).AddComponent<Image>().Sprite = "inner";
+        var hiddenCanvas = world.CreateObject("Hidden");
+        hiddenCanvas.AddComponent<Canvas>().SortOrder = 50;
+        hiddenCanvas.SetActive(false);
+        world.CreateObject("HiddenImage", hiddenCanvas).AddComponent<Image>().Sprite = "hidden";
+
+        Assert.Equal(new[] { "world-sprite", "text:Hello", "inner", "panel" }, Sprites(Build(world)));
+    }
+
+    [Fact]
+    public void Particles_of_an_inactive_effect_are_not_drawn()
+    {
+        var world = EngineRig.Empty().World;
+        var fx = world.CreateObject("Confetti").AddComponent<ParticleEffect>();
+        fx.Burst = 5;
+        fx.Play();
+        Assert.Equal(5, Build(world).Count);
+        fx.Colors = Array.Empty<Rgba>();
+        Assert.Equal(5, Build(world).Count);
+        fx.Owner.SetActive(false);
+        Assert.Equal(0, Build(world).Count);
+    }
+}

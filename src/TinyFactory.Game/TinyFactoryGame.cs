@@ -18,6 +18,7 @@ public static class TinyFactoryGame
         catalog.Add(new MainMenuScene());
         catalog.Add(new LoadingScreenScene());
         catalog.Add(new MeltingScene());
+        catalog.Add(new PouringChemicalsScene());
         return catalog;
     }
 

@@ -14,6 +14,7 @@ public static class RobotRoutines
     {
         [SceneTable.TitleSceneName] = TitleRobot.Play,
         [MeltingScene.SceneName] = MeltingRobot.Play,
+        [PouringChemicalsScene.SceneName] = PouringRobot.Play,
     };
 
     /// <summary>The routine for <paramref name="scene"/>, if the robot knows that scene.</summary>

@@ -170,11 +170,7 @@ public sealed class Sounds : Behaviour
         next.Require<GoToNextSceneScript>().GoToNextScene();
     }
 
-    // The title scene's exit question panel is named "ExitPopBg"; Find sees only objects active in the scene.
-    private bool ExitQuestionOpen() => World.Find(ExitQuestionPanelName) is not null;
-
-    /// <summary>The name of the title scene's exit question panel.</summary>
-    public const string ExitQuestionPanelName = "ExitPopBg";
+    private static bool ExitQuestionOpen() => ExitPopUp.Instance is { } exit && exit.ExitPopBg.ActiveInScene;
 
     /// <summary>Channel <paramref name="index"/> (0 cheers, 1 effects, 2 music).</summary>
     public AudioChannel Channel(int index) => channels[index];

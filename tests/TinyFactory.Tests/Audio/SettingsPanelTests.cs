@@ -1,3 +1,4 @@
+using TinyFactory.Engine.Hosting;
 using TinyFactory.Game.Audio;
 using TinyFactory.Game.Shell;
 using TinyFactory.Tests.Shell;
@@ -13,7 +14,7 @@ public sealed class SettingsPanelTests
     public void The_gear_opens_the_panel_and_pauses_except_behind_the_exit_question(string scene, bool exitQuestion, bool opens, bool homeShown)
     {
         var host = ShellRig.Start(scene);
-        if (exitQuestion) host.World.CreateObject(Sounds.ExitQuestionPanelName);
+        if (exitQuestion) OpenExitQuestion(host);
         var s = Sounds.Instance!;
         host.Tap(s.SettingsBtn);
         Assert.Equal(opens, s.Panel.ActiveInScene);
@@ -25,6 +26,18 @@ public sealed class SettingsPanelTests
         Assert.False(s.Panel.ActiveSelf);
         Assert.True(s.Home.ActiveSelf);
         Assert.Equal(1f, host.World.Time.TimeScale);
+    }
+
+    // An exit question like the title screen's, opened by the back key.
+    private static void OpenExitQuestion(HeadlessHost host)
+    {
+        var exit = host.World.CreateObject("ExitPopUp").AddComponent<ExitPopUp>();
+        exit.ExitPopBg = host.World.CreateObject("ExitPopBg");
+        exit.blackTexture = host.World.CreateObject("Backdrop");
+        host.HoldBack(true);
+        host.Step(2);
+        Assert.True(exit.ExitPopBg.ActiveInScene);
+        Sounds.Instance!.SettingsBtn.SetActive(true); // the question hid the gear; show it to tap it anyway
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public sealed class MainMenuScene : SceneDefinition
         "ui/bg-title", "ui/title-logo", "ui/btn-play", "ui/btn-rate", "ui/btn-web", "ui/btn-privacy",
         "ui/btn-agree", "ui/btn-nothanks", "ui/btn-yes", "ui/btn-no", "ui/panel", "ui/panel-small",
         "ui/backdrop", "ui/notice-ads", "ui/notice-parent", "ui/icon-padlock", "ui/app-icon",
-        "ui/particle-bubble", "ui/fader", .. PersistentServices.Art,
+        "ui/particle-bubble", "ui/particle-star", "ui/fader", .. PersistentServices.Art,
     ];
 
     /// <inheritdoc />
@@ -39,6 +39,7 @@ public sealed class MainMenuScene : SceneDefinition
         SceneParts.MainCamera(world);
         SceneParts.Background(world, "ui/bg-title");
         ChimneyPuffs(world);
+        TitleTwinkles(world);
 
         var menu = world.CreateObject("MainMenu").AddComponent<MainMenu>();
         menu.PakageID = world.Settings.PackageId;
@@ -89,12 +90,12 @@ public sealed class MainMenuScene : SceneDefinition
         Line(card, "small, friendly ads for", 100f, 14f, 430f);
         Line(card, "our own games. Is that OK?", 100f, -34f, 430f);
 
-        var agree = SceneParts.Button(card, "AgreeBtn", "ui/btn-agree", -120f, -136f, PanelButtonSize);
+        var agree = SceneParts.Button(card, "AgreeBtn", "ui/btn-agree", -120f, -118f, PanelButtonSize);
         SceneParts.Animate(agree.Owner, Motion.Pulse, 0.04f, 1.6f);
         agree.AddPressHandler(menu.YesIAgree);
-        Caption(card, "Yes, I agree", -120f, -218f);
-        SceneParts.Button(card, "NoThanksBtn", "ui/btn-nothanks", 120f, -136f, PanelButtonSize).AddPressHandler(menu.NoThanks);
-        Caption(card, "No, thanks", 120f, -218f);
+        Caption(card, "Yes, I agree", -120f, -200f);
+        SceneParts.Button(card, "NoThanksBtn", "ui/btn-nothanks", 120f, -118f, PanelButtonSize).AddPressHandler(menu.NoThanks);
+        Caption(card, "No, thanks", 120f, -200f);
 
         panel.SetActive(false);
         return panel;
@@ -112,10 +113,10 @@ public sealed class MainMenuScene : SceneDefinition
         Line(card, "It keeps two small settings on this device.", 0f, 30f, 640f);
         Line(card, "Our privacy policy tells you more.", 0f, -18f, 640f);
 
-        SceneParts.Button(card, "PolicyBtn", "ui/btn-web", -120f, -136f, PanelButtonSize).AddPressHandler(menu.Policy);
-        Caption(card, "Privacy policy", -120f, -218f);
-        SceneParts.Button(card, "OkBtn", "ui/btn-yes", 120f, -136f, PanelButtonSize).AddPressHandler(menu.Ok);
-        Caption(card, "OK", 120f, -218f);
+        SceneParts.Button(card, "PolicyBtn", "ui/btn-web", -120f, -118f, PanelButtonSize).AddPressHandler(menu.Policy);
+        Caption(card, "Privacy policy", -120f, -200f);
+        SceneParts.Button(card, "OkBtn", "ui/btn-yes", 120f, -118f, PanelButtonSize).AddPressHandler(menu.Ok);
+        Caption(card, "OK", 120f, -200f);
 
         panel.SetActive(false);
         return panel;
@@ -125,11 +126,11 @@ public sealed class MainMenuScene : SceneDefinition
     private static SceneObject ExitQuestion(SceneObject canvas, ExitPopUp exit)
     {
         var card = SceneParts.Image(canvas, "ExitPopBg", "ui/panel-small", 0f, 0f, 560f, 360f).Owner;
-        var face = SceneParts.Image(card, "Face", "ui/app-icon", 0f, 92f, 120f, 120f);
+        var face = SceneParts.Image(card, "Face", "ui/app-icon", 0f, 100f, 112f, 112f);
         SceneParts.Animate(face.Owner, Motion.Sway, 5f, 2f);
-        Heading(card, "Leave the factory?", 0f, -6f, 480f);
-        SceneParts.Button(card, "YesBtn", "ui/btn-yes", -110f, -102f, PanelButtonSize).AddPressHandler(exit.YesButton);
-        SceneParts.Button(card, "NoBtn", "ui/btn-no", 110f, -102f, PanelButtonSize).AddPressHandler(exit.NoButton);
+        Heading(card, "Leave the factory?", 0f, 10f, 480f);
+        SceneParts.Button(card, "YesBtn", "ui/btn-yes", -110f, -86f, PanelButtonSize).AddPressHandler(exit.YesButton);
+        SceneParts.Button(card, "NoBtn", "ui/btn-no", 110f, -86f, PanelButtonSize).AddPressHandler(exit.NoButton);
         card.SetActive(false);
         return card;
     }
@@ -152,6 +153,27 @@ public sealed class MainMenuScene : SceneDefinition
     private static void Caption(SceneObject card, string text, float x, float y) =>
         SceneParts.Text(card, "Caption", text, x, y, 220f, 34f, 26f).Color = Soft;
 
+    // Little stars that come and go around the title.
+    private static void TitleTwinkles(World world)
+    {
+        var stars = world.CreateObject("TitleTwinkles");
+        stars.LocalPosition = new Vector3(0f, 2.5f, 0f);
+        var fx = stars.AddComponent<ParticleEffect>();
+        fx.Sprite = "ui/particle-star";
+        fx.Colors = [Rgba.Hex("#FFCE3D"), Rgba.Hex("#FF8A3D"), Rgba.Hex("#B46CFF"), Rgba.Hex("#2BB3A3")];
+        fx.Burst = 0;
+        fx.Rate = 1.5f;
+        fx.Lifetime = 1.8f;
+        fx.Speed = 0.25f;
+        fx.Spread = 360f;
+        fx.Gravity = 0f;
+        fx.ParticleSize = 0.3f;
+        fx.EmitArea = new Vector2(10.5f, 3.2f);
+        fx.SortingLayer = "Foreground";
+        fx.Capacity = 12;
+        fx.Play();
+    }
+
     // Little clouds rising from the violet machine's chimney.
     private static void ChimneyPuffs(World world)
     {
@@ -159,7 +181,7 @@ public sealed class MainMenuScene : SceneDefinition
         puff.LocalPosition = new Vector3(7.45f, 1.75f, 0f);
         var fx = puff.AddComponent<ParticleEffect>();
         fx.Sprite = "ui/particle-bubble";
-        fx.Colors = [Rgba.White, Rgba.Hex("#E8F6FF")];
+        fx.Colors = [Rgba.Hex("#C9D3E6"), Rgba.Hex("#DCE4F2")];
         fx.Burst = 0;
         fx.Rate = 1.6f;
         fx.Lifetime = 2.6f;
@@ -167,7 +189,7 @@ public sealed class MainMenuScene : SceneDefinition
         fx.Direction = 95f;
         fx.Spread = 30f;
         fx.Gravity = -0.15f;
-        fx.ParticleSize = 0.42f;
+        fx.ParticleSize = 0.5f;
         fx.EmitArea = new Vector2(0.2f, 0.05f);
         fx.SortingLayer = "Background";
         fx.Order = 10;

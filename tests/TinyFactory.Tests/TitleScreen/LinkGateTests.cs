@@ -1,0 +1,58 @@
+namespace TinyFactory.Tests.TitleScreen;
+
+public sealed class LinkGateTests
+{
+    public enum Answer { None, Right, Wrong }
+
+    [Theory]
+    [InlineData("RateBtn", Answer.None, 0)]
+    [InlineData("RateBtn", Answer.Wrong, 0)]
+    [InlineData("RateBtn", Answer.Right, 1)]
+    [InlineData("VisitWebBtn", Answer.Wrong, 0)]
+    [InlineData("VisitWebBtn", Answer.Right, 1)]
+    public void A_link_leaves_the_game_only_after_the_right_answer(string button, Answer answer, int launched)
+    {
+        var host = TitleRig.Start(gate: true);
+        var gate = host.World.Services.Gate;
+        host.Tap(host.Find(button));
+        Assert.True(gate.IsOpen);
+        Assert.Single(host.World.Links.Requested);
+        Assert.Empty(host.LinkLauncher.Launched);
+
+        // While the question is up, the title screen under it takes no touches.
+        host.Tap(host.Find("PlayBtn"));
+        Assert.False(TitleRig.Menu.Active);
+
+        if (answer != Answer.None) TitleRig.AnswerGate(host, answer == Answer.Right);
+        host.StepSeconds(1f);
+        Assert.Equal(answer == Answer.None, gate.IsOpen);
+        Assert.Equal(launched, host.LinkLauncher.Launched.Count);
+
+        // One try per opening: a second answer to a closed question does nothing.
+        gate.Choose(0);
+        Assert.Equal(launched, host.LinkLauncher.Launched.Count);
+    }
+
+    [Fact]
+    public void The_policy_link_asks_too_and_each_opening_asks_a_new_question()
+    {
+        var host = TitleRig.Start(gate: true);
+        host.Tap(host.Find("PrivacyBtn"));
+        host.Tap(host.Find("PolicyBtn"));
+        TitleRig.AnswerGate(host, right: false);
+        host.Tap(host.Find("PolicyBtn"));
+        Assert.True(host.World.Services.Gate.IsOpen);
+        TitleRig.AnswerGate(host, right: true);
+        Assert.Equal([host.World.Settings.PrivacyPolicyUrl], host.LinkLauncher.Launched);
+        Assert.True(TitleRig.Menu.PrivacyPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_the_gate_switched_off_a_link_opens_at_once()
+    {
+        var host = TitleRig.Start(gate: false);
+        host.Tap(host.Find("RateBtn"));
+        Assert.False(host.World.Services.Gate.IsOpen);
+        Assert.Equal(["https://play.google.com/store/apps/details?id=" + host.World.Settings.PackageId], host.LinkLauncher.Launched);
+    }
+}

@@ -1,0 +1,51 @@
+using TinyFactory.Engine.Audio;
+using TinyFactory.Engine.Hosting;
+using TinyFactory.Game;
+using TinyFactory.Game.Audio;
+using TinyFactory.Game.Robot;
+using TinyFactory.Game.Shell;
+
+namespace TinyFactory.Tests.Robot;
+
+public sealed class PlaythroughTests
+{
+    [Fact]
+    public void TheRobotPlaysFromTheFirstRunTitleThroughTheMeltingStageToTheLoadingScreenForScene2()
+    {
+        var host = HeadlessHost.Start(TinyFactoryGame.Create(), new HeadlessOptions { Seed = 5 });
+        var robot = new HeadlessRobot(host);
+
+        robot.PlayGameUntil(() => host.Scene == SceneTable.LoadingSceneName && LoadingScene.SceneNumber == 2, "the loading screen for scene 2");
+
+        Assert.Empty(host.Errors);
+        Assert.Equal(["MainMenu", "LoadingScene", "Melting", "LoadingScene"], robot.ScenesSeen);
+
+        // The first run showed the notice (its line comes first) and the grown-up agreed.
+        var lines = host.Log.Recorded.Select(l => l.Text).ToList();
+        Assert.Equal(MainMenu.AdsPopUpLine, lines[0]);
+        Assert.Equal(1, host.World.Preferences.GetInt(MainMenu.AdsPopUpKey));
+        Assert.Equal(1, host.Log.Count(LoadingScene.LoadingLine));
+        Assert.Equal(0, host.Log.Count(ExitPopUp.ExitLine));
+
+        var sounds = Sounds.Instance!;
+        string Effect(int i) => sounds.Soundslist[i].Name;
+        // Touch (play), touch (wheel), melting, touch (next), touch (the stage's transition).
+        Assert.Equal([Effect(0), Effect(0), Effect(4), Effect(0), Effect(0)], Clips(host, sounds.Channel(1)));
+        var cheers = Clips(host, sounds.Channel(0)).Select(c => Array.FindIndex(sounds.CheerUps, x => x.Name == c)).ToList();
+        Assert.Equal(2, cheers.Count);
+        Assert.InRange(cheers[0], 0, 1);
+        Assert.InRange(cheers[1], 3, 16);
+        // The music plays from the title on and never stops.
+        Assert.Single(host.Audio.Events, e => e.Channel == sounds.Channel(2).Id);
+        Assert.True(sounds.Channel(2).IsPlaying);
+
+        // The loading screen turns the settings button on again after the stage hid it (its canvas shows
+        // it from the next scene on).
+        Assert.True(sounds.SettingsBtn.ActiveSelf);
+
+        host.WaitUntil(() => host.Log.Count(LoadingScene.LoadingLine) == 2, 8f, "the loading screen to ask for scene 2");
+    }
+
+    private static List<string> Clips(HeadlessHost host, AudioChannel channel) =>
+        host.Audio.Events.Where(e => e.Channel == channel.Id && e.Started).Select(e => e.Clip).ToList();
+}

@@ -84,11 +84,11 @@ public sealed class MainMenuScene : SceneDefinition
         var card = SceneParts.Image(panel, "Card", "ui/panel", 0f, 0f, 760f, 500f).Owner;
         SceneParts.Image(card, "ParentBadge", "ui/notice-parent", -282f, 168f, 120f, 120f);
         Heading(card, "Hello, grown-up!", 50f, 172f, 500f);
-        var sign = SceneParts.Image(card, "AdsSign", "ui/notice-ads", -228f, 10f, 200f, 160f);
+        var sign = SceneParts.Image(card, "AdsSign", "ui/notice-ads", -228f, 30f, 200f, 160f);
         SceneParts.Animate(sign.Owner, Motion.Bob, 0.05f, 2.4f);
-        Line(card, "This free game shows a few", 100f, 62f, 430f);
-        Line(card, "small, friendly ads for", 100f, 14f, 430f);
-        Line(card, "our own games. Is that OK?", 100f, -34f, 430f);
+        Line(card, "This free game shows a few", 100f, 80f, 430f);
+        Line(card, "small, friendly ads for", 100f, 34f, 430f);
+        Line(card, "our own games. Is that OK?", 100f, -12f, 430f);
 
         var agree = SceneParts.Button(card, "AgreeBtn", "ui/btn-agree", -120f, -118f, PanelButtonSize);
         SceneParts.Animate(agree.Owner, Motion.Pulse, 0.04f, 1.6f);
@@ -186,8 +186,8 @@ public sealed class MainMenuScene : SceneDefinition
         fx.Rate = 1.6f;
         fx.Lifetime = 2.6f;
         fx.Speed = 0.7f;
-        fx.Direction = 95f;
-        fx.Spread = 30f;
+        fx.Direction = 120f;
+        fx.Spread = 20f;
         fx.Gravity = -0.15f;
         fx.ParticleSize = 0.5f;
         fx.EmitArea = new Vector2(0.2f, 0.05f);

@@ -84,7 +84,7 @@ public sealed class MainMenuScene : SceneDefinition
         var card = SceneParts.Image(panel, "Card", "ui/panel", 0f, 0f, 760f, 500f).Owner;
         SceneParts.Image(card, "ParentBadge", "ui/notice-parent", -282f, 168f, 120f, 120f);
         Heading(card, "Hello, grown-up!", 50f, 172f, 500f);
-        var sign = SceneParts.Image(card, "AdsSign", "ui/notice-ads", -228f, 30f, 200f, 160f);
+        var sign = SceneParts.Image(card, "AdsSign", "ui/notice-ads", -228f, 14f, 200f, 160f);
         SceneParts.Animate(sign.Owner, Motion.Bob, 0.05f, 2.4f);
         Line(card, "This free game shows a few", 100f, 80f, 430f);
         Line(card, "small, friendly ads for", 100f, 34f, 430f);

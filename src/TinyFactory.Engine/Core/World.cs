@@ -245,7 +245,12 @@ public sealed class World
         if (!o.ActiveSelf || !o.IsAlive) return;
         var comps = o.Components;
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is Behaviour { Created: false } b) RunCreation(b);
+        {
+            if (comps[i] is not Behaviour { Created: false } b) continue;
+            RunCreation(b);
+            // A creation step that removed a component shifted the rest: look at this place again.
+            if (i < comps.Count && comps[i] != b) i--;
+        }
         var kids = o.Children;
         for (var i = 0; i < kids.Count; i++) CreateTree(kids[i]);
     }
@@ -286,6 +291,7 @@ public sealed class World
         ActiveSceneName = def.Name;
         SceneLoads++;
         var firstNew = objects.Count;
+        var firstNewBehaviour = behaviours.Count;
         building = true;
         try
         {
@@ -299,11 +305,12 @@ public sealed class World
         {
             building = false;
         }
-        // Creation steps in tree order, root by root; then any object the scene put under an older one.
+        // Creation steps in tree order, root by root; then any behaviour the scene put on or under an
+        // older object (one kept across scenes), in the order it was added.
         for (var i = firstNew; i < objects.Count; i++)
             if (objects[i].Parent is null && objects[i].ActiveInScene) CreateTree(objects[i]);
-        for (var i = firstNew; i < objects.Count; i++)
-            if (objects[i].ActiveInScene) CreateTree(objects[i]);
+        for (var i = firstNewBehaviour; i < behaviours.Count; i++)
+            if (behaviours[i].IsAlive && behaviours[i].Owner.ActiveInScene) RunCreation(behaviours[i]);
     }
 
     // ---- the frame ----

@@ -81,7 +81,11 @@ public sealed class Physics2D
         if (!self.IsAlive || !other.IsAlive) return;
         var comps = self.Owner.Components;
         for (var k = 0; k < comps.Count; k++)
-            if (comps[k] is Behaviour b && b.IsActiveAndEnabled)
-                world.Guard(b, "contact step", b, other, static (bh, o) => bh.OnContact(o));
+        {
+            if (comps[k] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            world.Guard(b, "contact step", b, other, static (bh, o) => bh.OnContact(o));
+            // A contact step that removed a component shifted the rest: look at this place again.
+            if (k < comps.Count && comps[k] != b) k--;
+        }
     }
 }

@@ -69,7 +69,13 @@ public sealed class UiSystem
             captured = TopmostAt(worldPoint);
             captured?.PointerDown(worldPoint);
         }
-        if (captured is not null && !captured.IsActiveAndEnabled) captured = null;
+        if (captured is not null && !captured.IsActiveAndEnabled)
+        {
+            // Hidden or gone while held: it lets go without a press, so it does not come back looking pressed.
+            var lost = captured;
+            captured = null;
+            lost.PointerUp(worldPoint, false);
+        }
         if (pointer.Held && captured is not null) captured.PointerHeld(worldPoint);
         if (pointer.Released && captured is not null)
         {

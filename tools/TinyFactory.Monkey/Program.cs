@@ -16,6 +16,7 @@ public static class Program
           --seed N         run only this seed (replays a failure exactly)
           --seeds N        seeds 1 to N for every scene (default 20)
           --seconds S      seconds of game clock per run (default 120)
+          --trace          print every event of every run (with --scene and --seed, to follow a replay)
           -h, --help       show this text
         """;
 
@@ -26,6 +27,7 @@ public static class Program
         int? seed = null;
         var seeds = 20;
         var seconds = 120f;
+        var trace = false;
         for (var i = 0; i < args.Length; i++)
         {
             string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -37,6 +39,7 @@ public static class Program
                     case "--seed": seed = int.Parse(Value(), CultureInfo.InvariantCulture); break;
                     case "--seeds": seeds = int.Parse(Value(), CultureInfo.InvariantCulture); break;
                     case "--seconds": seconds = float.Parse(Value(), CultureInfo.InvariantCulture); break;
+                    case "--trace": trace = true; break;
                     case "-h" or "--help": Console.WriteLine(Usage); return 0;
                     default: throw new ArgumentException($"unknown option {args[i]}");
                 }
@@ -60,7 +63,7 @@ public static class Program
         {
             foreach (var n in seedList)
             {
-                var result = TinyFactory.Game.Robot.Monkey.Run(new MonkeyOptions { Scene = s, Seed = n, Seconds = seconds });
+                var result = TinyFactory.Game.Robot.Monkey.Run(new MonkeyOptions { Scene = s, Seed = n, Seconds = seconds, Trace = trace ? Console.WriteLine : null });
                 runs++;
                 events += result.Events;
                 frames += result.Frames;

@@ -3,6 +3,7 @@ using TinyFactory.Engine.Hosting;
 using TinyFactory.Engine.UI;
 using TinyFactory.Game.Audio;
 using TinyFactory.Game.Scenes.Authoring;
+using TinyFactory.Game.Shell;
 
 namespace TinyFactory.Game.Robot;
 
@@ -49,7 +50,7 @@ public sealed class Monkey
                 ThrowOne();
                 if (host.Scene == options.Scene) awaySince = double.NaN;
                 else if (double.IsNaN(awaySince)) awaySince = world.Time.RealTime;
-                else if (world.Time.RealTime - awaySince > options.AwaySeconds && world.PendingSceneName is null)
+                else if (world.Time.RealTime - awaySince > options.AwaySeconds && Settled() && SettingsClosed())
                 {
                     MonkeyScenes.Return(world, options.Scene);
                     awaySince = double.NaN;
@@ -66,7 +67,13 @@ public sealed class Monkey
         try
         {
             // The robot finishes the scene the monkey shook: if the game has wandered off, it comes back first.
-            if (host.Scene != options.Scene) MonkeyScenes.Return(host.World, options.Scene);
+            if (host.Scene != options.Scene)
+                foreach (var f in new RobotPlayer(host.World).WaitUntil(Settled, "the transitions to end before the robot's turn")) Frame(() => host.Step());
+            if (host.Scene != options.Scene && SettingsClosed())
+            {
+                MonkeyScenes.Return(host.World, options.Scene);
+                Idle(1);
+            }
             var robot = new HeadlessRobot(host, timer);
             robot.PlayGameUntil(() => MonkeyScenes.Finished(host.World, options.Scene), $"the end of \"{options.Scene}\"", options.RobotSeconds);
         }
@@ -94,17 +101,23 @@ public sealed class Monkey
     private void ThrowOne()
     {
         var roll = random.NextDouble();
-        if (roll < 0.22) Tap(RandomPoint());
-        else if (roll < 0.44) Tap(SomethingTouchable() ?? RandomPoint());
-        else if (roll < 0.50) DoubleTap();
-        else if (roll < 0.62) Drag();
-        else if (roll < 0.67) HoldBack();
-        else if (roll < 0.74) VisitSettings();
-        else if (roll < 0.77) Stall();
-        else if (roll < 0.81) ChangeFrameRate();
-        else if (roll < 0.84) ChangeTimeScale();
-        else if (roll < 0.86) host.SetNetwork(random.NextDouble() < 0.7);
-        else Idle(random.Next(1, 90));
+        if (roll < 0.22) Trace("tap", () => Tap(RandomPoint()));
+        else if (roll < 0.44) Trace("tap on something", () => Tap(SomethingTouchable() ?? RandomPoint()));
+        else if (roll < 0.50) Trace("double tap", DoubleTap);
+        else if (roll < 0.62) Trace("drag", Drag);
+        else if (roll < 0.67) Trace("back key", HoldBack);
+        else if (roll < 0.74) Trace("settings", VisitSettings);
+        else if (roll < 0.77) Trace("stall", Stall);
+        else if (roll < 0.81) Trace("frame rate", ChangeFrameRate);
+        else if (roll < 0.84) Trace("time scale", ChangeTimeScale);
+        else if (roll < 0.86) Trace("network", () => host.SetNetwork(random.NextDouble() < 0.7));
+        else Trace("idle", () => Idle(random.Next(1, 90)));
+    }
+
+    private void Trace(string what, Action act)
+    {
+        act();
+        if (options.Trace is { } trace) trace($"{host.World.Time.RealTime,8:F2}  {what,-16} -> {RobotPlayer.Situation(host.World)}");
     }
 
     // ---- the monkey's hands ----
@@ -214,6 +227,29 @@ public sealed class Monkey
         time.TimeScale = TimeScales[random.Next(TimeScales.Length)];
         Idle(random.Next(10, 120));
         time.TimeScale = 1f;
+    }
+
+    /// <summary>Whether no scene change is on its way (no load pending, no transition under way), so the monkey may bring the game back.</summary>
+    private bool Settled()
+    {
+        var world = host.World;
+        if (world.PendingSceneName is not null) return false;
+        foreach (var o in world.Objects)
+            if (o.GetComponent<GoToNextSceneScript>() is { IsUnderWay: true }) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Closes the settings panel if it is open, and tells whether it is closed. The game never changes
+    /// scene with the panel open (every way out closes it or hides its button first), so neither does
+    /// the monkey when it brings the game back: a panel left open over a loading screen, whose settings
+    /// canvas is hidden, would pause the game for good.
+    /// </summary>
+    private bool SettingsClosed()
+    {
+        if (Sounds.Instance?.Panel is not { ActiveSelf: true }) return true;
+        if (RobotSettings.CloseButton(host.World) is { } close) Tap(HeadlessHost.TouchPoint(close));
+        return Sounds.Instance?.Panel is not { ActiveSelf: true };
     }
 
     private void Tidy()

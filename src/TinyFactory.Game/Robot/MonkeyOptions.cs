@@ -20,4 +20,7 @@ public sealed record MonkeyOptions
 
     /// <summary>How long the monkey lets the game stay away from its scene (another scene, a loading screen) before bringing it back.</summary>
     public float AwaySeconds { get; init; } = 10f;
+
+    /// <summary>Hears one line per event (the clock, the scene, the event), to follow a replay.</summary>
+    public Action<string>? Trace { get; init; }
 }

@@ -46,6 +46,13 @@ public sealed class RobotPlayer
             $"scene \"{world.ActiveSceneName}\", pending \"{world.PendingSceneName}\", time scale {world.Time.TimeScale}, settings panel {(StageOpening.SettingsPanelOpen ? "open" : "closed")}, full-screen ad {(world.Ads.IsFullScreenShowing ? "showing" : "none")}, fader {(fader is null ? "none" : $"{fader.Alpha:F2} going {fader.Direction}")}, loading to {LoadingScene.SceneNumber}");
     }
 
+    /// <summary>Whether a child can touch an object: its touch point lies on the screen (part of it may be off).</summary>
+    public static bool InView(SceneObject o)
+    {
+        var p = TouchPoint(o);
+        return MathF.Abs(p.X) <= StageSceneKit.HalfWidth && MathF.Abs(p.Y) <= StageSceneKit.HalfHeight;
+    }
+
     /// <summary>Whether the whole of an object's touch area (collider or interface rectangle) lies inside the view.</summary>
     public bool FullyInView(SceneObject o)
     {

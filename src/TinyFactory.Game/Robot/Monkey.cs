@@ -294,6 +294,6 @@ public sealed class Monkey
 
     private static void Add(List<Vector3> into, Vector3 p)
     {
-        if (MathF.Abs(p.X) <= StageSceneKit.HalfWidth && MathF.Abs(p.Y) <= StageSceneKit.HalfHeight) into.Add(p with { Z = 0f });
+        if (RobotPlayer.OnScreen(p)) into.Add(p with { Z = 0f });
     }
 }

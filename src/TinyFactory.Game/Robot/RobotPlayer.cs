@@ -47,11 +47,10 @@ public sealed class RobotPlayer
     }
 
     /// <summary>Whether a child can touch an object: its touch point lies on the screen (part of it may be off).</summary>
-    public static bool InView(SceneObject o)
-    {
-        var p = TouchPoint(o);
-        return MathF.Abs(p.X) <= StageSceneKit.HalfWidth && MathF.Abs(p.Y) <= StageSceneKit.HalfHeight;
-    }
+    public static bool InView(SceneObject o) => OnScreen(TouchPoint(o));
+
+    /// <summary>Whether a world point lies on the screen, where a finger can reach it.</summary>
+    public static bool OnScreen(Vector3 p) => MathF.Abs(p.X) <= StageSceneKit.HalfWidth && MathF.Abs(p.Y) <= StageSceneKit.HalfHeight;
 
     /// <summary>Whether the whole of an object's touch area (collider or interface rectangle) lies inside the view.</summary>
     public bool FullyInView(SceneObject o)

@@ -33,5 +33,5 @@ public struct DrawItem
     public bool Outline;
     /// <summary>Sideways scroll of the art as a fraction of its width (running belts).</summary>
     public float Scroll;
-    internal int Layer, Order, Seq;
+    internal int Layer, Order;
 }

@@ -6,7 +6,6 @@ public sealed class DrawList
     private DrawItem[] items = new DrawItem[256];
     private DrawItem[] sorted = new DrawItem[256];
     private ulong[] keys = new ulong[256];
-    private int[] positions = new int[256];
 
     /// <summary>The number of items.</summary>
     public int Count { get; private set; }
@@ -28,7 +27,7 @@ public sealed class DrawList
         return ref item;
     }
 
-    /// <summary>Sorts the items added so far by layer, then order, then the sequence they were added in.</summary>
+    /// <summary>Sorts the items added so far by layer, then order, then the order they were added in.</summary>
     internal void SortAll()
     {
         var count = Count;
@@ -36,18 +35,16 @@ public sealed class DrawList
         if (keys.Length < items.Length)
         {
             keys = new ulong[items.Length];
-            positions = new int[items.Length];
             sorted = new DrawItem[items.Length];
         }
         for (var i = 0; i < count; i++)
         {
             ref readonly var it = ref items[i];
-            // layer (8 bits), order (32 bits, offset so negatives sort first), sequence (24 bits)
-            keys[i] = ((ulong)(byte)it.Layer << 56) | ((ulong)(uint)(it.Order ^ int.MinValue) << 24) | ((uint)it.Seq & 0xFFFFFFu);
-            positions[i] = i;
+            // layer (8 bits), order (32 bits, offset so negatives sort first), place added (24 bits)
+            keys[i] = ((ulong)(byte)it.Layer << 56) | ((ulong)(uint)(it.Order ^ int.MinValue) << 24) | ((uint)i & 0xFFFFFFu);
         }
-        Array.Sort(keys, positions, 0, count);
-        for (var i = 0; i < count; i++) sorted[i] = items[positions[i]];
+        Array.Sort(keys, 0, count);
+        for (var i = 0; i < count; i++) sorted[i] = items[(int)(keys[i] & 0xFFFFFFu)];
         (items, sorted) = (sorted, items);
     }
 }

@@ -13,13 +13,11 @@ namespace TinyFactory.Engine.Rendering;
 public sealed class DrawListBuilder
 {
     private readonly List<Canvas> canvases = new();
-    private int seq;
 
     /// <summary>Fills <paramref name="list"/> with what the world shows now.</summary>
     public void Build(World world, DrawList list)
     {
         list.Clear();
-        seq = 0;
         var objects = world.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
@@ -55,10 +53,22 @@ public sealed class DrawListBuilder
 
     private void WalkWorld(SceneObject o, DrawList list, Placement parent, Pose parentPose)
     {
-        if (!o.ActiveSelf || !o.IsAlive || o.GetComponent<Canvas>() is not null) return;
+        if (!o.ActiveSelf || !o.IsAlive) return;
+        // One look at the components: a canvas ends the world's part, animators add their motion.
+        SpriteRenderer? sprite = null;
+        var pose = parentPose;
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case Canvas: return;
+                case SpriteRenderer s when sprite is null && s.IsAlive: sprite = s; break;
+                case Animator a: pose = pose.Then(a.Pose); break;
+                case AnimationPlayer p: pose = pose.Then(p.Pose); break;
+            }
+        }
         var at = parent.Child(o);
-        var pose = PoseOf(o, parentPose);
-        var sprite = o.GetComponent<SpriteRenderer>();
         if (sprite is { Visible: true, Enabled: true } && sprite.Sprite.Length > 0) AddSprite(at, sprite, pose, list);
         var kids = o.Children;
         for (var i = 0; i < kids.Count; i++) WalkWorld(kids[i], list, at, pose);
@@ -87,7 +97,6 @@ public sealed class DrawListBuilder
         }
         item.Layer = s.LayerId;
         item.Order = s.Order;
-        item.Seq = seq++;
     }
 
     private void AddParticles(ParticleEffect e, DrawList list)
@@ -111,8 +120,7 @@ public sealed class DrawListBuilder
             item.Color = c with { A = c.A * Math.Clamp(fade, 0f, 1f) };
             item.Layer = layer;
             item.Order = e.Order;
-            item.Seq = seq++;
-        }
+            }
     }
 
     private void WalkUi(SceneObject o, DrawList list, Placement at, Pose parentPose)

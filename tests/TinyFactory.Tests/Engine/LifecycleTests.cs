@@ -117,4 +117,33 @@ public sealed class LifecycleTests
         host.Step();
         Assert.Equal(new[] { "Lamp:create", "Lamp:start", "Lamp:update@4" }, journal);
     }
+
+    [Fact]
+    public void A_behaviour_that_removes_itself_in_its_creation_step_does_not_cost_the_next_one_its_creation()
+    {
+        var journal = new List<string>();
+        EngineRig.Scene(world =>
+        {
+            var o = world.CreateObject("Service");
+            Probe.On(o, journal, "copy", p => p.World.Destroy(p));
+            Probe.On(o, journal, "next");
+        });
+        Assert.Equal(new[] { "copy:create", "next:create", "next:start", "next:update@1" }, journal);
+    }
+
+    [Fact]
+    public void A_behaviour_a_scene_adds_to_a_kept_object_is_created_after_the_build()
+    {
+        var journal = new List<string>();
+        var host = EngineRig.Start(
+            ("One", world => world.CreateObject("Keeper").KeepAcrossScenes()),
+            ("Two", world =>
+            {
+                var probe = Probe.On(world.FindAny("Keeper")!, journal, "added", p => journal.Add($"sees {((Probe)p).Target?.Name}"));
+                probe.Target = world.CreateObject("Filled later");
+            }));
+        host.World.LoadScene("Two");
+        host.Step();
+        Assert.Equal(new[] { "added:create", "sees Filled later", "added:start", "added:update@2" }, journal);
+    }
 }

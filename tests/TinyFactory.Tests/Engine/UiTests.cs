@@ -91,6 +91,7 @@ public sealed class UiTests
         play.Owner.SetActive(false);
         host.Step();
         play.Owner.SetActive(true);
+        Assert.False(play.IsHeldDown);
         host.Release();
         Assert.Empty(journal);
     }

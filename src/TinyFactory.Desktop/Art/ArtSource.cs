@@ -1,43 +1,35 @@
 namespace TinyFactory.Desktop.Art;
 
 /// <summary>
-/// The art's pixels: rasterises <c>assets/art/&lt;name&gt;.svg</c>, or gives the placeholder when the file is missing or
-/// broken, writing one line naming the file on the error stream (once per file). Safe to use from several threads.
+/// The art's pixels: <c>assets/art/&lt;name&gt;.svg</c> read back from the disk cache or rasterised, or the placeholder
+/// when the file is missing or broken, with one line naming the file on the error stream (once per file).
+/// Safe to use from several threads.
 /// </summary>
 public sealed class ArtSource
 {
     private readonly AssetPaths paths;
+    private readonly RasterDiskCache cache;
     private readonly TextWriter errors;
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly Lock gate = new();
-    private volatile bool rasteriserBroken;
+    private readonly Lazy<bool> rasteriser;
 
-    /// <summary>Art from <paramref name="paths"/>, with problems reported on <paramref name="errors"/>.</summary>
-    public ArtSource(AssetPaths paths, TextWriter errors)
+    /// <summary>Art from <paramref name="paths"/> kept in <paramref name="cache"/>, with problems reported on <paramref name="errors"/>.</summary>
+    public ArtSource(AssetPaths paths, RasterDiskCache cache, TextWriter errors)
     {
         this.paths = paths;
+        this.cache = cache;
         this.errors = errors;
+        rasteriser = new Lazy<bool>(StartRasteriser, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
-    /// <summary>
-    /// Rasterises a tiny built-in SVG, which loads the native library and compiles the code paths. When the rasteriser
-    /// cannot start at all, one line says so and every art draws as the placeholder without further lines.
-    /// </summary>
-    public void WarmUp()
-    {
-        try
-        {
-            SvgRasterizer.RasteriseText(SvgRasterizer.WarmUpSvg, static (_, _) => (8, 8));
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            rasteriserBroken = true;
-            ReportOnce("", $"The SVG rasteriser could not start ({OneLine(e.GetBaseException().Message)}); all art draws as placeholders.");
-        }
-    }
+    /// <summary>How many files were rasterised rather than read back from the cache.</summary>
+    public int Rasterised => rasterised;
+
+    private int rasterised;
 
     /// <summary>
-    /// The art <paramref name="name"/> rasterised at the window's <paramref name="scale"/> and at least covering
+    /// The art <paramref name="name"/> at the window's <paramref name="scale"/>, at least covering
     /// <paramref name="coverWidth"/> x <paramref name="coverHeight"/> pixels; the placeholder when it cannot be read. Never throws.
     /// </summary>
     public RasterImage Rasterise(string name, float scale, float coverWidth = 0f, float coverHeight = 0f)
@@ -46,26 +38,67 @@ public sealed class ArtSource
     /// <summary>Like <see cref="Rasterise"/>, but null instead of the placeholder (the problem is still reported once).</summary>
     public RasterImage? TryRasterise(string name, float scale, float coverWidth = 0f, float coverHeight = 0f)
     {
-        if (rasteriserBroken) return null;
         var file = paths.ArtFile(name);
         if (file is null)
         {
             ReportOnce(name, $"Art name \"{name}\" does not name a file under {Path.Combine(paths.Root, "art")}; drawing a placeholder.");
             return null;
         }
-        if (!File.Exists(file))
+        byte[] svg;
+        try
+        {
+            svg = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             ReportOnce(file, $"Art file missing: {file} (drawing a placeholder).");
             return null;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ReportOnce(file, $"Art file unreadable: {file} ({OneLine(e.Message)}); drawing a placeholder.");
+            return null;
+        }
+
+        var key = RasterDiskCache.KeyOf(svg);
+        if (cache.TryGetSize(key, out var iw, out var ih))
+        {
+            var (w, h) = RasterSizing.SizeFor(iw, ih, scale, coverWidth, coverHeight);
+            if (cache.TryLoad(key, w, h) is { } kept) return kept;
+        }
+        if (!rasteriser.Value) return null;
         try
         {
-            return SvgRasterizer.Rasterise(file, (w, h) => RasterSizing.SizeFor(w, h, scale, coverWidth, coverHeight));
+            var image = SvgRasterizer.Rasterise(svg, (w, h) => RasterSizing.SizeFor(w, h, scale, coverWidth, coverHeight), out var intrinsic);
+            Interlocked.Increment(ref rasterised);
+            cache.Store(key, intrinsic.Width, intrinsic.Height, image);
+            return image;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             ReportOnce(file, $"Art file broken: {file} ({OneLine(e.Message)}); drawing a placeholder.");
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Loads the rasteriser's native library and compiles its code paths (the first SVG costs far more than the rest),
+    /// once, whichever thread asks first; the others wait for it. When it cannot start, one line says so and every art
+    /// that is not cached draws as the placeholder.
+    /// </summary>
+    public bool WarmUp() => rasteriser.Value;
+
+    private bool StartRasteriser()
+    {
+        try
+        {
+            SvgRasterizer.Rasterise(System.Text.Encoding.UTF8.GetBytes(SvgRasterizer.WarmUpSvg), static (_, _) => (8, 8), out _);
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            ReportOnce("", $"The SVG rasteriser could not start ({OneLine(e.GetBaseException().Message)}); art that is not cached draws as placeholders.");
+            return false;
         }
     }
 

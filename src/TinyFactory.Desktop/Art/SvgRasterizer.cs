@@ -3,37 +3,26 @@ using Svg.Skia;
 
 namespace TinyFactory.Desktop.Art;
 
-/// <summary>Turns one SVG file into pixels with Svg.Skia. Each call works on its own objects, so calls may run on any thread.</summary>
+/// <summary>Turns SVG text into pixels with Svg.Skia. Each call works on its own objects, so calls may run on any thread.</summary>
 public static class SvgRasterizer
 {
-    /// <summary>A tiny SVG for loading the native library and compiling the code paths before real art is needed.</summary>
+    /// <summary>A tiny SVG for loading the native library and compiling the code paths before real art needs them.</summary>
     public const string WarmUpSvg = """<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8"><rect x="1" y="1" width="6" height="6" rx="2" fill="#FF7A59" stroke="#2E2A4F"/></svg>""";
 
-    /// <summary>Rasterises the file; throws when it is missing or is not an SVG that draws anything.</summary>
-    /// <param name="path">The SVG file.</param>
+    /// <summary>Rasterises an SVG document; throws when it is not an SVG that draws anything.</summary>
+    /// <param name="svg">The file's bytes.</param>
     /// <param name="size">From the art's intrinsic size to the pixel size (see <see cref="RasterSizing.SizeFor"/>).</param>
-    public static RasterImage Rasterise(string path, Func<float, float, (int Width, int Height)> size)
+    /// <param name="intrinsic">The art's own size, as the SVG gives it.</param>
+    public static RasterImage Rasterise(byte[] svg, Func<float, float, (int Width, int Height)> size, out (float Width, float Height) intrinsic)
     {
-        using var svg = new SKSvg();
-        var picture = svg.Load(path) ?? throw new InvalidDataException("not an SVG picture");
-        return Render(picture, size);
-    }
-
-    /// <summary>Rasterises SVG text (for the warm-up).</summary>
-    public static RasterImage RasteriseText(string svgText, Func<float, float, (int Width, int Height)> size)
-    {
-        using var svg = new SKSvg();
-        var picture = svg.FromSvg(svgText) ?? throw new InvalidDataException("not an SVG picture");
-        return Render(picture, size);
-    }
-
-    private static RasterImage Render(SKPicture picture, Func<float, float, (int Width, int Height)> size)
-    {
+        using var document = new SKSvg();
+        using var stream = new MemoryStream(svg, writable: false);
+        var picture = document.Load(stream) ?? throw new InvalidDataException("not an SVG picture");
         var bounds = picture.CullRect;
         if (!(bounds.Width > 0f) || !(bounds.Height > 0f)) throw new InvalidDataException("the SVG has no size");
+        intrinsic = (bounds.Width, bounds.Height);
         var (w, h) = size(bounds.Width, bounds.Height);
-        var drawn = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(drawn);
+        using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);

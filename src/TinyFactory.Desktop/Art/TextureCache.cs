@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace TinyFactory.Desktop.Art;
 
 /// <summary>
-/// The art's textures by name. Art is rasterised on worker threads (prefetching a scene's art, sharper copies when it is
+/// The art's textures by name. Art is read or rasterised on worker threads (prefetching a scene's art, sharper copies when it is
 /// drawn larger), or on the main thread when a drawing needs it at once; textures are made and freed on the main thread
 /// only. Textures not drawn in the current or the previous scene are freed when a scene starts.
 /// </summary>
@@ -17,7 +17,6 @@ public sealed class TextureCache : IDisposable
     private Texture2D placeholder;
     private bool hasPlaceholder;
     private int scene;
-    private Task ready = Task.CompletedTask;
 
     /// <summary>A cache over <paramref name="source"/>.</summary>
     public TextureCache(ArtSource source) => this.source = source;
@@ -28,15 +27,6 @@ public sealed class TextureCache : IDisposable
     /// <summary>How many textures are held (the placeholder not counted).</summary>
     public int Count => entries.Count;
 
-    /// <summary>
-    /// Loads the rasteriser's native library and compiles its code on a worker thread (the first SVG costs far more than
-    /// the rest); all later rasterising waits for it.
-    /// </summary>
-    public void WarmUp() => ready = Task.Run(source.WarmUp);
-
-    /// <summary>Runs <paramref name="work"/> on a worker thread once the warm-up is done.</summary>
-    public Task<T> AfterWarmUp<T>(Func<T> work) => ready.ContinueWith(_ => work(), TaskScheduler.Default);
-
     /// <summary>Whether <paramref name="name"/> has a texture or is being rasterised.</summary>
     public bool IsKnown(string name) => entries.ContainsKey(name) || pending.ContainsKey(name);
 
@@ -44,8 +34,7 @@ public sealed class TextureCache : IDisposable
     public void Prefetch(string name, float coverWidth = 0f, float coverHeight = 0f)
     {
         if (name.Length == 0 || IsKnown(name)) return;
-        var scale = Scale;
-        pending[name] = AfterWarmUp(() => source.Rasterise(name, scale, coverWidth, coverHeight));
+        pending[name] = RasteriseLater(name, Scale, coverWidth, coverHeight);
     }
 
     /// <summary>Prefetches every name of <paramref name="names"/>.</summary>
@@ -95,22 +84,21 @@ public sealed class TextureCache : IDisposable
     {
         if (!entries.TryGetValue(name, out var e))
         {
-            if (!pending.ContainsKey(name))
-            {
-                ready.Wait();
-                pending[name] = Task.FromResult(source.Rasterise(name, Scale, drawWidth, drawHeight));
-            }
+            if (!pending.ContainsKey(name)) pending[name] = Task.FromResult(source.Rasterise(name, Scale, drawWidth, drawHeight));
             e = Adopt(name);
         }
         e.LastScene = scene;
         if (!e.IsPlaceholder && !e.Growing && RasterSizing.NeedsGrowth(e.Texture.Width, e.Texture.Height, drawWidth, drawHeight))
         {
             e.Growing = true;
-            var scale = Scale;
-            pending[name] = AfterWarmUp(() => source.Rasterise(name, scale, drawWidth, drawHeight));
+            pending[name] = RasteriseLater(name, Scale, drawWidth, drawHeight);
         }
         return e;
     }
+
+    // Kept apart so that the closure is made only when work is started, not on every call of its caller.
+    private Task<RasterImage> RasteriseLater(string name, float scale, float coverWidth, float coverHeight) =>
+        Task.Run(() => source.Rasterise(name, scale, coverWidth, coverHeight));
 
     /// <summary>Makes the texture repeat at its edges, for art drawn scrolled.</summary>
     public static void MakeRepeating(TextureEntry e)

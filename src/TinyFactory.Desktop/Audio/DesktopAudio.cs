@@ -1,6 +1,5 @@
 using Raylib_cs;
 using TinyFactory.Desktop.Art;
-using TinyFactory.Desktop.Logging;
 using TinyFactory.Engine.Audio;
 
 namespace TinyFactory.Desktop.Audio;
@@ -35,10 +34,10 @@ public sealed class DesktopAudio : IDisposable
     /// <summary>Whether a real device is playing.</summary>
     public bool HasDevice => deviceOpen;
 
-    /// <summary>Tries Raylib's audio device, keeping its own and ALSA's lines about a missing device quiet.</summary>
+    /// <summary>Tries Raylib's audio device (any thread), keeping ALSA's lines about a missing device quiet; keep Raylib's
+    /// log quiet meanwhile (<see cref="Logging.RaylibLog.Quiet"/>), or a missing device also shows Raylib's own line.</summary>
     public static bool OpenRaylibDevice()
     {
-        using (RaylibLog.Quiet())
         using (AlsaErrors.Quiet())
         {
             Raylib.InitAudioDevice();

@@ -52,7 +52,8 @@ public sealed class DesktopHost : IDisposable
         this.errors = errors;
         this.game = game;
         paths = new AssetPaths(AssetPaths.DefaultRoot);
-        art = new ArtSource(paths, errors);
+        ArtCache = new RasterDiskCache(RasterDiskCache.DefaultFolder(Environment.GetEnvironmentVariable), errors);
+        art = new ArtSource(paths, ArtCache, errors);
         textures = new TextureCache(art);
         text = new TextDrawer(paths.FontFile, painter, errors);
         renderer = new FrameRenderer(textures, text, painter);
@@ -61,14 +62,25 @@ public sealed class DesktopHost : IDisposable
         RaylibLog.Install();
         FirstScene = ChooseFirstScene(game, errors);
 
-        // The rasteriser warms up and the first scene's art is made on worker threads while the window opens.
-        textures.WarmUp();
-        var icon = textures.AfterWarmUp(() => art.TryRasterise(AssetPaths.IconArt, 1f, 256f, 256f));
+        // The first scene's art is read back from the cache, or rasterised (which warms the rasteriser up), on worker
+        // threads while the window opens.
+        var icon = Task.Run(() => art.TryRasterise(AssetPaths.IconArt, 1f, 256f, 256f));
         if (game.Scenes.TryGet(FirstScene, out var first)) textures.Prefetch(first.Art);
+        var platform = Task.Run(() => DesktopServices.Load(options, errors));
+        CodeWarmUp.Start(game, FirstScene);
 
-        window = GameWindow.Open(options.FullScreen, vsync);
-        audio = new DesktopAudio(paths, options.Mute, errors, DesktopAudio.OpenRaylibDevice);
-        var services = DesktopServices.Create(options, audio.Backend, log, errors, out network);
+        // Raylib stays quiet while the window and the sound card are tried: the host reports the outcome itself.
+        bool hasAudioDevice;
+        using (RaylibLog.Quiet())
+        {
+            var audioDevice = Task.Run(DesktopAudio.OpenRaylibDevice);
+            window = GameWindow.Open(options.FullScreen, vsync);
+            hasAudioDevice = audioDevice.GetAwaiter().GetResult();
+        }
+        audio = new DesktopAudio(paths, options.Mute, errors, () => hasAudioDevice);
+        var parts = platform.GetAwaiter().GetResult();
+        network = parts.Network;
+        var services = DesktopServices.Create(options, parts, audio.Backend, log, errors);
         World = new World(services, game.Scenes);
         input.Read(World.Input);
         game.Prepare?.Invoke(World);
@@ -78,6 +90,12 @@ public sealed class DesktopHost : IDisposable
         textures.CompletePending();
         text.Preload();
     }
+
+    /// <summary>Rasterised art kept between runs.</summary>
+    public RasterDiskCache ArtCache { get; }
+
+    /// <summary>The art's pixels.</summary>
+    public ArtSource Art => art;
 
     /// <summary>The running world.</summary>
     public World World { get; }
@@ -103,6 +121,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Plays until the window closes, the game quits, or the frames of <c>--frames</c> are done; returns the exit code.</summary>
     public int Run()
     {
+        _ = Task.Run(ArtCache.Trim);
         var frames = options.Frames ?? (options.ScreenshotPath is null ? 0 : DesktopOptions.DefaultScreenshotFrames);
         var fixedClock = options.ScreenshotPath is not null;
         for (var n = 1; ; n++)

@@ -12,24 +12,28 @@ public static class DesktopServices
     /// <summary>The folder name of the game's preferences in the user's config folder.</summary>
     public const string AppFolder = "tiny-factory";
 
-    /// <summary>Makes the services; <paramref name="network"/> must be disposed when the game ends.</summary>
-    public static WorldServices Create(DesktopOptions options, IAudioBackend audio, TextWriter log, TextWriter errors, out SystemNetworkStatus network)
+    /// <summary>Reads the settings and preferences and checks the network (any thread).</summary>
+    public static PlatformParts Load(DesktopOptions options, TextWriter errors) => new(
+        GameSettings.Load(GameSettings.ShippedPath, errors),
+        new Preferences(Preferences.DefaultPath(AppFolder), errors),
+        new SystemNetworkStatus(forceOffline: options.Offline));
+
+    /// <summary>Makes the services from <paramref name="parts"/> and the audio backend.</summary>
+    public static WorldServices Create(DesktopOptions options, PlatformParts parts, IAudioBackend audio, TextWriter log, TextWriter errors)
     {
-        var settings = GameSettings.Load(GameSettings.ShippedPath, errors);
         var random = new GameRandom(options.Seed ?? Environment.TickCount);
-        var gate = new GrownUpGate(random) { Enabled = settings.GrownUpGate };
-        network = new SystemNetworkStatus(forceOffline: options.Offline);
+        var gate = new GrownUpGate(random) { Enabled = parts.Settings.GrownUpGate };
         return new WorldServices
         {
-            Preferences = new Preferences(Preferences.DefaultPath(AppFolder), errors),
+            Preferences = parts.Preferences,
             Log = new PlatformLog(log),
-            Links = new LinkOpener(new SystemLinkLauncher(errors), gate, settings.StoreUrlPrefix, errors),
+            Links = new LinkOpener(new SystemLinkLauncher(errors), gate, parts.Settings.StoreUrlPrefix, errors),
             Gate = gate,
-            Network = network,
+            Network = parts.Network,
             App = new AppLifetime(),
             Random = random,
             Audio = audio,
-            Settings = settings,
+            Settings = parts.Settings,
             Diagnostics = errors,
         };
     }

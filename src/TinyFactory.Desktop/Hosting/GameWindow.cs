@@ -26,16 +26,14 @@ public sealed class GameWindow : IDisposable
 
     private GameWindow() { }
 
-    /// <summary>Opens the window; throws <see cref="StartupException"/> with one clear line when it cannot.</summary>
+    /// <summary>Opens the window; throws <see cref="StartupException"/> with one clear line when it cannot. Keep Raylib's log
+    /// quiet meanwhile (<see cref="RaylibLog.Quiet"/>), or a failure also shows Raylib's own lines.</summary>
     public static GameWindow Open(bool fullScreen, bool vsync)
     {
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        using (RaylibLog.Quiet())
-        {
-            Raylib.InitWindow(Width, Height, Title);
-        }
+        Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady())
         {
             var display = Environment.GetEnvironmentVariable("DISPLAY");

@@ -34,8 +34,11 @@ public sealed class TextDrawer : IDisposable
         codepoints = list.ToArray();
     }
 
-    /// <summary>Loads the smallest size now, so the first frame does not wait for it.</summary>
-    public void Preload() => FontFor(24f);
+    /// <summary>Loads the sizes interface text mostly uses now, so the first frame does not wait for them.</summary>
+    public void Preload()
+    {
+        for (var i = 0; i < Sizes.Length - 1; i++) FontFor(Sizes[i]);
+    }
 
     /// <summary>Draws <paramref name="text"/> in <paramref name="rect"/>: letters <paramref name="pixelSize"/> high,
     /// aligned left, centred or right and centred vertically, shrunk to fit the width, with an optional soft white outline.</summary>

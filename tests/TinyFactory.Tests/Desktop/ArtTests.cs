@@ -15,7 +15,7 @@ public sealed class ArtTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(folder.Path, "art", "ui"));
         File.WriteAllText(Path.Combine(folder.Path, "art", "ui", "button.svg"), Button);
-        art = new ArtSource(new AssetPaths(folder.Path), errors);
+        art = new ArtSource(new AssetPaths(folder.Path), new RasterDiskCache(null, errors), errors);
     }
 
     public void Dispose() => folder.Dispose();
@@ -129,6 +129,70 @@ public sealed class ArtTests : IDisposable
     public void Art_drawn_much_larger_than_its_texture_is_made_again(int tw, int th, float dw, float dh, bool grows)
     {
         Assert.Equal(grows, RasterSizing.NeedsGrowth(tw, th, dw, dh));
+    }
+
+    [Fact]
+    public void Rasterised_art_is_kept_on_disk_and_read_back_at_the_same_size()
+    {
+        var cacheFolder = folder.File("cache");
+        var first = new ArtSource(new AssetPaths(folder.Path), new RasterDiskCache(cacheFolder, errors), errors);
+        var made = first.Rasterise("ui/button", 1.5f);
+        var second = new ArtSource(new AssetPaths(folder.Path), new RasterDiskCache(cacheFolder, errors), errors);
+
+        var kept = second.Rasterise("ui/button", 1.5f);
+
+        Assert.Equal(1, first.Rasterised);
+        Assert.Equal(0, second.Rasterised);
+        Assert.Equal((made.Width, made.Height), (kept.Width, kept.Height));
+        Assert.Equal(made.Pixels, kept.Pixels);
+        Assert.Empty(errors.ToString());
+    }
+
+    [Fact]
+    public void Changed_art_or_another_size_is_rasterised_again_and_a_damaged_cache_file_is_ignored()
+    {
+        var cacheFolder = folder.File("cache");
+        var source = new ArtSource(new AssetPaths(folder.Path), new RasterDiskCache(cacheFolder, errors), errors);
+        source.Rasterise("ui/button", 1f);
+
+        var larger = source.Rasterise("ui/button", 2f);
+        File.WriteAllText(Path.Combine(folder.Path, "art", "ui", "button.svg"), Button.Replace("#FF7A59", "#3DCC6E"));
+        var green = source.Rasterise("ui/button", 1f);
+        foreach (var f in Directory.GetFiles(cacheFolder, "*-120x60.rgba")) File.WriteAllBytes(f, [1, 2, 3]);
+        var again = source.Rasterise("ui/button", 1f);
+
+        Assert.Equal((240, 120), (larger.Width, larger.Height));
+        Assert.Equal([0x3D, 0xCC, 0x6E, 0xFF], Pixel(green, 60, 30));
+        Assert.Equal([0x3D, 0xCC, 0x6E, 0xFF], Pixel(again, 60, 30));
+        Assert.Equal(4, source.Rasterised);
+    }
+
+    [Fact]
+    public void A_cache_folder_that_cannot_be_written_costs_one_line_and_nothing_else()
+    {
+        var blocked = folder.File("not-a-folder");
+        File.WriteAllText(blocked, "a file where the cache folder would be");
+        var source = new ArtSource(new AssetPaths(folder.Path), new RasterDiskCache(Path.Combine(blocked, "art"), errors), errors);
+
+        var a = source.Rasterise("ui/button", 1f);
+        var b = source.Rasterise("ui/button", 2f);
+
+        Assert.False(a.IsPlaceholder);
+        Assert.False(b.IsPlaceholder);
+        var line = Assert.Single(errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("The art cache folder", line);
+    }
+
+    [SkippableTheory]
+    [InlineData("/tmp/xdg-cache", "/home/ann", "/tmp/xdg-cache/tiny-factory/art")]
+    [InlineData(null, "/home/ann", "/home/ann/.cache/tiny-factory/art")]
+    [InlineData("relative/cache", "/home/ann", "/home/ann/.cache/tiny-factory/art")]
+    public void The_cache_lives_in_the_users_cache_folder(string? xdg, string home, string expected)
+    {
+        Skip.If(OperatingSystem.IsWindows() || OperatingSystem.IsMacOS(), "the XDG folders are the Linux convention");
+        var vars = new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = xdg, ["HOME"] = home };
+
+        Assert.Equal(expected, RasterDiskCache.DefaultFolder(n => vars.GetValueOrDefault(n)));
     }
 
     private static byte[] Pixel(RasterImage image, int x, int y) => image.Pixels.AsSpan((y * image.Width + x) * 4, 4).ToArray();

@@ -11,8 +11,8 @@ public sealed class WindowTests : IDisposable
 
     public WindowTests()
     {
-        // The game keeps its preferences in the user's config folder: the tests keep theirs apart.
-        environment = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = folder.File("config") };
+        // The game keeps its preferences and its rasterised art in the user's folders: the tests keep theirs apart.
+        environment = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = folder.File("config"), ["XDG_CACHE_HOME"] = folder.File("cache") };
     }
 
     public void Dispose() => folder.Dispose();

@@ -1,0 +1,140 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace TinyFactory.Desktop.Art;
+
+/// <summary>
+/// Rasterised art kept on disk between runs, keyed by the SVG file's content and the pixel size, so a start whose art
+/// is cached needs no rasteriser at all (loading it and compiling its code costs far more than reading pixels back).
+/// Problems with the folder never stop the game: art is then rasterised as if nothing were cached (one line says so).
+/// Safe to use from several threads.
+/// </summary>
+public sealed class RasterDiskCache
+{
+    /// <summary>Changes whenever rasterising could give other pixels for the same file, so old entries are not used.</summary>
+    public const string Version = "svg.skia-5.2.3/rgba-straight/1";
+
+    /// <summary>The folder is trimmed back when it holds more than this.</summary>
+    public const long MaxBytes = 256L * 1024 * 1024;
+
+    private readonly string? folder;
+    private readonly TextWriter errors;
+    private int reported;
+
+    /// <summary>A cache in <paramref name="folder"/> (null: nothing is cached).</summary>
+    public RasterDiskCache(string? folder, TextWriter errors)
+    {
+        this.folder = folder;
+        this.errors = errors;
+    }
+
+    /// <summary>The usual folder: $XDG_CACHE_HOME or ~/.cache on Linux, ~/Library/Caches on macOS, %LOCALAPPDATA% on
+    /// Windows, then tiny-factory/art.</summary>
+    public static string? DefaultFolder(Func<string, string?> environment)
+    {
+        string? root;
+        if (OperatingSystem.IsWindows()) root = environment("LOCALAPPDATA");
+        else if (OperatingSystem.IsMacOS()) root = Home(environment) is { } h ? Path.Combine(h, "Library", "Caches") : null;
+        else root = environment("XDG_CACHE_HOME") is { Length: > 0 } x && Path.IsPathRooted(x) ? x : Home(environment) is { } h ? Path.Combine(h, ".cache") : null;
+        return string.IsNullOrEmpty(root) ? null : Path.Combine(root, "tiny-factory", "art");
+    }
+
+    /// <summary>The key of an SVG file's content.</summary>
+    public static string KeyOf(ReadOnlySpan<byte> svg)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(Encoding.UTF8.GetBytes(Version));
+        hash.AppendData(svg);
+        return Convert.ToHexString(hash.GetHashAndReset().AsSpan(0, 16)).ToLowerInvariant();
+    }
+
+    /// <summary>The intrinsic size of the art with this key, if it was rasterised before.</summary>
+    public bool TryGetSize(string key, out float width, out float height)
+    {
+        width = height = 0f;
+        if (folder is null) return false;
+        try
+        {
+            var parts = File.ReadAllText(Path.Combine(folder, key + ".size")).Split(' ');
+            return parts.Length == 2
+                && float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out width)
+                && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out height)
+                && width > 0f && height > 0f;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The pixels of the art with this key at this size, if they were kept.</summary>
+    public RasterImage? TryLoad(string key, int width, int height)
+    {
+        if (folder is null) return null;
+        var path = PixelsPath(key, width, height);
+        try
+        {
+            var pixels = File.ReadAllBytes(path);
+            if (pixels.Length != width * height * 4) return null;
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
+            return new RasterImage(pixels, width, height, false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Keeps the art with this key: its intrinsic size and its pixels.</summary>
+    public void Store(string key, float intrinsicWidth, float intrinsicHeight, RasterImage image)
+    {
+        if (folder is null || image.IsPlaceholder) return;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            WriteAtomically(Path.Combine(folder, key + ".size"),
+                Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture, $"{intrinsicWidth:R} {intrinsicHeight:R}")));
+            WriteAtomically(PixelsPath(key, image.Width, image.Height), image.Pixels);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (Interlocked.Exchange(ref reported, 1) == 0)
+                errors.WriteLine($"The art cache folder {folder} cannot be written ({e.Message}); art is rasterised at every start.");
+        }
+    }
+
+    /// <summary>Deletes the least recently used files while the folder holds more than <see cref="MaxBytes"/>.</summary>
+    public void Trim()
+    {
+        if (folder is null || !Directory.Exists(folder)) return;
+        try
+        {
+            var files = new DirectoryInfo(folder).GetFiles("*.rgba").OrderBy(f => f.LastWriteTimeUtc).ToList();
+            var total = files.Sum(f => f.Length);
+            foreach (var f in files)
+            {
+                if (total <= MaxBytes * 3 / 4) break;
+                total -= f.Length;
+                f.Delete();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Trimming is housekeeping: it may try again next start.
+        }
+    }
+
+    private string PixelsPath(string key, int width, int height) =>
+        Path.Combine(folder!, string.Create(CultureInfo.InvariantCulture, $"{key}-{width}x{height}.rgba"));
+
+    private static void WriteAtomically(string path, byte[] bytes)
+    {
+        var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
+        File.WriteAllBytes(temp, bytes);
+        File.Move(temp, path, overwrite: true);
+    }
+
+    private static string? Home(Func<string, string?> environment) =>
+        environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) is { Length: > 0 } p ? p : null;
+}

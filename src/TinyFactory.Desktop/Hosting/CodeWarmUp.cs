@@ -1,0 +1,27 @@
+using TinyFactory.Engine.Hosting;
+using TinyFactory.Engine.Rendering;
+
+namespace TinyFactory.Desktop.Hosting;
+
+/// <summary>
+/// Plays the first scene for a few frames with no window, on a worker thread while the window opens, so that the
+/// game's and the engine's code is compiled before the first real frame needs it. The run is thrown away: it has
+/// its own world, and writes nothing anywhere.
+/// </summary>
+public static class CodeWarmUp
+{
+    /// <summary>Starts the warm-up; it never fails (a scene that cannot run here simply warms less).</summary>
+    public static Task Start(GameDefinition game, string firstScene) => Task.Run(() =>
+    {
+        try
+        {
+            var host = HeadlessHost.Start(game, new HeadlessOptions { FirstScene = firstScene });
+            host.Step(2);
+            new DrawListBuilder().Build(host.World, new DrawList());
+        }
+        catch (Exception)
+        {
+            // Only compiling was wanted.
+        }
+    });
+}

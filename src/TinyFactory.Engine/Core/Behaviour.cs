@@ -16,7 +16,8 @@ namespace TinyFactory.Engine.Core;
 /// of its object (after tweens in the frame);</item>
 /// <item>overlay draw step (<see cref="OnOverlayDraw"/>): at the end of every frame while active and enabled.</item>
 /// </list>
-/// A behaviour added during a frame gets its start and first frame step in the next frame.
+/// A behaviour added during a frame (by an interface handler, a step or a callback) gets its start and
+/// first frame step in the next frame; one built with a scene starts in the frame the scene arrives.
 /// An exception in any step ends that step only and is reported on standard error.
 /// </summary>
 public abstract class Behaviour : Component

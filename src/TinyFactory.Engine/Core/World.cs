@@ -321,6 +321,8 @@ public sealed class World
         current = this;
         Frame++;
         if (pendingScene is not null) SwitchTo(pendingScene);
+        // Behaviours added from here on (by handlers, steps, callbacks) start in the next frame.
+        var n = behaviours.Count;
         Time.Advance(rawDelta);
         Guard(this, "ad update", this, static w => w.Ads.Update(w.Time.RealDelta));
         Guard(this, "audio update", this, static w => w.Audio.Update(w.Time.RealDelta));
@@ -339,7 +341,6 @@ public sealed class World
         }
         Guard(this, "interface touch", this, static w => w.Ui.Step(w.Input.Pointer, w.PointerWorldPoint()));
 
-        var n = behaviours.Count;
         for (var i = 0; i < n; i++)
         {
             var b = behaviours[i];

@@ -154,4 +154,18 @@ public sealed class UiTests
         host.Drag(At(-300f, 0f), At(300f, 0f), frames: 6);
         Assert.Equal(-500f, content.LocalPosition.X, 2);
     }
+
+    [Fact]
+    public void A_behaviour_a_button_adds_starts_in_the_next_frame_like_any_other_added_during_a_frame()
+    {
+        var (host, canvas) = WithCanvas();
+        var journal = new List<string>();
+        var button = host.World.CreateObject("Add", canvas).AddComponent<Button>();
+        button.AddPressHandler(() => Probe.On(host.World.CreateObject("Helper"), journal));
+        host.Press(Vector3.Zero);
+        journal.Add($"released in frame {host.World.Frame + 1}");
+        host.Release();
+        host.Step();
+        Assert.Equal(new[] { $"released in frame {host.World.Frame - 1}", "Helper:create", "Helper:start", $"Helper:update@{host.World.Frame}" }, journal);
+    }
 }

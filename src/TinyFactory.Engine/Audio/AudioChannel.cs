@@ -59,8 +59,7 @@ public sealed class AudioChannel : Component
         }
     }
 
-    // Still reachable once destroyed, so that a channel going with its scene stops sounding.
-    private IAudioBackend? Backend => IsAttached ? World.Audio : null;
+    private IAudioBackend? Backend => IsAlive ? World.Audio : null;
 
     /// <inheritdoc />
     protected internal override void OnAttached() => Id = World.NextObjectId();
@@ -68,7 +67,7 @@ public sealed class AudioChannel : Component
     /// <summary>Starts the selected clip from its beginning.</summary>
     public void Play()
     {
-        if (Clip is null) return;
+        if (Clip is null || !IsAlive) return;
         playing = true;
         Backend?.Started(this);
     }
@@ -78,7 +77,8 @@ public sealed class AudioChannel : Component
     {
         var was = playing;
         playing = false;
-        if (was) Backend?.Stopped(this);
+        // Told also once destroyed, so that a channel going with its scene stops sounding.
+        if (was && IsAttached) World.Audio.Stopped(this);
     }
 
     /// <inheritdoc />

@@ -160,6 +160,7 @@ public sealed class World
     /// <summary>Creates an object, as a child of <paramref name="parent"/> at local (0, 0, 0) when one is given.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
+        if (parent is { IsAlive: false }) throw new InvalidOperationException($"cannot make \"{name}\" under destroyed \"{parent.Name}\"");
         var o = new SceneObject(this, name);
         objects.Add(o);
         if (parent is not null) o.AttachInitial(parent);

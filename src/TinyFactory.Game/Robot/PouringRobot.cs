@@ -32,6 +32,9 @@ public static class PouringRobot
     {
         foreach (var c in stage.Chemicals)
             if (c.ActiveInScene && r.FullyInView(c)) return c;
+        // A flask picked while it slid in rests where it was picked, perhaps half off screen: a child still reaches it.
+        foreach (var c in stage.Chemicals)
+            if (c.ActiveInScene && RobotPlayer.InView(c)) return c;
         throw new RobotStuckException("the hint hand shows at the pour spot but no flask is in view");
     }
 }

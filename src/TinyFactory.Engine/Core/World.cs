@@ -336,6 +336,12 @@ public sealed class World
         }
         if (Services.Gate.IsOpen)
         {
+            // The back key closes the check; the same press must not reach the game (the exit question).
+            if (Input.BackHeld)
+            {
+                Services.Gate.Cancel();
+                Input.SwallowBack();
+            }
             if (pointer.Pressed) Guard(this, "grown-ups' check touch", this, static w => GateLayout.Press(w.Services.Gate, w.ReferenceX(w.Input.Pointer.ScreenPosition), w.ReferenceY(w.Input.Pointer.ScreenPosition)));
             // The check is drawn over everything: the game underneath sees no touch while it is up.
             Input.Pointer = default;

@@ -8,8 +8,26 @@ public sealed class InputState
     /// <summary>The pointer.</summary>
     public PointerState Pointer;
 
-    /// <summary>Whether the back key (Escape, Backspace) is held.</summary>
-    public bool BackHeld { get; set; }
+    private bool backHeld;
+    private bool backSwallowed;
+
+    /// <summary>
+    /// Whether the back key (Escape, Backspace) is held, as the game sees it. The host sets the key's real
+    /// state; a press the engine used for itself (closing the grown-ups' check) stays hidden from the game
+    /// until the key is let go.
+    /// </summary>
+    public bool BackHeld
+    {
+        get => backHeld && !backSwallowed;
+        set
+        {
+            backHeld = value;
+            if (!value) backSwallowed = false;
+        }
+    }
+
+    /// <summary>Hides the back key from the game until it is let go.</summary>
+    public void SwallowBack() => backSwallowed = backHeld;
 
     /// <summary>The window's size in pixels.</summary>
     public Vector2 ScreenSize { get; set; } = new(1360f, 768f);

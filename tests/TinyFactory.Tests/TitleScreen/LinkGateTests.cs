@@ -55,4 +55,26 @@ public sealed class LinkGateTests
         Assert.False(host.World.Services.Gate.IsOpen);
         Assert.Equal(["https://play.google.com/store/apps/details?id=" + host.World.Settings.PackageId], host.LinkLauncher.Launched);
     }
+
+    [Fact]
+    public void The_back_key_closes_the_question_without_asking_to_quit_until_it_is_let_go()
+    {
+        var host = TitleRig.Start(gate: true);
+        host.Tap(host.Find("RateBtn"));
+        var gate = host.World.Services.Gate;
+        Assert.True(gate.IsOpen);
+
+        host.HoldBack(true);
+        host.Step(10);
+        Assert.False(gate.IsOpen);
+        Assert.Empty(host.LinkLauncher.Launched);
+        Assert.Equal(0, host.Log.Count("Exit Button Pressed"));
+
+        // Let go and press again: now the back key is the title screen's once more.
+        host.HoldBack(false);
+        host.Step();
+        host.HoldBack(true);
+        host.Step();
+        Assert.Equal(1, host.Log.Count("Exit Button Pressed"));
+    }
 }

@@ -82,6 +82,29 @@ public sealed class ArtSource
     }
 
     /// <summary>
+    /// Makes sure the disk cache holds <paramref name="name"/> at the window's <paramref name="scale"/>, rasterising it
+    /// if not; reads no pixels when it does. For filling the cache in the background ahead of the scenes that need it.
+    /// </summary>
+    public void EnsureCached(string name, float scale)
+    {
+        if (paths.ArtFile(name) is not { } file || !File.Exists(file)) return;
+        try
+        {
+            var key = RasterDiskCache.KeyOf(File.ReadAllBytes(file));
+            if (cache.TryGetSize(key, out var iw, out var ih))
+            {
+                var (w, h) = RasterSizing.SizeFor(iw, ih, scale, 0f, 0f);
+                if (cache.Holds(key, w, h)) return;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        TryRasterise(name, scale);
+    }
+
+    /// <summary>
     /// Loads the rasteriser's native library and compiles its code paths (the first SVG costs far more than the rest),
     /// once, whichever thread asks first; the others wait for it. When it cannot start, one line says so and every art
     /// that is not cached draws as the placeholder.

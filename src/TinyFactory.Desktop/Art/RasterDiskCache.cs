@@ -86,6 +86,14 @@ public sealed class RasterDiskCache
         }
     }
 
+    /// <summary>Whether the pixels of the art with this key at this size are kept.</summary>
+    public bool Holds(string key, int width, int height)
+    {
+        if (folder is null) return false;
+        var file = new FileInfo(PixelsPath(key, width, height));
+        return file.Exists && file.Length == (long)width * height * 4;
+    }
+
     /// <summary>Keeps the art with this key: its intrinsic size and its pixels.</summary>
     public void Store(string key, float intrinsicWidth, float intrinsicHeight, RasterImage image)
     {
@@ -104,13 +112,17 @@ public sealed class RasterDiskCache
         }
     }
 
-    /// <summary>Deletes the least recently used files while the folder holds more than <see cref="MaxBytes"/>.</summary>
+    /// <summary>Deletes the least recently used files while the folder holds more than <see cref="MaxBytes"/>, and
+    /// files left half-written by a run that was cut short.</summary>
     public void Trim()
     {
         if (folder is null || !Directory.Exists(folder)) return;
         try
         {
-            var files = new DirectoryInfo(folder).GetFiles("*.rgba").OrderBy(f => f.LastWriteTimeUtc).ToList();
+            var dir = new DirectoryInfo(folder);
+            foreach (var stale in dir.GetFiles("*.tmp"))
+                if (stale.LastWriteTimeUtc < DateTime.UtcNow.AddHours(-1)) stale.Delete();
+            var files = dir.GetFiles("*.rgba").OrderBy(f => f.LastWriteTimeUtc).ToList();
             var total = files.Sum(f => f.Length);
             foreach (var f in files)
             {

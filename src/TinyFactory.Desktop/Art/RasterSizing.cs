@@ -12,8 +12,8 @@ public static class RasterSizing
     /// <summary>
     /// The pixel size for art of intrinsic size (<paramref name="width"/>, <paramref name="height"/>): scaled by at least
     /// <paramref name="scale"/> (the window's pixels per reference pixel) and large enough to cover
-    /// <paramref name="coverWidth"/> x <paramref name="coverHeight"/> pixels, keeping the art's aspect, at most
-    /// <see cref="MaxSide"/> on a side and at least 1.
+    /// <paramref name="coverWidth"/> x <paramref name="coverHeight"/> pixels, keeping the art's aspect, the scale rounded
+    /// up to a <see cref="Step"/>, at most <see cref="MaxSide"/> on a side and at least 1.
     /// </summary>
     public static (int Width, int Height) SizeFor(float width, float height, float scale, float coverWidth, float coverHeight)
     {
@@ -21,7 +21,7 @@ public static class RasterSizing
         var s = Sane(scale);
         s = MathF.Max(s, Sane(coverWidth) / width);
         s = MathF.Max(s, Sane(coverHeight) / height);
-        if (s <= 0f) s = 1f;
+        s = s <= 0f ? 1f : Step(s);
         var w = width * s;
         var h = height * s;
         var longest = MathF.Max(w, h);
@@ -39,6 +39,18 @@ public static class RasterSizing
     {
         if (textureWidth >= MaxSide || textureHeight >= MaxSide) return false;
         return drawWidth > textureWidth * GrowthFactor || drawHeight > textureHeight * GrowthFactor;
+    }
+
+    /// <summary>Sizes come in steps of this factor, so that nearby sizes share one raster (and one cache entry).</summary>
+    public static readonly float StepFactor = MathF.Pow(2f, 1f / StepsPerDoubling);
+
+    private const int StepsPerDoubling = 8;
+
+    /// <summary>The smallest step at or above <paramref name="s"/> (steps are powers of <see cref="StepFactor"/>).</summary>
+    public static float Step(float s)
+    {
+        var k = MathF.Ceiling(MathF.Log2(s) * StepsPerDoubling - 1e-3f);
+        return MathF.Pow(2f, k / StepsPerDoubling);
     }
 
     /// <summary>Window pixels per reference pixel for a view of <paramref name="viewHeight"/> pixels.</summary>

@@ -17,6 +17,9 @@ public static class Benchmark
     /// <summary>Frames played before measuring.</summary>
     public const int WarmUpFrames = 240;
 
+    /// <summary>Game and floor frames are measured in turns of this many frames.</summary>
+    public const int Turn = 20;
+
     /// <summary>Frames measured when <c>--frames</c> is not given.</summary>
     public const int DefaultFrames = 600;
 
@@ -28,6 +31,7 @@ public static class Benchmark
         using var host = new DesktopHost(options, game, TextWriter.Null, errors, vsync: false);
         host.Frame(1f / 60f);
         var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        host.StartFillingCache();
 
         var scene = host.World.ActiveSceneName;
         if (options.SceneNumber is null && BusiestScene.Find(() => TinyFactoryGame.Create()) is { } busiest && busiest.Name != scene)
@@ -39,35 +43,44 @@ public static class Benchmark
 
         for (var i = 0; i < WarmUpFrames && !host.QuitRequested; i++) host.Frame(Raylib.GetFrameTime());
 
-        var gameTimes = new double[frames];
-        var ownTimes = new double[frames];
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var last = Stopwatch.GetTimestamp();
-        for (var i = 0; i < frames; i++)
-        {
-            host.Frame(Raylib.GetFrameTime());
-            var now = Stopwatch.GetTimestamp();
-            gameTimes[i] = Ms(now - last);
-            ownTimes[i] = Ms(host.LastOwnTicks);
-            last = now;
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-
+        // One frame's Raylib calls, replayed bare: the floor.
         var floor = new FloorRecorder { Recording = true };
         host.Painter.Recorder = floor;
         host.Frame(Raylib.GetFrameTime());
         floor.Recording = false;
         host.Painter.Recorder = null;
-
         for (var i = 0; i < 60; i++) Bare(floor);
+
+        // Game and floor frames take turns in short runs, so both meet the same load on the machine.
+        var gameTimes = new double[frames];
+        var ownTimes = new double[frames];
         var floorTimes = new double[frames];
-        last = Stopwatch.GetTimestamp();
-        for (var i = 0; i < frames; i++)
+        long allocated = 0;
+        for (var done = 0; done < frames;)
         {
+            var run = Math.Min(Turn, frames - done);
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var last = Stopwatch.GetTimestamp();
+            for (var i = done; i < done + run; i++)
+            {
+                host.Frame(Raylib.GetFrameTime());
+                var now = Stopwatch.GetTimestamp();
+                gameTimes[i] = Ms(now - last);
+                ownTimes[i] = Ms(host.LastOwnTicks);
+                last = now;
+            }
+            allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             Bare(floor);
-            var now = Stopwatch.GetTimestamp();
-            floorTimes[i] = Ms(now - last);
-            last = now;
+            last = Stopwatch.GetTimestamp();
+            for (var i = done; i < done + run; i++)
+            {
+                Bare(floor);
+                var now = Stopwatch.GetTimestamp();
+                floorTimes[i] = Ms(now - last);
+                last = now;
+            }
+            host.Frame(Raylib.GetFrameTime());
+            done += run;
         }
 
         var gameMedian = FrameStats.Median(gameTimes);

@@ -121,7 +121,6 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Plays until the window closes, the game quits, or the frames of <c>--frames</c> are done; returns the exit code.</summary>
     public int Run()
     {
-        _ = Task.Run(ArtCache.Trim);
         var frames = options.Frames ?? (options.ScreenshotPath is null ? 0 : DesktopOptions.DefaultScreenshotFrames);
         var fixedClock = options.ScreenshotPath is not null;
         for (var n = 1; ; n++)
@@ -129,8 +128,25 @@ public sealed class DesktopHost : IDisposable
             var last = frames > 0 && n >= frames;
             var shot = last && options.ScreenshotPath is not null;
             Frame(fixedClock ? ScreenshotFrameSeconds : Raylib.GetFrameTime(), shot ? options.ScreenshotPath : null);
+            if (n == 1 && frames == 0) StartFillingCache();
             if (last || QuitRequested) return ExitCodes.Ok;
         }
+    }
+
+    /// <summary>
+    /// In the background, one file after another, makes sure the disk cache holds every scene's art at the window's
+    /// scale, so later scenes start from the cache; then trims the cache folder.
+    /// </summary>
+    public void StartFillingCache()
+    {
+        var names = new List<string>();
+        foreach (var scene in game.Scenes.All) names.AddRange(scene.Art);
+        var scale = textures.Scale;
+        Task.Run(() =>
+        {
+            foreach (var name in names.Distinct(StringComparer.Ordinal)) art.EnsureCached(name, scale);
+            ArtCache.Trim();
+        });
     }
 
     /// <summary>One frame: input, step, draw list, drawing; with <paramref name="screenshotPath"/> the frame is also saved as a PNG.</summary>

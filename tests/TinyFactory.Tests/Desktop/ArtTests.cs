@@ -66,9 +66,9 @@ public sealed class ArtTests : IDisposable
     [Fact]
     public void Art_drawn_larger_than_the_scale_asks_is_rasterised_to_cover_the_drawing()
     {
-        var image = art.Rasterise("ui/button", 1f, coverWidth: 100f, coverHeight: 200f);
+        var image = art.Rasterise("ui/button", 1f, coverWidth: 100f, coverHeight: 230f);
 
-        Assert.Equal((400, 200), (image.Width, image.Height));
+        Assert.Equal((480, 240), (image.Width, image.Height));
     }
 
     [Theory]
@@ -107,9 +107,10 @@ public sealed class ArtTests : IDisposable
     // Intrinsic size, window scale, size covered, then the expected pixel size.
     [Theory]
     [InlineData(200f, 100f, 1f, 0f, 0f, 200, 100)]
-    [InlineData(200f, 100f, 2.8125f, 0f, 0f, 563, 282)]
-    [InlineData(200f, 100f, 1f, 300f, 90f, 300, 150)]
-    [InlineData(200f, 100f, 1f, 50f, 250f, 500, 250)]
+    [InlineData(200f, 100f, 2f, 0f, 0f, 400, 200)]
+    [InlineData(200f, 100f, 1.4f, 0f, 0f, 283, 142)]
+    [InlineData(200f, 100f, 1f, 300f, 90f, 309, 155)]
+    [InlineData(200f, 100f, 1f, 50f, 250f, 519, 260)]
     [InlineData(1360f, 768f, 6f, 0f, 0f, 4096, 2314)]
     [InlineData(10f, 10000f, 1f, 0f, 0f, 5, 4096)]
     [InlineData(200f, 100f, float.NaN, float.PositiveInfinity, -3f, 200, 100)]
@@ -118,6 +119,15 @@ public sealed class ArtTests : IDisposable
     public void Art_is_sized_for_the_window_within_limits(float w, float h, float scale, float coverW, float coverH, int ew, int eh)
     {
         Assert.Equal((ew, eh), RasterSizing.SizeFor(w, h, scale, coverW, coverH));
+    }
+
+    [Fact]
+    public void Nearby_sizes_share_one_raster_that_covers_them_all()
+    {
+        var sizes = Enumerable.Range(0, 30).Select(i => RasterSizing.SizeFor(64f, 64f, 1f, 84f + i * 0.2f, 0f)).Distinct().ToList();
+
+        var size = Assert.Single(sizes);
+        Assert.InRange(size.Width, 89.8f, 89.8f * RasterSizing.StepFactor);
     }
 
     [Theory]

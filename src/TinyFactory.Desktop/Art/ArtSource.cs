@@ -14,6 +14,9 @@ public sealed class ArtSource
     private readonly Lock gate = new();
     private readonly Lazy<bool> rasteriser;
 
+    // A few rasterisations at a time keep the memory of a start with nothing cached in bounds.
+    private readonly SemaphoreSlim rasterising = new(Math.Clamp(Environment.ProcessorCount / 2, 1, 4));
+
     /// <summary>Art from <paramref name="paths"/> kept in <paramref name="cache"/>, with problems reported on <paramref name="errors"/>.</summary>
     public ArtSource(AssetPaths paths, RasterDiskCache cache, TextWriter errors)
     {
@@ -67,6 +70,7 @@ public sealed class ArtSource
             if (cache.TryLoad(key, w, h) is { } kept) return kept;
         }
         if (!rasteriser.Value) return null;
+        rasterising.Wait();
         try
         {
             var image = SvgRasterizer.Rasterise(svg, (w, h) => RasterSizing.SizeFor(w, h, scale, coverWidth, coverHeight), out var intrinsic);
@@ -78,6 +82,10 @@ public sealed class ArtSource
         {
             ReportOnce(file, $"Art file broken: {file} ({OneLine(e.Message)}); drawing a placeholder.");
             return null;
+        }
+        finally
+        {
+            rasterising.Release();
         }
     }
 

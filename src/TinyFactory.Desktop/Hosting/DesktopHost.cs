@@ -14,7 +14,8 @@ namespace TinyFactory.Desktop.Hosting;
 
 /// <summary>
 /// The game in a real window. Each frame: read the input, step the world, build the draw list, draw it. The art the
-/// first scene needs is rasterised on worker threads while the window opens; the rest as it is first drawn.
+/// first scene lists is read from the disk cache (or rasterised) on worker threads while the window opens; a scene's art
+/// is prefetched while it is waiting to replace the current one; anything else when it is first drawn.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -94,14 +95,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Rasterised art kept between runs.</summary>
     public RasterDiskCache ArtCache { get; }
 
-    /// <summary>The art's pixels.</summary>
-    public ArtSource Art => art;
-
     /// <summary>The running world.</summary>
     public World World { get; }
-
-    /// <summary>The game it runs.</summary>
-    public GameDefinition Game => game;
 
     /// <summary>The scene the game starts with.</summary>
     public string FirstScene { get; }
@@ -111,9 +106,6 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Ticks (<see cref="Stopwatch"/>) the last frame spent in the engine's step and building the draw list.</summary>
     public long LastOwnTicks { get; private set; }
-
-    /// <summary>The last frame's draw list.</summary>
-    public DrawList DrawList => list;
 
     /// <summary>Whether the player closed the window or the game asked to quit.</summary>
     public bool QuitRequested => GameWindow.CloseRequested || World.Services.App.QuitRequested;

@@ -42,44 +42,44 @@ public sealed class TextDrawer : IDisposable
 
     /// <summary>Draws <paramref name="text"/> in <paramref name="rect"/>: letters <paramref name="pixelSize"/> high,
     /// aligned left, centred or right and centred vertically, shrunk to fit the width, with an optional soft white outline.</summary>
-    public unsafe void Draw(string text, ScreenRect rect, float pixelSize, Color color, TextAlign align, bool outline)
+    public void Draw(string text, ScreenRect rect, float pixelSize, Color color, TextAlign align, bool outline)
     {
         if (text.Length == 0 || !(pixelSize >= 1f) || color.A == 0) return;
         var font = FontFor(pixelSize);
         var bytes = utf8.Get(text);
-        var spacing = pixelSize * 0.02f;
-        Vector2 size;
-        fixed (byte* b = bytes)
+        var size = Measure(font, bytes, pixelSize);
+        if (rect.Width > 0f && size.X > rect.Width)
         {
-            size = Raylib.MeasureTextEx(font, (sbyte*)b, pixelSize, spacing);
-            if (rect.Width > 0f && size.X > rect.Width && size.X > 0f)
+            pixelSize *= rect.Width / size.X;
+            size = Measure(font, bytes, pixelSize);
+        }
+        var spacing = Spacing(pixelSize);
+        var x = align switch
+        {
+            TextAlign.Left => rect.X,
+            TextAlign.Right => rect.X + rect.Width - size.X,
+            _ => rect.X + (rect.Width - size.X) * 0.5f,
+        };
+        var y = rect.Y + (rect.Height - size.Y) * 0.5f;
+        if (outline)
+        {
+            var o = MathF.Max(1f, pixelSize * 0.06f);
+            var white = new Color((byte)255, (byte)255, (byte)255, color.A);
+            for (var i = 0; i < 8; i++)
             {
-                pixelSize *= rect.Width / size.X;
-                spacing = pixelSize * 0.02f;
-                size = Raylib.MeasureTextEx(font, (sbyte*)b, pixelSize, spacing);
+                var (sin, cos) = MathF.SinCos(i * MathF.PI / 4f);
+                painter.Text(font, bytes, new Vector2(x + cos * o, y + sin * o), pixelSize, spacing, white);
             }
         }
-        {
-            var x = align switch
-            {
-                TextAlign.Left => rect.X,
-                TextAlign.Right => rect.X + rect.Width - size.X,
-                _ => rect.X + (rect.Width - size.X) * 0.5f,
-            };
-            var y = rect.Y + (rect.Height - size.Y) * 0.5f;
-            if (outline)
-            {
-                var o = MathF.Max(1f, pixelSize * 0.06f);
-                var white = new Color((byte)255, (byte)255, (byte)255, color.A);
-                for (var i = 0; i < 8; i++)
-                {
-                    var (sin, cos) = MathF.SinCos(i * MathF.PI / 4f);
-                    painter.Text(font, bytes, new Vector2(x + cos * o, y + sin * o), pixelSize, spacing, white);
-                }
-            }
-            painter.Text(font, bytes, new Vector2(x, y), pixelSize, spacing, color);
-        }
+        painter.Text(font, bytes, new Vector2(x, y), pixelSize, spacing, color);
     }
+
+    private static unsafe Vector2 Measure(Font font, byte[] utf8, float pixelSize)
+    {
+        fixed (byte* p = utf8) return Raylib.MeasureTextEx(font, (sbyte*)p, pixelSize, Spacing(pixelSize));
+    }
+
+    private static float Spacing(float pixelSize) => pixelSize * 0.02f;
 
     private Font FontFor(float pixelSize)
     {

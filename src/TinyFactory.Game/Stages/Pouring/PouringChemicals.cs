@@ -236,6 +236,9 @@ public sealed class PouringChemicals : Behaviour
 
     private void LeftView()
     {
+        // A chemical tapped while it slid away is gone for good: it must not stay picked, or the next
+        // touch after the next chemical's arrival would pull it back from off screen.
+        if (Item == returningChemical) Item = null;
         index = 0;
         Colidr.Position = ColidrPos[0];
         Hint.PointAt(Indicator, Wheels[0], Hint.AboveWheel);

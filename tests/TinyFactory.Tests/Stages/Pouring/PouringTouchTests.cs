@@ -104,6 +104,30 @@ public sealed class PouringTouchTests
         Assert.True(flask.Require<Animator>().Enabled);
     }
 
+    [Fact]
+    public void AFlaskTappedAsItLeavesStaysGoneWhenTheNextOneArrives()
+    {
+        var rig = PouringRig.Start();
+        var stage = rig.Stage;
+        var first = rig.Flask(0);
+        rig.PlayUntil(() => stage.TankIndex == 3 && stage.ChemicalIndex == 0 && !stage.WheelArmed, "the first flask to start leaving");
+        rig.Host.StepSeconds(0.3f);
+        Assert.InRange(first.Position.X, PouringChemicals.RestX, 8f);
+
+        // A child taps the flask as it slides away; then plays the wheels until the second flask is in.
+        rig.Host.Tap(first);
+        rig.PlayUntil(() => stage.ChemicalIndex == 1 && !stage.IsPouring, "the second flask to arrive");
+        Assert.Equal(PouringChemicals.AwayX, first.Position.X);
+
+        // A touch anywhere must not pull the first flask back from off screen.
+        rig.Host.Press(Floor);
+        rig.Host.MoveTo(Floor + new Vector3(-1f, 0.5f, 0f));
+        rig.Host.Release();
+        rig.Host.Step(3);
+        Assert.Equal(PouringChemicals.AwayX, first.Position.X);
+        Assert.NotSame(first, stage.Picked);
+    }
+
     public static TheoryData<string> IgnoredTaps => new()
     {
         "wheel 0 before the wheels are armed", "wheel 1 while wheel 0 is armed", "wheel 2 while wheel 0 is armed", "wheel 0 again while it fills",

@@ -4,6 +4,7 @@ using TinyFactory.Engine.Rendering;
 using TinyFactory.Engine.Scenes;
 using TinyFactory.Game.Stages.Framework;
 using TinyFactory.Game.Stages.Pouring;
+using TinyFactory.Game.Scenes.Authoring;
 using Kit = TinyFactory.Game.Scenes.Authoring.StageSceneKit;
 
 namespace TinyFactory.Game.Scenes;
@@ -74,6 +75,7 @@ public sealed class PouringChemicalsScene : SceneDefinition
     [
         "stages/pouring-bg", "stages/pipe-manifold", "stages/tank", "stages/tank-front", "stages/tank-wheel",
         "stages/liquid-hcl", "stages/liquid-sulf", "stages/bubbles", "stages/flask-hcl", "stages/flask-sulf",
+        "stages/flask-hcl-open", "stages/flask-sulf-open",
         "stages/pour-stream-hcl", "stages/pour-stream-sulf", "stages/pour-spot", "ui/particle-droplet", .. Kit.CommonArt,
     ];
 
@@ -192,6 +194,12 @@ public sealed class PouringChemicalsScene : SceneDefinition
         stream.SetActive(false);
 
         world.CreateObject("Base", flask).LocalPosition = new Vector3(0f, -FlaskSize.Y / 2f, 0f);
+
+        // The cork comes out while the stream runs.
+        var open = flask.AddComponent<OpenWhilePouring>();
+        open.Stream = stream;
+        open.ClosedArt = art;
+        open.OpenArt = art + "-open";
 
         var splash = world.CreateObject("Splash", flask);
         splash.LocalPosition = Untilted(Tilted(new Vector2(0f, FlaskMouthY)) + new Vector2(0f, -StreamLength));

@@ -170,6 +170,12 @@ public sealed class Sounds : Behaviour
         next.Require<GoToNextSceneScript>().GoToNextScene();
     }
 
+    /// <summary>Shows or hides the settings button of the sound service, if there is one (the one way every part does it).</summary>
+    public static void ShowSettingsButton(bool shown)
+    {
+        if (Instance is { } s && SceneObject.Alive(s.SettingsBtn)) s.SettingsBtn.SetActive(shown);
+    }
+
     private static bool ExitQuestionOpen() => ExitPopUp.Instance is { } exit && exit.ExitPopBg.ActiveInScene;
 
     /// <summary>Channel <paramref name="index"/> (0 cheers, 1 effects, 2 music).</summary>

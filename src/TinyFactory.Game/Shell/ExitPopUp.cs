@@ -52,7 +52,7 @@ public sealed class ExitPopUp : Behaviour
         if (sounds is not null && sounds.Panel.ActiveInScene) return;
         if (MainMenu.Instance is { } menu && (menu.PrivacyPanel.ActiveInScene || menu.AdsPanel.ActiveInScene || menu.Active)) return;
 
-        sounds?.SettingsBtn.SetActive(false);
+        Sounds.ShowSettingsButton(false);
         World.Log.Write(ExitLine);
         ExitPopBg.SetActive(true);
         blackTexture.SetActive(true);
@@ -70,7 +70,7 @@ public sealed class ExitPopUp : Behaviour
     public void NoButton()
     {
         var sounds = Sounds.Instance;
-        sounds?.SettingsBtn.SetActive(true);
+        Sounds.ShowSettingsButton(true);
         sounds?.PlaySoundEffects(Sounds.TouchSound, false);
         ExitPopBg.SetActive(false);
         blackTexture.SetActive(false);

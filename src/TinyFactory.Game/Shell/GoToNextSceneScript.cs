@@ -58,10 +58,7 @@ public sealed class GoToNextSceneScript : Behaviour
     }
 
     /// <summary>Hides the settings button.</summary>
-    public void SettingOff()
-    {
-        if (Sounds.Instance is { } s && SceneObject.Alive(s.SettingsBtn)) s.SettingsBtn.SetActive(false);
-    }
+    public void SettingOff() => Sounds.ShowSettingsButton(false);
 
     private IEnumerator<Wait> NextScene()
     {

@@ -61,7 +61,7 @@ public sealed class LoadingScene : Behaviour
     {
         GameCamera.ForceAspect(World);
         // This is where the settings button comes back after a stage hid it.
-        if (Sounds.Instance is { } s && SceneObject.Alive(s.SettingsBtn)) s.SettingsBtn.SetActive(true);
+        Sounds.ShowSettingsButton(true);
         if (World.Network.IsReachable)
         {
             banner = true;

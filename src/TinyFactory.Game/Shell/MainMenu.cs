@@ -164,7 +164,7 @@ public sealed class MainMenu : Behaviour
         SetSettingsButton(true);
     }
 
-    private static void SetSettingsButton(bool shown) => Sounds.Instance?.SettingsBtn.SetActive(shown);
+    private static void SetSettingsButton(bool shown) => Sounds.ShowSettingsButton(shown);
 
     private static void PlayTouchSound() => Sounds.Instance?.PlaySoundEffects(Sounds.TouchSound, false);
 }

@@ -33,8 +33,5 @@ public static class StageCompletion
         controller.Owner.Require<GoToNextSceneScript>().GoToNextScene();
     }
 
-    private static void HideSettings()
-    {
-        if (Sounds.Instance is { } s && SceneObject.Alive(s.SettingsBtn)) s.SettingsBtn.SetActive(false);
-    }
+    private static void HideSettings() => Sounds.ShowSettingsButton(false);
 }

@@ -1,16 +1,16 @@
 namespace TinyFactory.Engine.Services;
 
-/// <summary>The grown-ups' check before a link leaves the game: a small sum with three answers to pick from.</summary>
+/// <summary>The grown-ups' check before a link leaves the game: a two-digit sum (beyond most young players) with three answers to pick from.</summary>
 /// <remarks>
 /// Only the model; the host draws <see cref="A"/> + <see cref="B"/> and <see cref="Choices"/> while <see cref="IsOpen"/>.
 /// Each opening allows one try. The questions follow from the <see cref="GameRandom"/> alone.
 /// </remarks>
 public sealed class GrownUpGate
 {
-    private const int SmallestTerm = 2;
-    private const int LargestTerm = 9;
+    private const int SmallestTerm = 12;
+    private const int LargestTerm = 29;
 
-    // The wrong answers lie close to the right one so that it does not stand out; the smallest sum (4) minus 3 is still positive.
+    // The wrong answers lie close to the right one so that it does not stand out; the smallest sum (24) minus 3 is still positive.
     private static ReadOnlySpan<int> WrongOffsets => [-3, -2, -1, 1, 2, 3];
 
     private readonly GameRandom random;

@@ -16,8 +16,8 @@ public sealed class GrownUpGateTests
             gate.Ask(Pass);
 
             Assert.True(gate.IsOpen);
-            Assert.InRange(gate.A, 2, 9);
-            Assert.InRange(gate.B, 2, 9);
+            Assert.InRange(gate.A, 12, 29);
+            Assert.InRange(gate.B, 12, 29);
             Assert.Equal(3, gate.Choices.Count);
             Assert.Equal(3, gate.Choices.Distinct().Count());
             Assert.All(gate.Choices, choice => Assert.True(choice > 0));
@@ -45,7 +45,7 @@ public sealed class GrownUpGateTests
             gate.Cancel();
         }
 
-        Assert.Equal(Enumerable.Range(2, 8), terms.Order());
+        Assert.Equal(Enumerable.Range(12, 18), terms.Order());
     }
 
     [Fact]

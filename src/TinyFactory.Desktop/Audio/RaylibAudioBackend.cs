@@ -69,6 +69,13 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Changed(AudioChannel channel)
     {
         if (!byChannel.TryGetValue(channel.Id, out var p)) return;
+        // The sound service starts a clip and only then sets its loop flag (in the same frame): a clip
+        // that turns out to loop moves to a stream at once, so it loops without a gap.
+        if (p.Kind == ChannelPlayer.Playing.Sound && channel.Loop)
+        {
+            Started(channel);
+            return;
+        }
         p.ApplyVolume();
         if (p.Kind == ChannelPlayer.Playing.Stream) p.Music.Looping = channel.Loop;
     }

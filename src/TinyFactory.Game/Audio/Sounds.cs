@@ -88,6 +88,9 @@ public sealed class Sounds : Behaviour
     /// <summary>Plays effect <paramref name="index"/> on the effects channel, replacing what it was playing.</summary>
     public void PlaySoundEffects(int index, bool loop) => Play(EffectChannel, Soundslist[index], loop);
 
+    /// <summary>Plays the touch sound on the sound service, if there is one (the one way every part does it).</summary>
+    public static void PlayTouchSound() => Instance?.PlaySoundEffects(TouchSound, false);
+
     /// <summary>Stops the effects channel, whatever it was playing (the index only selects the clip first).</summary>
     public void StopSoundEffects(int index) => Stop(EffectChannel, Soundslist[index]);
 

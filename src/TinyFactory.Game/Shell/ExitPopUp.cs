@@ -62,16 +62,15 @@ public sealed class ExitPopUp : Behaviour
     /// <summary>Plays the touch sound and asks to quit the game.</summary>
     public void YesButton()
     {
-        Sounds.Instance?.PlaySoundEffects(Sounds.TouchSound, false);
+        Sounds.PlayTouchSound();
         World.Services.App.Quit();
     }
 
     /// <summary>Closes the question and puts the screen back.</summary>
     public void NoButton()
     {
-        var sounds = Sounds.Instance;
         Sounds.ShowSettingsButton(true);
-        sounds?.PlaySoundEffects(Sounds.TouchSound, false);
+        Sounds.PlayTouchSound();
         ExitPopBg.SetActive(false);
         blackTexture.SetActive(false);
         foreach (var button in arrayOfButtonsToHide) button.SetActive(true);

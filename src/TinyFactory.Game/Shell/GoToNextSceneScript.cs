@@ -54,7 +54,7 @@ public sealed class GoToNextSceneScript : Behaviour
     {
         if (IsUnderWay) return;
         running = StartSequence(NextScene());
-        if (Sound) Sounds.Instance?.PlaySoundEffects(Sounds.TouchSound, false);
+        if (Sound) Sounds.PlayTouchSound();
     }
 
     /// <summary>Hides the settings button.</summary>

@@ -112,21 +112,21 @@ public sealed class MainMenu : Behaviour
     public void RateUs()
     {
         if (Active) return;
-        PlayTouchSound();
+        Sounds.PlayTouchSound();
         World.Links.Open(MobAdsNetwork.StoreLinkPrefix + PakageID);
     }
 
     /// <summary>Opens the studio's web site.</summary>
     public void VisitWeb()
     {
-        PlayTouchSound();
+        Sounds.PlayTouchSound();
         World.Links.Open(World.Settings.WebSiteUrl);
     }
 
     /// <summary>Opens the privacy-policy page.</summary>
     public void Policy()
     {
-        PlayTouchSound();
+        Sounds.PlayTouchSound();
         World.Links.Open(World.Settings.PrivacyPolicyUrl);
     }
 
@@ -136,7 +136,7 @@ public sealed class MainMenu : Behaviour
         if (Active) return;
         PrivacyPanel.SetActive(true);
         SetSettingsButton(false);
-        PlayTouchSound();
+        Sounds.PlayTouchSound();
     }
 
     /// <summary>Closes the privacy panel.</summary>
@@ -144,7 +144,7 @@ public sealed class MainMenu : Behaviour
     {
         PrivacyPanel.SetActive(false);
         SetSettingsButton(true);
-        PlayTouchSound();
+        Sounds.PlayTouchSound();
     }
 
     // One pulse: down to 0.8 in a second, back to 1 in a second, and again, as long as the scene lives.
@@ -166,5 +166,4 @@ public sealed class MainMenu : Behaviour
 
     private static void SetSettingsButton(bool shown) => Sounds.ShowSettingsButton(shown);
 
-    private static void PlayTouchSound() => Sounds.Instance?.PlaySoundEffects(Sounds.TouchSound, false);
 }

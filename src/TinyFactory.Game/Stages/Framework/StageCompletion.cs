@@ -17,9 +17,8 @@ public static class StageCompletion
     public static IEnumerator<Wait> Run(Behaviour controller, ParticleEffect levelComplete, CompletionStyle style = CompletionStyle.Common, Action? lastStep = null)
     {
         levelComplete.Play();
-        var sounds = Sounds.Instance;
         if (style == CompletionStyle.HideSettingsFirst) HideSettings();
-        sounds?.PlaySoundEffects(0, false);
+        Sounds.PlayTouchSound();
         if (style != CompletionStyle.HideSettingsFirst) HideSettings();
         yield return Wait.ForSeconds(0.7f);
         Sounds.Instance?.PlayCheerUpSound(controller.World.Random.Range(3, 17), false);

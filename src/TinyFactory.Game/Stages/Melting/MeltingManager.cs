@@ -56,7 +56,7 @@ public sealed class MeltingManager : Behaviour
         if (hit is null || hit.Owner.Name != WheelName) return;
         var wheel = hit.Owner;
         Indicator.SetActive(false);
-        Sounds.Instance?.PlaySoundEffects(0, false);
+        Sounds.PlayTouchSound();
         // The wheel can be tapped only once.
         World.Destroy(hit);
         Tweens.RotateLocal(wheel, new Vector3(0f, 0f, -360f), 1f).SetDelay(0.2f).Linear().OnStart(Melt);

@@ -35,9 +35,6 @@ public sealed class PouringChemicals : Behaviour
     /// <summary>The sound effect that plays while a stream splashes.</summary>
     public const int PouringSound = 3;
 
-    /// <summary>The touch sound.</summary>
-    public const int TouchSound = 0;
-
     /// <summary>The line written when the sixth tank is full.</summary>
     public const string CompleteLine = "Complete Scene";
 
@@ -248,7 +245,7 @@ public sealed class PouringChemicals : Behaviour
     private void WheelTap()
     {
         WheelBtn = false;
-        Sounds.Instance?.PlaySoundEffects(TouchSound, false);
+        Sounds.PlayTouchSound();
         // Shortest path: a wheel resting at -10 turns clockwise through 350 degrees; one at 0 stays put.
         Tweens.RotateLocal(Wheels[index], new Vector3(0f, 0f, -360f), TweenSeconds).Linear()
             .OnStart(hideHint)

@@ -179,6 +179,9 @@ public sealed class Sounds : Behaviour
         if (Instance is { } s && SceneObject.Alive(s.SettingsBtn)) s.SettingsBtn.SetActive(shown);
     }
 
+    /// <summary>Whether the settings panel is open (the game is paused; guarded stages and the exit question ignore input).</summary>
+    public static bool SettingsPanelOpen => Instance is { } s && SceneObject.Alive(s.Panel) && s.Panel.ActiveInScene;
+
     private static bool ExitQuestionOpen() => ExitPopUp.Instance is { } exit && exit.ExitPopBg.ActiveInScene;
 
     /// <summary>Channel <paramref name="index"/> (0 cheers, 1 effects, 2 music).</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TinyFactory.Engine.Ads;
+using TinyFactory.Game.Audio;
 using TinyFactory.Game.Scenes.Authoring;
 
 namespace TinyFactory.Game.Robot;
@@ -54,7 +55,7 @@ public static class Autoplay
         }
     }
 
-    private static bool NeedsHelp(RobotPlayer r) => r.World.Ads.IsFullScreenShowing || RobotSettings.PanelOpen(r.World);
+    private static bool NeedsHelp(RobotPlayer r) => r.World.Ads.IsFullScreenShowing || Sounds.SettingsPanelOpen;
 
     private static IEnumerable<RobotFrame> Help(RobotPlayer r)
     {

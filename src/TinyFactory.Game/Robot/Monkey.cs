@@ -195,7 +195,7 @@ public sealed class Monkey
             if (random.NextDouble() < 0.5) Tap(SomethingTouchable() ?? RandomPoint());
             else Drag();
         }
-        if (random.NextDouble() < 0.75 && RobotSettings.CloseButton(host.World) is { } close) Tap(HeadlessHost.TouchPoint(close));
+        if (random.NextDouble() < 0.75 && RobotSettings.CloseButton() is { } close) Tap(HeadlessHost.TouchPoint(close));
     }
 
     private void Stall()
@@ -248,7 +248,7 @@ public sealed class Monkey
     private bool SettingsClosed()
     {
         if (Sounds.Instance?.Panel is not { ActiveSelf: true }) return true;
-        if (RobotSettings.CloseButton(host.World) is { } close) Tap(HeadlessHost.TouchPoint(close));
+        if (RobotSettings.CloseButton() is { } close) Tap(HeadlessHost.TouchPoint(close));
         return Sounds.Instance?.Panel is not { ActiveSelf: true };
     }
 

@@ -6,7 +6,7 @@ using TinyFactory.Engine.UI;
 using System.Globalization;
 using TinyFactory.Game.Scenes.Authoring;
 using TinyFactory.Game.Shell;
-using TinyFactory.Game.Stages.Framework;
+using TinyFactory.Game.Audio;
 
 namespace TinyFactory.Game.Robot;
 
@@ -43,7 +43,7 @@ public sealed class RobotPlayer
     {
         var fader = ScreenFader.instance;
         return string.Create(CultureInfo.InvariantCulture,
-            $"scene \"{world.ActiveSceneName}\", pending \"{world.PendingSceneName}\", time scale {world.Time.TimeScale}, settings panel {(StageOpening.SettingsPanelOpen ? "open" : "closed")}, full-screen ad {(world.Ads.IsFullScreenShowing ? "showing" : "none")}, fader {(fader is null ? "none" : $"{fader.Alpha:F2} going {fader.Direction}")}, loading to {LoadingScene.SceneNumber}");
+            $"scene \"{world.ActiveSceneName}\", pending \"{world.PendingSceneName}\", time scale {world.Time.TimeScale}, settings panel {(Sounds.SettingsPanelOpen ? "open" : "closed")}, full-screen ad {(world.Ads.IsFullScreenShowing ? "showing" : "none")}, fader {(fader is null ? "none" : $"{fader.Alpha:F2} going {fader.Direction}")}, loading to {LoadingScene.SceneNumber}");
     }
 
     /// <summary>Whether a child can touch an object: its touch point lies on the screen (part of it may be off).</summary>

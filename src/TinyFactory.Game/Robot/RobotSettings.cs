@@ -1,6 +1,5 @@
 using TinyFactory.Engine.Core;
 using TinyFactory.Game.Audio;
-using TinyFactory.Game.Stages.Framework;
 
 namespace TinyFactory.Game.Robot;
 
@@ -10,17 +9,14 @@ public static class RobotSettings
     /// <summary>The name of the panel's close button.</summary>
     public const string CloseButtonName = "CloseBtn";
 
-    /// <summary>Whether the settings panel is open (the game is paused).</summary>
-    public static bool PanelOpen(World world) => StageOpening.SettingsPanelOpen;
-
     /// <summary>The panel's close button, if the panel is open.</summary>
-    public static SceneObject? CloseButton(World world) =>
-        PanelOpen(world) && Sounds.Instance!.Panel.FindChild(CloseButtonName) is { ActiveInScene: true } b ? b : null;
+    public static SceneObject? CloseButton() =>
+        Sounds.SettingsPanelOpen && Sounds.Instance!.Panel.FindChild(CloseButtonName) is { ActiveInScene: true } b ? b : null;
 
     /// <summary>Taps the panel's close button, as a child who opened it by mistake would.</summary>
     public static IEnumerable<RobotFrame> Close(RobotPlayer r)
     {
-        var close = CloseButton(r.World) ?? throw new RobotStuckException($"the settings panel is open but has no \"{CloseButtonName}\"");
+        var close = CloseButton() ?? throw new RobotStuckException($"the settings panel is open but has no \"{CloseButtonName}\"");
         foreach (var f in r.Tap(close)) yield return f;
     }
 }

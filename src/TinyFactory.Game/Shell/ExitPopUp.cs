@@ -48,8 +48,7 @@ public sealed class ExitPopUp : Behaviour
     {
         // The key is read as held: once the panel is up, holding it longer opens nothing again.
         if (!World.Input.BackHeld || ExitPopBg.ActiveSelf) return;
-        var sounds = Sounds.Instance;
-        if (sounds is not null && sounds.Panel.ActiveInScene) return;
+        if (Sounds.SettingsPanelOpen) return;
         if (MainMenu.Instance is { } menu && (menu.PrivacyPanel.ActiveInScene || menu.AdsPanel.ActiveInScene || menu.Active)) return;
 
         Sounds.ShowSettingsButton(false);

@@ -13,7 +13,4 @@ public static class StageOpening
         GameCamera.ForceAspect(world);
         Sounds.Instance?.PlayCheerUpSound(world.Random.Range(0, 2), false);
     }
-
-    /// <summary>The input guard: true while the settings panel is open, when guarded stages ignore the pointer.</summary>
-    public static bool SettingsPanelOpen => Sounds.Instance is { } s && SceneObject.Alive(s.Panel) && s.Panel.ActiveInScene;
 }

@@ -136,7 +136,7 @@ public sealed class PouringChemicals : Behaviour
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (StageOpening.SettingsPanelOpen) return;
+        if (Sounds.SettingsPanelOpen) return;
 
         if (StagePointer.Pressed(World))
         {

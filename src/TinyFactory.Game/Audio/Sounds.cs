@@ -139,21 +139,14 @@ public sealed class Sounds : Behaviour
     /// <summary>Opens the settings panel and pauses the game (on the title screen not while the exit question is up; no home button there).</summary>
     public void PopUpOn()
     {
-        if (World.ActiveSceneName == SceneTable.TitleSceneName)
+        var onTitle = World.ActiveSceneName == SceneTable.TitleSceneName;
+        if (!onTitle || !ExitQuestionOpen())
         {
-            if (!ExitQuestionOpen())
-            {
-                Panel.SetActive(true);
-                World.Time.TimeScale = 0f;
-                PlaySoundEffects(TouchSound, false);
-            }
-            Home.SetActive(false);
-            return;
+            Panel.SetActive(true);
+            World.Time.TimeScale = 0f;
+            PlaySoundEffects(TouchSound, false);
         }
-        Panel.SetActive(true);
-        World.Time.TimeScale = 0f;
-        PlaySoundEffects(TouchSound, false);
-        Home.SetActive(true);
+        Home.SetActive(!onTitle);
     }
 
     /// <summary>Closes the settings panel and resumes the game.</summary>

@@ -215,11 +215,6 @@ public sealed class MobAdsNetwork : Behaviour
     private void RequestInterstitial(int id)
     {
         if (InterstitialIds.Length == 0) return;
-        if (id >= InterstitialIds.Length)
-        {
-            NextInterstitial();
-            return;
-        }
         interstitial?.Destroy();
         var ad = new InterstitialAd(World.Ads, InterstitialIds[id]);
         ad.Loaded += interstitialLoaded;
@@ -235,15 +230,8 @@ public sealed class MobAdsNetwork : Behaviour
     {
         if (InterstitialIds.Length == 0) return;
         interstitialCounter++;
-        if (interstitialCounter < InterstitialIds.Length)
-        {
-            RequestInterstitial(interstitialCounter);
-        }
-        else
-        {
-            interstitialCounter = 0;
-            RequestInterstitial(0);
-        }
+        if (interstitialCounter >= InterstitialIds.Length) interstitialCounter = 0;
+        RequestInterstitial(interstitialCounter);
     }
 
     private void DetachInterstitial()

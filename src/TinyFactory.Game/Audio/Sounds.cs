@@ -16,6 +16,12 @@ public sealed class Sounds : Behaviour
     /// <summary>Effect 0: the touch sound played on every accepted touch and button press.</summary>
     public const int TouchSound = 0;
 
+    /// <summary>Effect 3: the gurgle that loops while a chemical pours.</summary>
+    public const int PouringSound = 3;
+
+    /// <summary>Effect 4: the melting machine's sound, looped from the melt on.</summary>
+    public const int MeltingSound = 4;
+
     private const int CheerChannel = 0;
     private const int EffectChannel = 1;
     private const int MusicChannel = 2;

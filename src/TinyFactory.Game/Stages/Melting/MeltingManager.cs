@@ -64,7 +64,7 @@ public sealed class MeltingManager : Behaviour
 
     private void Melt()
     {
-        Sounds.Instance?.PlaySoundEffects(4, true);
+        Sounds.Instance?.PlaySoundEffects(Sounds.MeltingSound, true);
         Tweens.ScaleUniform(Garbage, 0f, 1f).Linear();
         Tweens.MoveLocalY(Garbage, -0.4f, 1f).Linear().OnComplete(PlatesAnim);
     }

@@ -32,9 +32,6 @@ public sealed class PouringChemicals : Behaviour
     /// <summary>The angle every wheel rests at after a spin (degrees).</summary>
     public const float WheelRestZ = -10f;
 
-    /// <summary>The sound effect that plays while a stream splashes.</summary>
-    public const int PouringSound = 3;
-
     /// <summary>The line written when the sixth tank is full.</summary>
     public const string CompleteLine = "Complete Scene";
 
@@ -197,10 +194,10 @@ public sealed class PouringChemicals : Behaviour
             while (fill.MoveNext()) yield return fill.Current;
         var splash = chemical.GetChild(3).Require<ParticleEffect>();
         splash.Play();
-        Sounds.Instance?.PlaySoundEffects(PouringSound, true);
+        Sounds.Instance?.PlaySoundEffects(Sounds.PouringSound, true);
         yield return Wait.ForSeconds(2f);
         splash.Stop();
-        Sounds.Instance?.StopSoundEffects(PouringSound);
+        Sounds.Instance?.StopSoundEffects(Sounds.PouringSound);
         yield return Wait.ForSeconds(1f);
         MoveNextTank(chemical);
         // The stream vanishes at full length while the chemical tilts back.

@@ -104,20 +104,10 @@ public sealed class Sounds : Behaviour
     public void StopCheerUpSound(int index) => Stop(CheerChannel, CheerUps[index]);
 
     /// <summary>Selects effect <paramref name="index"/> and tells whether the effects channel is playing.</summary>
-    public bool IsPlayingSound(int index)
-    {
-        var c = channels[EffectChannel];
-        c.Clip = Soundslist[index];
-        return c.IsPlaying;
-    }
+    public bool IsPlayingSound(int index) => Select(EffectChannel, Soundslist[index]).IsPlaying;
 
     /// <summary>Selects cheer <paramref name="index"/> and tells whether the cheer channel is playing.</summary>
-    public bool IsPlayingCheerUp(int index)
-    {
-        var c = channels[CheerChannel];
-        c.Clip = CheerUps[index];
-        return c.IsPlaying;
-    }
+    public bool IsPlayingCheerUp(int index) => Select(CheerChannel, CheerUps[index]).IsPlaying;
 
     /// <summary>The mute flag of channel <paramref name="index"/> (0 cheers, 1 effects, 2 music).</summary>
     public bool IsMute(int index) => channels[index].Mute;
@@ -188,17 +178,19 @@ public sealed class Sounds : Behaviour
 
     private void Play(int channel, AudioClip clip, bool loop)
     {
-        var c = channels[channel];
-        c.Clip = clip;
+        var c = Select(channel, clip);
         c.Play();
         c.Loop = loop;
     }
 
-    private void Stop(int channel, AudioClip clip)
+    private void Stop(int channel, AudioClip clip) => Select(channel, clip).Stop();
+
+    // Every call names its clip first, as the channel plays one clip at a time.
+    private AudioChannel Select(int channel, AudioClip clip)
     {
         var c = channels[channel];
         c.Clip = clip;
-        c.Stop();
+        return c;
     }
 
     private static AudioChannel[] FindChannels(SceneObject o)

@@ -57,30 +57,12 @@ internal sealed class TweenState
         var o = Target;
         switch (Kind)
         {
-            case TweenKind.MoveWorldX:
-            {
-                var p = o.Position;
-                o.Position = new Vector3(Lerp(From.X, To.X, t), p.Y, p.Z);
+            case TweenKind.MoveWorldX or TweenKind.MoveWorldY:
+                o.Position = WithMovedAxis(o.Position, t);
                 break;
-            }
-            case TweenKind.MoveWorldY:
-            {
-                var p = o.Position;
-                o.Position = new Vector3(p.X, Lerp(From.X, To.X, t), p.Z);
+            case TweenKind.MoveLocalX or TweenKind.MoveLocalY:
+                o.LocalPosition = WithMovedAxis(o.LocalPosition, t);
                 break;
-            }
-            case TweenKind.MoveLocalX:
-            {
-                var p = o.LocalPosition;
-                o.LocalPosition = new Vector3(Lerp(From.X, To.X, t), p.Y, p.Z);
-                break;
-            }
-            case TweenKind.MoveLocalY:
-            {
-                var p = o.LocalPosition;
-                o.LocalPosition = new Vector3(p.X, Lerp(From.X, To.X, t), p.Z);
-                break;
-            }
             case TweenKind.RotateLocal:
                 o.LocalEulerAngles = t >= 1f ? To : Vector3.Lerp(From, To, t);
                 break;
@@ -88,6 +70,13 @@ internal sealed class TweenState
                 o.LocalScale = t >= 1f ? new Vector3(To.X) : Vector3.Lerp(From, new Vector3(To.X), t);
                 break;
         }
+    }
+
+    // A move tween keeps its one coordinate in From.X and To.X; the other two stay where they are.
+    private Vector3 WithMovedAxis(Vector3 p, float t)
+    {
+        var v = Lerp(From.X, To.X, t);
+        return Kind is TweenKind.MoveWorldY or TweenKind.MoveLocalY ? p with { Y = v } : p with { X = v };
     }
 
     private static float Lerp(float a, float b, float t) => t >= 1f ? b : a + (b - a) * t;

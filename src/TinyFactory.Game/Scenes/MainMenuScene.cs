@@ -90,12 +90,9 @@ public sealed class MainMenuScene : SceneDefinition
         Line(card, "small, friendly ads for", 100f, 34f, 430f);
         Line(card, "our own games. Is that OK?", 100f, -12f, 430f);
 
-        var agree = SceneParts.Button(card, "AgreeBtn", "ui/btn-agree", -120f, -118f, PanelButtonSize);
+        var agree = Choice(card, "AgreeBtn", "ui/btn-agree", -120f, "Yes, I agree", menu.YesIAgree);
         SceneParts.Animate(agree.Owner, Motion.Pulse, 0.04f, 1.6f);
-        agree.AddPressHandler(menu.YesIAgree);
-        Caption(card, "Yes, I agree", -120f, -200f);
-        SceneParts.Button(card, "NoThanksBtn", "ui/btn-nothanks", 120f, -118f, PanelButtonSize).AddPressHandler(menu.NoThanks);
-        Caption(card, "No, thanks", 120f, -200f);
+        Choice(card, "NoThanksBtn", "ui/btn-nothanks", 120f, "No, thanks", menu.NoThanks);
 
         panel.SetActive(false);
         return panel;
@@ -113,10 +110,8 @@ public sealed class MainMenuScene : SceneDefinition
         Line(card, "It keeps two small settings on this device.", 0f, 30f, 640f);
         Line(card, "Our privacy policy tells you more.", 0f, -18f, 640f);
 
-        SceneParts.Button(card, "PolicyBtn", "ui/btn-web", -120f, -118f, PanelButtonSize).AddPressHandler(menu.Policy);
-        Caption(card, "Privacy policy", -120f, -200f);
-        SceneParts.Button(card, "OkBtn", "ui/btn-yes", 120f, -118f, PanelButtonSize).AddPressHandler(menu.Ok);
-        Caption(card, "OK", 120f, -200f);
+        Choice(card, "PolicyBtn", "ui/btn-web", -120f, "Privacy policy", menu.Policy);
+        Choice(card, "OkBtn", "ui/btn-yes", 120f, "OK", menu.Ok);
 
         panel.SetActive(false);
         return panel;
@@ -150,8 +145,14 @@ public sealed class MainMenuScene : SceneDefinition
     private static void Line(SceneObject card, string text, float x, float y, float width) =>
         SceneParts.Text(card, "Line", text, x, y, width, 44f, 32f).Color = Soft;
 
-    private static void Caption(SceneObject card, string text, float x, float y) =>
-        SceneParts.Text(card, "Caption", text, x, y, 220f, 34f, 26f).Color = Soft;
+    // One of a panel's two answers: a big button with a short caption for the grown-up under it.
+    private static Button Choice(SceneObject card, string name, string art, float x, string caption, Action onPress)
+    {
+        var button = SceneParts.Button(card, name, art, x, -118f, PanelButtonSize);
+        button.AddPressHandler(onPress);
+        SceneParts.Text(card, "Caption", caption, x, -200f, 220f, 34f, 26f).Color = Soft;
+        return button;
+    }
 
     // Little stars that come and go around the title.
     private static void TitleTwinkles(World world)

@@ -18,7 +18,8 @@ namespace TinyFactory.Engine.Core;
 /// <list type="number">
 /// <item>a requested scene load replaces the scene (between frames);</item>
 /// <item>the clocks advance (the delta is made safe first);</item>
-/// <item>the ad stand-in and the audio backend advance; while a full-screen ad or the grown-ups' check
+/// <item>the ad stand-in and the audio backend advance; a touch that went down in the letterbox bars is
+/// dropped, one that wandered there is held at the view's edge; while a full-screen ad or the grown-ups' check
 /// is up, the pointer goes to it and the game waits behind it;</item>
 /// <item>interface elements take the pointer (button handlers run here);</item>
 /// <item>start steps, then frame steps, in the order the behaviours were added;</item>
@@ -39,6 +40,7 @@ public sealed class World
     private readonly List<Behaviour> overlayDrawers = new();
     private readonly List<Camera> cameras = new();
     private readonly List<string> errors = new();
+    private readonly ViewPointer viewPointer = new();
     private SceneDefinition? pendingScene;
     private bool building;
     private bool needsPrune;
@@ -328,6 +330,8 @@ public sealed class World
         Guard(this, "ad update", this, static w => w.Ads.Update(w.Time.RealDelta));
         Guard(this, "audio update", this, static w => w.Audio.Update(w.Time.RealDelta));
 
+        // The letterbox bars are not part of the game: what the pointer does there reaches nothing.
+        Input.Pointer = viewPointer.Filter(Input.Pointer, PointerView());
         var pointer = Input.Pointer;
         if (Ads.IsFullScreenShowing)
         {
@@ -384,6 +388,10 @@ public sealed class World
 
     private System.Numerics.Vector3 PointerWorldPoint(System.Numerics.Vector2 screen)
         => MainCamera is { } cam ? cam.ScreenToWorld(screen, Input.ScreenSize) : default;
+
+    // The drawn view in the window: the main camera's letterbox (the game's aspect when there is no camera).
+    private Viewport PointerView() =>
+        MainCamera is { } cam ? cam.ViewportFor(Input.ScreenSize) : Viewport.Letterbox(Input.ScreenSize.X, Input.ScreenSize.Y, Camera.GameAspect);
 
     /// <summary>A screen x in reference pixels of the letterboxed view (0 to 1360).</summary>
     public float ReferenceX(System.Numerics.Vector2 screen)

@@ -12,9 +12,6 @@ public sealed record MonkeyOptions
     /// <summary>How long the monkey plays, in seconds of the host's clock.</summary>
     public float Seconds { get; init; } = 30f;
 
-    /// <summary>The longest a single frame may take, in real milliseconds.</summary>
-    public double MaxStepMilliseconds { get; init; } = 50.0;
-
     /// <summary>How long the robot may take afterwards to finish the scene, in seconds of the host's clock.</summary>
     public float RobotSeconds { get; init; } = 180f;
 

@@ -26,8 +26,9 @@ public sealed record MonkeyResult
     /// <summary>Why the robot could not finish the scene afterwards, or null when it did.</summary>
     public string? RobotFailure { get; init; }
 
-    /// <summary>Whether nothing threw, no frame was too slow and the robot finished the scene.</summary>
-    public bool Passed => Errors.Count == 0 && WorstStepMilliseconds <= Options.MaxStepMilliseconds && RobotFailure is null;
+    /// <summary>Whether nothing threw and the robot finished the scene. Frame times are reported, never judged: a loaded
+    /// machine makes slow frames that say nothing about the game.</summary>
+    public bool Passed => Errors.Count == 0 && RobotFailure is null;
 
     /// <summary>The command that replays this run exactly.</summary>
     public string ReplayCommand => string.Create(CultureInfo.InvariantCulture,

@@ -22,6 +22,15 @@ public sealed class MonkeyTests
     }
 
     [Fact]
+    public void ASlowFrameOnABusyMachineIsReportedButFailsNothing()
+    {
+        var result = new MonkeyResult { Options = new MonkeyOptions(), WorstStepMilliseconds = 141.0, WorstStepWithCompilingMilliseconds = 260.0 };
+
+        Assert.True(result.Passed);
+        Assert.Contains("worst frame 141.00 ms", result.ToString());
+    }
+
+    [Fact]
     public void TheSameSeedReplaysTheSameRun()
     {
         var options = new MonkeyOptions { Seed = 7, Seconds = 8f };

@@ -112,7 +112,24 @@ public sealed class LoadingScene : Behaviour
             banner = false;
             MobAdsNetwork.instance?.HideBanner();
         }
-        if (SceneTable.TryGetName(SceneNumber, out var name)) ScreenFader.LoadWhenCovered(World, name);
+        ScreenFader.LoadWhenCovered(World, SceneToLoad(World, SceneNumber));
+    }
+
+    // A number with no scene to load (outside the table, or a stage not built yet) would leave the child on a
+    // covered screen with no way out: such a request goes back to the title screen instead, with one line saying why.
+    private static string SceneToLoad(World world, int number)
+    {
+        if (!SceneTable.TryGetName(number, out var name))
+        {
+            world.Diagnostics.WriteLine($"Scene number {number} is not in the scene table; going back to the title screen.");
+            return SceneTable.TitleSceneName;
+        }
+        if (!world.Catalog.TryGet(name, out _))
+        {
+            world.Diagnostics.WriteLine($"Scene number {number} (\"{name}\") cannot be loaded: it is not built yet; going back to the title screen.");
+            return SceneTable.TitleSceneName;
+        }
+        return name;
     }
 
     private static string[] MakePercentages()

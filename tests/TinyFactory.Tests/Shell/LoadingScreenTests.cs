@@ -83,19 +83,30 @@ public sealed class LoadingScreenTests
         Assert.Equal(1, host.Log.Count("HandleInterstitialOpened event received"));
     }
 
+    // Scene 2 is in the table but this rig has no such scene, like a stage that is not built yet.
     [Theory]
-    [InlineData(15)]
-    [InlineData(-1)]
-    public void A_scene_number_outside_the_table_leaves_the_screen_at_100_percent(int sceneNumber)
+    [InlineData(15, "Scene number 15 is not in the scene table; going back to the title screen.")]
+    [InlineData(-1, "Scene number -1 is not in the scene table; going back to the title screen.")]
+    [InlineData(2, "Scene number 2 (\"PouringChemicals\") cannot be loaded: it is not built yet; going back to the title screen.")]
+    public void A_scene_number_with_no_scene_to_load_leads_back_to_the_title_after_the_fade(int sceneNumber, string line)
     {
         var host = ShellRig.Start();
         LoadingScene.LoadScene(sceneNumber, false);
-        host.StepSeconds(12f);
+        host.Step();
         Assert.Equal(SceneTable.LoadingSceneName, host.Scene);
-        Assert.Null(host.World.PendingSceneName);
-        Assert.Equal("100%", Screen(host).percentageText.Text);
+
+        var coverAtSwitch = 0f;
+        host.WaitUntil(() =>
+        {
+            if (host.Scene == SceneTable.LoadingSceneName) coverAtSwitch = ShellRig.FaderAlpha(host);
+            return host.Scene == SceneTable.TitleSceneName;
+        }, 8f, "the title screen");
+
+        Assert.Equal(1f, coverAtSwitch);
         Assert.Equal(1, host.Log.Count(LoadingScene.LoadingLine));
-        Assert.Equal(1f, ShellRig.FaderAlpha(host));
+        var lines = host.Diagnostics.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal([line], lines);
+        Assert.Empty(host.Errors);
     }
 
     [Theory]

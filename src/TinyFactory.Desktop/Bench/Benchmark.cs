@@ -41,12 +41,12 @@ public static class Benchmark
         }
         host.World.MakeCurrent();
 
-        for (var i = 0; i < WarmUpFrames && !host.QuitRequested; i++) host.Frame(Raylib.GetFrameTime());
+        for (var i = 0; i < WarmUpFrames && !host.QuitRequested; i++) host.Frame(LogicClock.StepSeconds);
 
         // One frame's Raylib calls, replayed bare: the floor.
         var floor = new FloorRecorder { Recording = true };
         host.Painter.Recorder = floor;
-        host.Frame(Raylib.GetFrameTime());
+        host.Frame(LogicClock.StepSeconds);
         floor.Recording = false;
         host.Painter.Recorder = null;
         for (var i = 0; i < 60; i++) Bare(floor);
@@ -63,7 +63,7 @@ public static class Benchmark
             var last = Stopwatch.GetTimestamp();
             for (var i = done; i < done + run; i++)
             {
-                host.Frame(Raylib.GetFrameTime());
+                host.Frame(LogicClock.StepSeconds);
                 var now = Stopwatch.GetTimestamp();
                 gameTimes[i] = Ms(now - last);
                 ownTimes[i] = Ms(host.LastOwnTicks);
@@ -79,7 +79,7 @@ public static class Benchmark
                 floorTimes[i] = Ms(now - last);
                 last = now;
             }
-            host.Frame(Raylib.GetFrameTime());
+            host.Frame(LogicClock.StepSeconds);
             done += run;
         }
 

@@ -19,8 +19,8 @@ namespace TinyFactory.Desktop.Hosting;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    /// <summary>Seconds per frame of the fixed clock of a screenshot run.</summary>
-    public const float ScreenshotFrameSeconds = 1f / 60f;
+    /// <summary>Seconds per frame of the fixed clock of a screenshot run: one world step a frame.</summary>
+    public const float ScreenshotFrameSeconds = LogicClock.StepSeconds;
 
     private readonly DesktopOptions options;
     private readonly TextWriter errors;
@@ -34,6 +34,8 @@ public sealed class DesktopHost : IDisposable
     private readonly DrawListBuilder builder = new();
     private readonly DrawList list = new();
     private readonly InputReader input = new();
+    private readonly PointerLatch pointer = new();
+    private readonly LogicClock clock = new();
     private readonly Action<World>? autoplay;
     private readonly GameWindow window;
     private readonly DesktopAudio audio;
@@ -98,6 +100,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The running world.</summary>
     public World World { get; }
 
+    /// <summary>The frame rate the window is held to (0: not held).</summary>
+    public int FrameCap => window.FrameCap;
+
     /// <summary>The scene the game starts with.</summary>
     public string FirstScene { get; }
 
@@ -141,16 +146,29 @@ public sealed class DesktopHost : IDisposable
         });
     }
 
-    /// <summary>One frame: input, step, draw list, drawing; with <paramref name="screenshotPath"/> the frame is also saved as a PNG.</summary>
+    /// <summary>World steps the last frame ran (see <see cref="LogicClock"/>).</summary>
+    public int LastSteps { get; private set; }
+
+    /// <summary>
+    /// One display frame that took <paramref name="delta"/> real seconds: input, as many world steps as the time calls for
+    /// (none, one or more: see <see cref="LogicClock"/>), the draw list, the drawing; with <paramref name="screenshotPath"/>
+    /// the frame is also saved as a PNG.
+    /// </summary>
     public void Frame(float delta, string? screenshotPath = null)
     {
         input.Read(World.Input);
-        GameWindow.HandleKeys();
-        autoplay?.Invoke(World);
+        pointer.Add(World.Input.Pointer);
+        window.HandleKeys();
 
         var start = Stopwatch.GetTimestamp();
-        World.Step(delta);
-        builder.Build(World, list);
+        LastSteps = clock.StepsFor(delta);
+        for (var i = 0; i < LastSteps; i++)
+        {
+            World.Input.Pointer = pointer.Take();
+            autoplay?.Invoke(World);
+            World.Step(LogicClock.StepSeconds);
+        }
+        if (LastSteps > 0 || list.Count == 0) builder.Build(World, list);
         LastOwnTicks = Stopwatch.GetTimestamp() - start;
 
         textures.SceneStarted(World.SceneLoads);

@@ -21,10 +21,33 @@ public sealed class GameWindow : IDisposable
     /// <summary>The smallest size the window can be made.</summary>
     public const int MinWidth = 640, MinHeight = 360;
 
-    /// <summary>The highest frame rate when vsync does not hold the frames back.</summary>
-    public const int FrameCap = 120;
+    /// <summary>The frame cap where the monitor's refresh rate cannot be read.</summary>
+    public const int DefaultRefreshRate = 60;
+
+    private bool paced;
 
     private GameWindow() { }
+
+    /// <summary>The frame rate the window is held to: the refresh rate of the monitor it is on (0: not held, for the benchmark).</summary>
+    public int FrameCap { get; private set; }
+
+    /// <summary>
+    /// Holds the frames to the refresh rate of the window's monitor (<see cref="DefaultRefreshRate"/> where it cannot be
+    /// read). Vsync does the same where the driver honours it; where it does not (a virtual display, some drivers), the
+    /// cap keeps the game from drawing frames the screen never shows.
+    /// </summary>
+    public void Pace()
+    {
+        FrameCap = paced ? RefreshRate() : 0;
+        Raylib.SetTargetFPS(FrameCap);
+    }
+
+    /// <summary>The refresh rate of the monitor the window is on, or <see cref="DefaultRefreshRate"/>.</summary>
+    public static int RefreshRate()
+    {
+        var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate is >= 24 and <= 1000 ? rate : DefaultRefreshRate;
+    }
 
     /// <summary>Opens the window; throws <see cref="StartupException"/> with one clear line when it cannot. Keep Raylib's log
     /// quiet meanwhile (<see cref="RaylibLog.Quiet"/>), or a failure also shows Raylib's own lines.</summary>
@@ -42,10 +65,11 @@ public sealed class GameWindow : IDisposable
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
-        Raylib.SetTargetFPS(vsync ? FrameCap : 0);
         FitToMonitor();
         if (fullScreen) Raylib.ToggleBorderlessWindowed();
-        return new GameWindow();
+        var window = new GameWindow { paced = vsync };
+        window.Pace();
+        return window;
     }
 
     /// <summary>Sets the window's icon (from rasterised art).</summary>
@@ -64,12 +88,15 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>Toggles full screen on F11 or Alt+Enter (once a frame).</summary>
-    public static void HandleKeys()
+    /// <summary>Toggles full screen on F11 or Alt+Enter (once a frame), pacing the frames to the monitor it then fills.</summary>
+    public void HandleKeys()
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+        {
             Raylib.ToggleBorderlessWindowed();
+            Pace();
+        }
     }
 
     /// <summary>Whether the player closed the window.</summary>

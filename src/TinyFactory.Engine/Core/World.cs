@@ -350,7 +350,7 @@ public sealed class World
             // The check is drawn over everything: the game underneath sees no touch while it is up.
             Input.Pointer = default;
         }
-        Guard(this, "interface touch", this, static w => w.Ui.Step(w.Input.Pointer, w.PointerWorldPoint()));
+        Guard(this, "interface touch", this, static w => w.Ui.Step(w.Input.Pointer, w.PointerWorldPoint(), w.Time.Delta));
 
         for (var i = 0; i < n; i++)
         {

@@ -9,6 +9,7 @@ public sealed class UiSystem
     private readonly List<Canvas> canvases = new();
     private readonly List<UiElement> scratch = new();
     private readonly List<Canvas> sortedScratch = new();
+    private readonly List<ScrollView> scrollViews = new();
     private UiElement? captured;
 
     /// <summary>The live canvases.</summary>
@@ -19,7 +20,13 @@ public sealed class UiSystem
 
     internal void AddCanvas(Canvas c) => canvases.Add(c);
 
-    internal void Prune() => canvases.RemoveAll(static c => !c.IsAlive);
+    internal void AddScrollView(ScrollView v) => scrollViews.Add(v);
+
+    internal void Prune()
+    {
+        canvases.RemoveAll(static c => !c.IsAlive);
+        scrollViews.RemoveAll(static v => !v.IsAlive);
+    }
 
     /// <summary>Canvases in draw order (lowest sort order first, then creation order).</summary>
     public void SortedCanvases(List<Canvas> into)
@@ -62,8 +69,10 @@ public sealed class UiSystem
         for (var i = 0; i < kids.Count; i++) Collect(kids[i], into);
     }
 
-    internal void Step(in Input.PointerState pointer, Vector3 worldPoint)
+    internal void Step(in Input.PointerState pointer, Vector3 worldPoint, float dt)
     {
+        for (var i = 0; i < scrollViews.Count; i++)
+            if (scrollViews[i].IsAlive) scrollViews[i].Glide(dt);
         if (pointer.Pressed)
         {
             captured = TopmostAt(worldPoint);

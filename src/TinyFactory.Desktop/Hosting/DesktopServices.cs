@@ -15,7 +15,7 @@ public static class DesktopServices
     /// <summary>Reads the settings and preferences and checks the network (any thread).</summary>
     public static PlatformParts Load(DesktopOptions options, TextWriter errors) => new(
         GameSettings.Load(GameSettings.ShippedPath, errors),
-        new Preferences(Preferences.DefaultPath(AppFolder), errors),
+        Preferences.Open(Preferences.DefaultPath(AppFolder), errors),
         new SystemNetworkStatus(forceOffline: options.Offline));
 
     /// <summary>Makes the services from <paramref name="parts"/> and the audio backend.</summary>

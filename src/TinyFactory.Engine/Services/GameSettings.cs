@@ -1,3 +1,5 @@
+using TinyFactory.Engine.Files;
+
 namespace TinyFactory.Engine.Services;
 
 /// <summary>The game's configuration, read from <c>tinyfactory.settings.json</c> shipped beside the game.</summary>
@@ -44,24 +46,21 @@ public sealed class GameSettings
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         ArgumentNullException.ThrowIfNull(warnings);
-        byte[] bytes;
-        try
+        SmallFileRead read = SmallFile.Read(path);
+        switch (read.Status)
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            warnings.WriteLine($"Settings file '{path}' not found; using the default settings.");
-            return Defaults;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            warnings.WriteLine($"Settings file '{path}' could not be read ({e.Message}); using the default settings.");
-            return Defaults;
+            case SmallFileStatus.Read:
+                break;
+            case SmallFileStatus.Missing:
+                warnings.WriteLine($"Settings file '{path}' not found; using the default settings.");
+                return Defaults;
+            default:
+                warnings.WriteLine($"Settings file '{path}' could not be read ({read.Problem}); using the default settings.");
+                return Defaults;
         }
 
         var problems = new List<string>();
-        GameSettings settings = GameSettingsParser.Parse(bytes, problems);
+        GameSettings settings = GameSettingsParser.Parse(read.Bytes, problems);
         if (problems.Count > 0)
         {
             warnings.WriteLine($"Settings file '{path}': {string.Join("; ", problems)}.");

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace TinyFactory.Engine.Services;
 
@@ -21,6 +22,12 @@ internal static class GameSettingsParser
             utf8 = utf8[Utf8Bom.Length..];
         }
 
+        if (!Utf8.IsValid(utf8.Span))
+        {
+            problems.Add("not valid UTF-8 text, using the default settings");
+            return GameSettings.Defaults;
+        }
+
         JsonDocument document;
         try
         {
@@ -40,7 +47,17 @@ internal static class GameSettingsParser
                 return GameSettings.Defaults;
             }
 
-            return Read(document.RootElement, problems);
+            try
+            {
+                return Read(document.RootElement, problems);
+            }
+            catch (InvalidOperationException)
+            {
+                // A name or a text escapes a lone surrogate ("\ud800"), which no string can hold.
+                problems.Clear();
+                problems.Add("a text is not valid (a lone surrogate), using the default settings");
+                return GameSettings.Defaults;
+            }
         }
     }
 

@@ -1,9 +1,13 @@
+using TinyFactory.Engine.Files;
+
 namespace TinyFactory.Engine.Services;
 
 /// <summary>A small key-to-integer store kept in a JSON file such as <c>{"AdsPopUp": 1}</c>; every change is written at once.</summary>
 /// <remarks>
-/// A broken file never stops the game: it is copied aside, the store starts empty and one warning names the file.
-/// When the file cannot be written the values stay in memory and one warning is given. Meant for the game thread.
+/// A broken file never stops the game: it is copied aside, the store starts with whatever valid values it held and one
+/// warning names the file. A file that could not be read (unreadable, a folder, a pipe, a device, far too large) or that
+/// is read-only is never written over: the values stay in memory, as when the file cannot be written, with one warning.
+/// A symbolic link is written through to its target; the file's mode is kept. Meant for the game thread.
 /// </remarks>
 public sealed class Preferences
 {
@@ -16,6 +20,7 @@ public sealed class Preferences
     private readonly string? filePath;
     private readonly TextWriter warnings;
     private bool writeFailureReported;
+    private bool neverWrite;
 
     /// <summary>Opens the store kept in <paramref name="filePath"/>; a missing file starts empty.</summary>
     /// <param name="filePath">The file to read now and write on every change.</param>
@@ -46,9 +51,24 @@ public sealed class Preferences
     /// <summary>Creates a store that keeps its values in memory only (for tests and the headless host).</summary>
     public static Preferences InMemory() => new();
 
+    /// <summary>The store kept in <paramref name="filePath"/>; with no path (no config folder could be found) a store in
+    /// memory, with one line on <paramref name="warnings"/> saying so.</summary>
+    public static Preferences Open(string? filePath, TextWriter warnings)
+    {
+        ArgumentNullException.ThrowIfNull(warnings);
+        if (filePath is not null)
+        {
+            return new Preferences(filePath, warnings);
+        }
+
+        warnings.WriteLine("No config folder could be found (HOME is not set to a full path); preferences are kept in memory for this run only.");
+        return new Preferences();
+    }
+
     /// <summary>The usual place for the file: the user's config folder (Linux: $XDG_CONFIG_HOME or ~/.config;
-    /// macOS: ~/Library/Application Support; Windows: %APPDATA%), then <paramref name="appFolder"/>/preferences.json.</summary>
-    public static string DefaultPath(string appFolder) =>
+    /// macOS: ~/Library/Application Support; Windows: %APPDATA%), then <paramref name="appFolder"/>/preferences.json;
+    /// null when there is no such folder (no full path to the home folder, and the platform's variable not set).</summary>
+    public static string? DefaultPath(string appFolder) =>
         DefaultPath(
             appFolder,
             HostPlatforms.Current,
@@ -93,7 +113,7 @@ public sealed class Preferences
         }
     }
 
-    internal static string DefaultPath(string appFolder, HostPlatform platform, Func<string, string?> environment, string home)
+    internal static string? DefaultPath(string appFolder, HostPlatform platform, Func<string, string?> environment, string home)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(appFolder);
         if (Path.IsPathRooted(appFolder))
@@ -101,20 +121,22 @@ public sealed class Preferences
             throw new ArgumentException("The app folder must be a plain folder name.", nameof(appFolder));
         }
 
-        string configRoot = platform switch
+        // A relative home would put the file under whatever folder the game was started from.
+        string? fullHome = Path.IsPathFullyQualified(home) || (Path.IsPathRooted(home) && platform != HostPlatform.Windows) ? home : null;
+        string? configRoot = platform switch
         {
-            HostPlatform.Windows => NullIfEmpty(environment("APPDATA")) ?? Path.Combine(home, "AppData", "Roaming"),
-            HostPlatform.MacOS => Path.Combine(home, "Library", "Application Support"),
+            HostPlatform.Windows => FullPathOrNull(environment("APPDATA")) ?? Under(fullHome, "AppData", "Roaming"),
+            HostPlatform.MacOS => Under(fullHome, "Library", "Application Support"),
 
             // The XDG rules say a relative XDG_CONFIG_HOME is invalid and must be ignored.
-            _ => NullIfEmpty(environment("XDG_CONFIG_HOME")) is { } xdg && Path.IsPathRooted(xdg)
-                ? xdg
-                : Path.Combine(home, ".config"),
+            _ => FullPathOrNull(environment("XDG_CONFIG_HOME")) ?? Under(fullHome, ".config"),
         };
-        return Path.Combine(configRoot, appFolder, FileName);
+        return configRoot is null ? null : Path.Combine(configRoot, appFolder, FileName);
     }
 
-    private static string? NullIfEmpty(string? text) => string.IsNullOrEmpty(text) ? null : text;
+    private static string? FullPathOrNull(string? text) => !string.IsNullOrEmpty(text) && Path.IsPathRooted(text) ? text : null;
+
+    private static string? Under(string? home, params string[] parts) => home is null ? null : Path.Combine([home, .. parts]);
 
     private static bool IsWellFormed(string text)
     {
@@ -135,38 +157,37 @@ public sealed class Preferences
 
     private void Load(string path)
     {
-        byte[] bytes;
-        try
+        SmallFileRead read = SmallFile.Read(path);
+        switch (read.Status)
         {
-            if (!File.Exists(path))
-            {
+            case SmallFileStatus.Missing:
                 return;
-            }
-
-            bytes = File.ReadAllBytes(path);
+            case SmallFileStatus.Read:
+                break;
+            default:
+                neverWrite = true;
+                warnings.WriteLine($"Preferences file '{path}' could not be read ({read.Problem}); it is left as it is and preferences are kept in memory for this run only.");
+                return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        bool usable = PreferencesFormat.TryRead(read.Bytes, out Dictionary<string, int> values, out string problem);
+        foreach ((string key, int value) in values)
         {
-            warnings.WriteLine($"Preferences file '{path}' could not be read ({e.Message}); starting with empty preferences.");
+            this.values[key] = value;
+        }
+
+        if (usable && problem.Length == 0)
+        {
             return;
         }
 
-        if (PreferencesFormat.TryRead(bytes, out Dictionary<string, int> read, out string problem))
-        {
-            foreach ((string key, int value) in read)
-            {
-                values[key] = value;
-            }
-
-            return;
-        }
-
-        string kept = KeepBrokenCopy(path) is { } backup ? $"a copy was kept at '{backup}'" : "no copy could be kept";
-        warnings.WriteLine($"Preferences file '{path}' is broken ({problem}); starting with empty preferences, {kept}.");
+        string kept = KeepBrokenCopy(path, read.Bytes) is { } backup ? $"a copy was kept at '{backup}'" : "no copy could be kept";
+        string start = usable ? "keeping the valid values" : "starting with empty preferences";
+        warnings.WriteLine($"Preferences file '{path}' is broken ({problem}); {start}, {kept}.");
     }
 
-    /// <summary>Copies the broken file to the first free <c>name.broken-N</c>, never overwriting an earlier copy.</summary>
-    private static string? KeepBrokenCopy(string path)
+    /// <summary>Writes the broken file's bytes to the first free <c>name.broken-N</c>, never overwriting an earlier copy.</summary>
+    private static string? KeepBrokenCopy(string path, byte[] bytes)
     {
         for (int n = 1; n <= MaxBackups; n++)
         {
@@ -178,7 +199,8 @@ public sealed class Preferences
 
             try
             {
-                File.Copy(path, backup, overwrite: false);
+                using var stream = new FileStream(backup, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                stream.Write(bytes);
                 return backup;
             }
             catch (IOException) when (File.Exists(backup))
@@ -196,45 +218,34 @@ public sealed class Preferences
 
     private void Save()
     {
-        if (filePath is null)
+        // A file that could not be read is never written over; reading it said the values stay in memory.
+        if (filePath is null || neverWrite)
         {
             return;
         }
 
-        // Write beside the real file and move it over, so a crash never leaves a half-written file.
-        string tempPath = filePath + ".tmp";
+        if (AtomicFile.IsReadOnly(AtomicFile.FinalTarget(filePath)))
+        {
+            ReportWriteFailure("it is read-only");
+            return;
+        }
+
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(PreferencesFormat.Write(values));
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(tempPath, filePath, overwrite: true);
+            AtomicFile.Write(filePath, PreferencesFormat.Write(values));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(tempPath);
-            if (!writeFailureReported)
-            {
-                writeFailureReported = true;
-                warnings.WriteLine(
-                    $"Preferences file '{filePath}' could not be written ({e.Message}); preferences are kept in memory for this run only.");
-            }
+            ReportWriteFailure(e.Message.ReplaceLineEndings(" "));
         }
     }
 
-    private static void TryDelete(string path)
+    private void ReportWriteFailure(string reason)
     {
-        try
+        if (!writeFailureReported)
         {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more can be done; the warning about the failed write covers it.
+            writeFailureReported = true;
+            warnings.WriteLine($"Preferences file '{filePath}' could not be written ({reason}); preferences are kept in memory for this run only.");
         }
     }
 }

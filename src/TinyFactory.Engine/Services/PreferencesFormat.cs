@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace TinyFactory.Engine.Services;
 
@@ -8,7 +9,9 @@ internal static class PreferencesFormat
 {
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
-    /// <summary>Parses a whole file; on failure <paramref name="problem"/> says what is wrong in a few words.</summary>
+    /// <summary>Parses a whole file. False when nothing in it can be used; true with a non-empty
+    /// <paramref name="problem"/> when some values were dropped and the rest kept. <paramref name="problem"/> says what
+    /// is wrong in a few words.</summary>
     internal static bool TryRead(ReadOnlyMemory<byte> utf8, out Dictionary<string, int> values, out string problem)
     {
         values = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -20,6 +23,12 @@ internal static class PreferencesFormat
         if (utf8.Span.Trim(" \t\r\n"u8).IsEmpty)
         {
             problem = "it is empty";
+            return false;
+        }
+
+        if (!Utf8.IsValid(utf8.Span))
+        {
+            problem = "it is not valid UTF-8 text";
             return false;
         }
 
@@ -42,21 +51,31 @@ internal static class PreferencesFormat
                 return false;
             }
 
-            foreach (JsonProperty property in document.RootElement.EnumerateObject())
+            var dropped = new List<string>();
+            try
             {
-                if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out int value))
+                foreach (JsonProperty property in document.RootElement.EnumerateObject())
                 {
-                    problem = "a value is not a whole number";
-                    values.Clear();
-                    return false;
+                    if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out int value))
+                    {
+                        dropped.Add(property.Name);
+                        continue;
+                    }
+
+                    values[property.Name] = value;
                 }
-
-                values[property.Name] = value;
             }
-        }
+            catch (InvalidOperationException)
+            {
+                // A key escapes a lone surrogate ("\ud800"), which no string can hold.
+                values.Clear();
+                problem = "a key is not valid text";
+                return false;
+            }
 
-        problem = "";
-        return true;
+            problem = dropped.Count == 0 ? "" : $"not a whole number, dropped: {string.Join(", ", dropped.Select(Printable))}";
+            return true;
+        }
     }
 
     /// <summary>Writes the values as an indented JSON object with keys in ordinal order, so the file is stable.</summary>
@@ -77,4 +96,6 @@ internal static class PreferencesFormat
         buffer.Write("\n"u8);
         return buffer.WrittenSpan.ToArray();
     }
+
+    private static string Printable(string key) => JsonSerializer.Serialize(key);
 }

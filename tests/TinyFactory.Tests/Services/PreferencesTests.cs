@@ -136,7 +136,7 @@ public sealed class PreferencesTests : IDisposable
         { "too large", "{\"AdsPopUp\": 4294967296}" },
         { "a bool value", "{\"AdsPopUp\": true}" },
         { "a nested object", "{\"AdsPopUp\": {\"x\": 1}}" },
-        { "one bad value among good ones", "{\"ConsentSet\": 1, \"AdsPopUp\": null}" },
+        { "a null value", "{\"AdsPopUp\": null}" },
     };
 
     [Theory]

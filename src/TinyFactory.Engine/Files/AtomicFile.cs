@@ -1,0 +1,62 @@
+namespace TinyFactory.Engine.Files;
+
+/// <summary>Replaces a file's content so that a reader, in this process or another, sees the old file or the new one,
+/// never a part: written beside it under a name no other writer uses, then moved over it.</summary>
+public static class AtomicFile
+{
+    /// <summary>Writes <paramref name="bytes"/> as the content of <paramref name="path"/>, creating its folder if needed.
+    /// A symbolic link is written through (its target gets the new content, the link stays); the file's mode is kept.</summary>
+    /// <exception cref="IOException">The file could not be written; it is left as it was.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written; the file is left as it was.</exception>
+    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    {
+        var target = FinalTarget(path);
+        var folder = Path.GetDirectoryName(target) ?? throw new IOException($"'{path}' does not name a file.");
+        Directory.CreateDirectory(folder);
+        var temp = Path.Combine(folder, $".{Path.GetFileName(target)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                if (!OperatingSystem.IsWindows() && File.Exists(target)) File.SetUnixFileMode(stream.SafeFileHandle, File.GetUnixFileMode(target));
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, target, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>The file a path finally names once symbolic links are followed (the path itself when it is no link).</summary>
+    public static string FinalTarget(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var info = new FileInfo(full);
+        if (info.LinkTarget is null) return full;
+        return info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? full;
+    }
+
+    /// <summary>Whether the file at <paramref name="path"/> is marked read-only for its owner (no write permission).</summary>
+    public static bool IsReadOnly(string path)
+    {
+        if (!File.Exists(path)) return false;
+        if (OperatingSystem.IsWindows()) return new FileInfo(path).IsReadOnly;
+        return (File.GetUnixFileMode(path) & UnixFileMode.UserWrite) == 0;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The caller reports the failed write; a leftover temporary file is all that can remain.
+        }
+    }
+}

@@ -16,6 +16,9 @@ public sealed class GateDrawer
     /// <summary>The close button's art.</summary>
     public const string CloseArt = "ui/btn-close";
 
+    /// <summary>The notice card's art.</summary>
+    public const string NoticeArt = "ui/panel-small";
+
     private static readonly Color Dim = new((byte)0x2E, (byte)0x2A, (byte)0x4F, (byte)150);
     private static readonly Color AnswerText = Colors.Ink;
 
@@ -32,25 +35,39 @@ public sealed class GateDrawer
         this.painter = painter;
     }
 
-    /// <summary>Draws the open question of <paramref name="gate"/>; nothing when it is closed.</summary>
+    /// <summary>Draws the open question of <paramref name="gate"/> (shaken after a wrong answer) and its notice, if any.</summary>
     public void Draw(GrownUpGate gate, in ViewMapping map, ScreenRect window)
     {
-        if (!gate.IsOpen) return;
+        if (gate.IsOpen) DrawQuestion(gate, map, window);
+        if (gate.Notice is { } notice) DrawNotice(notice, map);
+    }
+
+    private void DrawQuestion(GrownUpGate gate, in ViewMapping map, ScreenRect window)
+    {
         painter.Rect(window, Dim);
         var s = map.ReferenceScale;
+        var dx = gate.ShakeOffset;
         var p = GateLayout.Panel;
-        sprites.Draw(PanelArt, map.FromReference(p.X, p.Y, p.W, p.H), Color.White);
-        text.Draw("For grown-ups", map.FromReference(p.X, p.Y + 30f, p.W, 60f), 40f * s, Colors.Ink, TextAlign.Center, false);
-        text.Draw(numbers.Sum(gate.A, gate.B), map.FromReference(p.X + 40f, p.Y + 110f, p.W - 80f, 150f), 110f * s, Colors.Ink, TextAlign.Center, false);
+        sprites.Draw(PanelArt, map.FromReference(p.X + dx, p.Y, p.W, p.H), Color.White);
+        text.Draw("For grown-ups", map.FromReference(p.X + dx, p.Y + 30f, p.W, 60f), 40f * s, Colors.Ink, TextAlign.Center, false);
+        text.Draw(numbers.Sum(gate.A, gate.B), map.FromReference(p.X + dx + 40f, p.Y + 110f, p.W - 80f, 150f), 110f * s, Colors.Ink, TextAlign.Center, false);
         var choices = gate.Choices;
         for (var i = 0; i < choices.Count; i++)
         {
             var a = GateLayout.Answer(i);
-            var r = map.FromReference(a.X, a.Y, a.W, a.H);
+            var r = map.FromReference(a.X + dx, a.Y, a.W, a.H);
             sprites.Draw(AnswerArt, r, Color.White);
             text.Draw(numbers.Of(choices[i]), r, 80f * s, AnswerText, TextAlign.Center, false);
         }
         var c = GateLayout.Close;
-        sprites.Draw(CloseArt, map.FromReference(c.X, c.Y, c.W, c.H), Color.White);
+        sprites.Draw(CloseArt, map.FromReference(c.X + dx, c.Y, c.W, c.H), Color.White);
+    }
+
+    // A card near the bottom of the view with one line for the grown-up.
+    private void DrawNotice(string notice, in ViewMapping map)
+    {
+        var n = GateLayout.Notice;
+        sprites.Draw(NoticeArt, map.FromReference(n.X, n.Y, n.W, n.H), Color.White);
+        text.Draw(notice, map.FromReference(n.X + 30f, n.Y, n.W - 60f, n.H), 30f * map.ReferenceScale, Colors.Ink, TextAlign.Center, false);
     }
 }

@@ -279,12 +279,26 @@ public sealed class World
             return false;
         }
         pendingScene = def;
+        BeginSceneChange();
         return true;
+    }
+
+    /// <summary>
+    /// Tells the engine that the active scene is on its way out (a transition has started): an open grown-ups'
+    /// check closes and links are no longer offered until the next scene is in place.
+    /// </summary>
+    public void BeginSceneChange()
+    {
+        Services.Gate.Cancel();
+        Services.Links.Held = true;
     }
 
     private void SwitchTo(SceneDefinition def)
     {
         pendingScene = null;
+        // The grown-ups' check belongs to the scene it was asked in.
+        Services.Gate.Cancel();
+        Services.Links.Held = false;
         for (var i = objects.Count - 1; i >= 0; i--)
         {
             var o = objects[i];
@@ -329,6 +343,11 @@ public sealed class World
         Time.Advance(rawDelta);
         Guard(this, "ad update", this, static w => w.Ads.Update(w.Time.RealDelta));
         Guard(this, "audio update", this, static w => w.Audio.Update(w.Time.RealDelta));
+        Guard(this, "grown-ups' check update", this, static w =>
+        {
+            w.Services.Links.Update();
+            w.Services.Gate.Update(w.Time.RealDelta);
+        });
 
         // The letterbox bars are not part of the game: what the pointer does there reaches nothing.
         Input.Pointer = viewPointer.Filter(Input.Pointer, PointerView());

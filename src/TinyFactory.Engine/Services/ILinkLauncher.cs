@@ -4,5 +4,9 @@ namespace TinyFactory.Engine.Services;
 public interface ILinkLauncher
 {
     /// <summary>Opens <paramref name="url"/>.</summary>
-    void Launch(string url);
+    void Launch(string url) => Launch(url, null);
+
+    /// <summary>Opens <paramref name="url"/>; <paramref name="failed"/> runs (on any thread, at most once) when it is
+    /// known that the link could not be opened, at once or later.</summary>
+    void Launch(string url, Action? failed);
 }

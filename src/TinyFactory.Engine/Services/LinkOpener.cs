@@ -17,6 +17,11 @@ public sealed class LinkOpener
     private readonly TextWriter warnings;
     private readonly List<string> requested = [];
     private readonly List<string> launched = [];
+    private readonly Action launchFailed;
+    private int failures;
+
+    /// <summary>What the grown-up reads when a link could not be opened.</summary>
+    public const string NotOpenedNotice = "Sorry, the page could not be opened. Is there a web browser on this computer?";
 
     /// <summary>Creates the service.</summary>
     /// <param name="launcher">What actually opens a checked link.</param>
@@ -32,7 +37,12 @@ public sealed class LinkOpener
         this.gate = gate;
         this.storeUrlPrefix = storeUrlPrefix;
         this.warnings = warnings;
+        launchFailed = () => Interlocked.Increment(ref failures);
     }
+
+    /// <summary>Whether links are offered at all. The world holds them back while its scene is on the way out, so a
+    /// grown-ups' check never opens over a fade; a link asked for meanwhile is dropped with one line.</summary>
+    public bool Held { get; set; }
 
     /// <summary>Every link the game asked for, exactly as asked, including refused ones.</summary>
     public IReadOnlyList<string> Requested => requested;
@@ -45,6 +55,12 @@ public sealed class LinkOpener
     {
         ArgumentNullException.ThrowIfNull(url);
         requested.Add(url);
+        if (Held)
+        {
+            warnings.WriteLine($"Link not offered while the scene changes: {LinkRules.Printable(url)}");
+            return;
+        }
+
         if (!LinkRules.TryResolve(url, storeUrlPrefix, out string target, out string reason))
         {
             warnings.WriteLine($"Link refused ({reason}): {LinkRules.Printable(url)}");
@@ -61,9 +77,17 @@ public sealed class LinkOpener
         }
     }
 
+    /// <summary>Tells the grown-up on screen (through the check's notice) about links that could not be opened
+    /// since the last call; the world calls this once a frame, on its own thread.</summary>
+    public void Update()
+    {
+        if (Volatile.Read(ref failures) == 0 || Interlocked.Exchange(ref failures, 0) == 0) return;
+        gate?.ShowNotice(NotOpenedNotice);
+    }
+
     private void Launch(string target)
     {
         launched.Add(target);
-        launcher.Launch(target);
+        launcher.Launch(target, launchFailed);
     }
 }

@@ -30,24 +30,70 @@ public sealed class SystemLinkLauncher : ILinkLauncher
     }
 
     /// <summary>Starts the platform's opener for <paramref name="url"/> and returns without waiting for it.</summary>
-    public void Launch(string url)
+    public void Launch(string url) => Launch(url, null);
+
+    /// <summary>Starts the platform's opener for <paramref name="url"/> and returns without waiting for it;
+    /// <paramref name="failed"/> runs when the opener cannot be started or, later, when it ends with a failure
+    /// (no web browser to hand the link to).</summary>
+    public void Launch(string url, Action? failed)
     {
         ArgumentNullException.ThrowIfNull(url);
         if (!LinkRules.IsWebLink(url, out string reason))
         {
             warnings.WriteLine($"Link not opened ({reason}): {LinkRules.Printable(url)}");
+            failed?.Invoke();
             return;
         }
 
         ProcessStartInfo startInfo = StartInfoFor(platform, url);
+        Process? process;
         try
         {
-            using Process? process = start(startInfo);
+            process = start(startInfo);
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException or IOException)
         {
             warnings.WriteLine($"Link not opened: could not start '{startInfo.FileName}' ({e.Message}).");
+            failed?.Invoke();
+            return;
         }
+
+        if (process is null)
+        {
+            return;
+        }
+
+        if (failed is null)
+        {
+            process.Dispose();
+            return;
+        }
+
+        // The opener hands the link on and ends; an opener that finds nothing to open it with ends with a failure.
+        // Its end is watched on a worker thread, so the game's frame never waits for it.
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
+                {
+                    return;
+                }
+
+                if (process.ExitCode != 0)
+                {
+                    warnings.WriteLine($"Link not opened: '{startInfo.FileName}' ended with code {process.ExitCode}.");
+                    failed();
+                }
+            }
+            catch (Exception e) when (e is InvalidOperationException or Win32Exception or SystemException)
+            {
+            }
+            finally
+            {
+                process.Dispose();
+            }
+        });
     }
 
     /// <summary>The opener command for <paramref name="platform"/>, with the link as its own argument.</summary>

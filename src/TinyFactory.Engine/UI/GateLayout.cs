@@ -14,6 +14,9 @@ public static class GateLayout
     /// <summary>The rectangle of answer <paramref name="i"/> (0 to 2).</summary>
     public static (float X, float Y, float W, float H) Answer(int i) => (340f + i * 240f, 430f, 200f, 130f);
 
+    /// <summary>The rectangle of the check's notice (a link that could not be opened), near the bottom of the view.</summary>
+    public static (float X, float Y, float W, float H) Notice => (160f, 600f, 1040f, 120f);
+
     /// <summary>Answers the gate with a press at reference point (x, y): an answer, the close button, or nothing.</summary>
     public static void Press(GrownUpGate gate, float x, float y)
     {

@@ -68,6 +68,8 @@ public sealed class Sounds : Behaviour
         }
         Instance = this;
         channels = FindChannels(Owner);
+        // A wrong answer to the grown-ups' check is heard as well as seen (the check shakes).
+        World.Services.Gate.WrongAnswer += PlayTouchSound;
         // The music is authored to play from the start; only the kept service starts it.
         foreach (var c in channels)
             if (c.PlayOnStart && !c.IsPlaying) c.Play();

@@ -54,6 +54,8 @@ public sealed class GoToNextSceneScript : Behaviour
     {
         if (IsUnderWay) return;
         running = StartSequence(NextScene());
+        // From here the scene is on its way out: no grown-ups' check may open over the fade.
+        World.BeginSceneChange();
         if (Sound) Sounds.PlayTouchSound();
     }
 

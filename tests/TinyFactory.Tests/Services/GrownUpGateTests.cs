@@ -70,11 +70,36 @@ public sealed class GrownUpGateTests
         gate.Ask(Pass);
         int right = LinkOpenerTests.RightIndex(gate);
 
+        var wrongs = 0;
+        gate.WrongAnswer += () => wrongs++;
         gate.Choose((right + stepsFromRight) % 3);
+
+        // The question stays a moment and shakes, and takes no answer meanwhile.
+        Assert.True(gate.IsOpen);
+        Assert.False(gate.TakesAnswers);
+        Assert.Equal(1, wrongs);
+        gate.Update(0.04f);
+        Assert.NotEqual(0f, gate.ShakeOffset);
+        Assert.InRange(MathF.Abs(gate.ShakeOffset), 0.1f, 26f);
         gate.Choose(right);
+        gate.Update(0.5f);
 
         Assert.False(gate.IsOpen);
+        Assert.Equal(0f, gate.ShakeOffset);
         Assert.Equal(0, passed);
+        Assert.Equal(1, wrongs);
+    }
+
+    [Fact]
+    public void A_notice_shows_for_five_seconds_of_real_time()
+    {
+        var gate = new GrownUpGate(new GameRandom(3));
+        gate.ShowNotice("Sorry.");
+        gate.Update(4.9f);
+        Assert.Equal("Sorry.", gate.Notice);
+        gate.Update(float.NaN);
+        gate.Update(0.2f);
+        Assert.Null(gate.Notice);
     }
 
     [Fact]

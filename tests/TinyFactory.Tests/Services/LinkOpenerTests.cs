@@ -149,6 +149,7 @@ public sealed class LinkOpenerTests
 
         gate.Choose((right + 1) % 3);
         gate.Choose(right);
+        gate.Update(0.5f);
 
         Assert.False(gate.IsOpen);
         Assert.Empty(launcher.Launched);

@@ -74,4 +74,23 @@ public sealed class SystemLinkLauncherTests
 
         Assert.Equal([Url], Assert.Single(started).ArgumentList);
     }
+
+    [Fact]
+    public void An_opener_that_cannot_start_or_ends_with_a_failure_reports_the_link_as_not_opened()
+    {
+        var missing = 0;
+        new SystemLinkLauncher(TextWriter.Null, HostPlatform.Linux, _ => throw new Win32Exception(2, "No such file or directory"))
+            .Launch(Url, () => missing++);
+        Assert.Equal(1, missing);
+
+        // An opener that finds no web browser ends with a failure code a moment later.
+        using var failed = new ManualResetEventSlim();
+        var warnings = new StringWriter();
+        var launcher = new SystemLinkLauncher(TextWriter.Synchronized(warnings), HostPlatform.Linux, _ =>
+            Process.Start(new ProcessStartInfo("sh") { ArgumentList = { "-c", "exit 3" }, UseShellExecute = false }));
+        launcher.Launch(Url, failed.Set);
+
+        Assert.True(failed.Wait(TimeSpan.FromSeconds(20)), "the failure was not reported");
+        Assert.Contains("code 3", warnings.ToString(), StringComparison.Ordinal);
+    }
 }

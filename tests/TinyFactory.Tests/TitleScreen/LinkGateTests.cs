@@ -40,6 +40,7 @@ public sealed class LinkGateTests
         host.Tap(host.Find("PrivacyBtn"));
         host.Tap(host.Find("PolicyBtn"));
         TitleRig.AnswerGate(host, right: false);
+        host.StepSeconds(0.6f);
         host.Tap(host.Find("PolicyBtn"));
         Assert.True(host.World.Services.Gate.IsOpen);
         TitleRig.AnswerGate(host, right: true);
@@ -77,4 +78,78 @@ public sealed class LinkGateTests
         host.Step();
         Assert.Equal(1, host.Log.Count("Exit Button Pressed"));
     }
+
+    [Fact]
+    public void A_link_asked_for_during_the_play_transition_is_not_offered()
+    {
+        var host = TitleRig.Start(gate: true);
+        host.Tap(host.Find("PlayBtn"));
+        host.StepSeconds(1f);
+        Assert.Equal(1, ScreenFaderDirection());
+
+        host.Tap(host.Find("VisitWebBtn"));
+
+        Assert.False(host.World.Services.Gate.IsOpen);
+        Assert.Empty(host.LinkLauncher.Launched);
+        // Over the loading screen and the first stage nothing is left to answer by accident.
+        host.WaitUntil(() => host.Scene == "Melting", 15f, "the melting stage");
+        Assert.False(host.World.Services.Gate.IsOpen);
+        Assert.Empty(host.LinkLauncher.Launched);
+    }
+
+    [Fact]
+    public void An_open_question_closes_when_its_scene_goes_and_links_come_back_in_the_next_scene()
+    {
+        var host = TitleRig.Start(gate: true);
+        host.Tap(host.Find("VisitWebBtn"));
+        var gate = host.World.Services.Gate;
+        Assert.True(gate.IsOpen);
+
+        // Something other than a touch sends the title screen away (as the settings panel's home button would).
+        host.Find("PlayBtn").Require<TinyFactory.Game.Shell.GoToNextSceneScript>().GoToNextScene();
+        host.Step();
+        Assert.False(gate.IsOpen);
+
+        host.WaitUntil(() => host.Scene == "Melting", 15f, "the melting stage");
+        host.World.Links.Open("https://tinyfactory.example/");
+        Assert.True(gate.IsOpen);
+    }
+
+    [Fact]
+    public void A_wrong_answer_shakes_the_question_with_a_sound_and_then_closes_it()
+    {
+        var host = TitleRig.Start(gate: true);
+        host.Tap(host.Find("RateBtn"));
+        var gate = host.World.Services.Gate;
+        var touches = TitleRig.TouchSounds(host);
+
+        TitleRig.AnswerGate(host, right: false);
+
+        Assert.True(gate.IsOpen);
+        Assert.NotEqual(0f, gate.ShakeOffset);
+        Assert.Equal(touches + 1, TitleRig.TouchSounds(host));
+        host.StepSeconds(0.6f);
+        Assert.False(gate.IsOpen);
+        Assert.Empty(host.LinkLauncher.Launched);
+    }
+
+    [Fact]
+    public void A_link_that_could_not_be_opened_says_so_to_the_grown_up_for_a_few_seconds()
+    {
+        var host = TitleRig.Start(gate: true);
+        host.LinkLauncher.Fails = true;
+        host.Tap(host.Find("VisitWebBtn"));
+
+        TitleRig.AnswerGate(host, right: true);
+        host.Step();
+
+        var gate = host.World.Services.Gate;
+        Assert.Equal("Sorry, the page could not be opened. Is there a web browser on this computer?", gate.Notice);
+        host.StepSeconds(4.5f);
+        Assert.NotNull(gate.Notice);
+        host.StepSeconds(0.6f);
+        Assert.Null(gate.Notice);
+    }
+
+    private static int ScreenFaderDirection() => TinyFactory.Game.Shell.ScreenFader.instance!.Direction;
 }

@@ -109,7 +109,7 @@ public sealed class ArtSource
         {
             return;
         }
-        TryRasterise(name, scale);
+        TryRasterise(name, scale)?.Dispose();
     }
 
     /// <summary>
@@ -123,7 +123,7 @@ public sealed class ArtSource
     {
         try
         {
-            SvgRasterizer.Rasterise(System.Text.Encoding.UTF8.GetBytes(SvgRasterizer.WarmUpSvg), static (_, _) => (8, 8), out _);
+            SvgRasterizer.Rasterise(System.Text.Encoding.UTF8.GetBytes(SvgRasterizer.WarmUpSvg), static (_, _) => (8, 8), out _).Dispose();
             return true;
         }
         catch (Exception e) when (e is not OutOfMemoryException)

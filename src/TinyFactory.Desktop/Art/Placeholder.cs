@@ -11,7 +11,8 @@ public static class Placeholder
     /// <summary>A new placeholder image.</summary>
     public static RasterImage Create()
     {
-        var px = new byte[Size * Size * 4];
+        var image = RasterImage.Allocate(Size, Size, isPlaceholder: true);
+        var px = image.Pixels;
         for (var y = 0; y < Size; y++)
         for (var x = 0; x < Size; x++)
         {
@@ -22,6 +23,7 @@ public static class Placeholder
             px[o + 2] = magenta ? (byte)0xFF : (byte)0x4F;
             px[o + 3] = 0xFF;
         }
-        return new RasterImage(px, Size, Size, true);
+        image.Examine();
+        return image;
     }
 }

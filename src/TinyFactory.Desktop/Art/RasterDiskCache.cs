@@ -1,5 +1,6 @@
 using System.Globalization;
-using System.Security.Cryptography;
+using System.IO.Compression;
+using System.IO.Hashing;
 using System.Text;
 
 namespace TinyFactory.Desktop.Art;
@@ -13,7 +14,7 @@ namespace TinyFactory.Desktop.Art;
 public sealed class RasterDiskCache
 {
     /// <summary>Changes whenever rasterising could give other pixels for the same file, so old entries are not used.</summary>
-    public const string Version = "svg.skia-5.2.3/rgba-straight/1";
+    public const string Version = "svg.skia-5.2.3/rgba-straight/tfr1";
 
     /// <summary>The folder is trimmed back when it holds more than this.</summary>
     public const long MaxBytes = 256L * 1024 * 1024;
@@ -40,13 +41,14 @@ public sealed class RasterDiskCache
         return string.IsNullOrEmpty(root) ? null : Path.Combine(root, "tiny-factory", "art");
     }
 
-    /// <summary>The key of an SVG file's content.</summary>
+    /// <summary>The key of an SVG file's content (a 128-bit non-cryptographic hash: the files are our own art, and a
+    /// cryptographic one would load a crypto library for nothing).</summary>
     public static string KeyOf(ReadOnlySpan<byte> svg)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(Encoding.UTF8.GetBytes(Version));
-        hash.AppendData(svg);
-        return Convert.ToHexString(hash.GetHashAndReset().AsSpan(0, 16)).ToLowerInvariant();
+        var hash = new XxHash128();
+        hash.Append(Encoding.UTF8.GetBytes(Version));
+        hash.Append(svg);
+        return Convert.ToHexString(hash.GetCurrentHash()).ToLowerInvariant();
     }
 
     /// <summary>The intrinsic size of the art with this key, if it was rasterised before.</summary>
@@ -73,25 +75,24 @@ public sealed class RasterDiskCache
     {
         if (folder is null) return null;
         var path = PixelsPath(key, width, height);
+        var image = RasterFile.Read(path, width, height);
+        if (image is null) return null;
         try
         {
-            var pixels = File.ReadAllBytes(path);
-            if (pixels.Length != width * height * 4) return null;
             File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
-            return new RasterImage(pixels, width, height, false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return null;
+            // Only the trimming order suffers.
         }
+        return image;
     }
 
     /// <summary>Whether the pixels of the art with this key at this size are kept.</summary>
     public bool Holds(string key, int width, int height)
     {
         if (folder is null) return false;
-        var file = new FileInfo(PixelsPath(key, width, height));
-        return file.Exists && file.Length == (long)width * height * 4;
+        return File.Exists(PixelsPath(key, width, height));
     }
 
     /// <summary>Keeps the art with this key: its intrinsic size and its pixels.</summary>
@@ -102,8 +103,8 @@ public sealed class RasterDiskCache
         {
             Directory.CreateDirectory(folder);
             WriteAtomically(Path.Combine(folder, key + ".size"),
-                Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture, $"{intrinsicWidth:R} {intrinsicHeight:R}")));
-            WriteAtomically(PixelsPath(key, image.Width, image.Height), image.Pixels);
+                s => s.Write(Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture, $"{intrinsicWidth:R} {intrinsicHeight:R}"))));
+            WriteAtomically(PixelsPath(key, image.Width, image.Height), s => RasterFile.Write(s, image, CompressionLevel.Fastest));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -122,7 +123,7 @@ public sealed class RasterDiskCache
             var dir = new DirectoryInfo(folder);
             foreach (var stale in dir.GetFiles("*.tmp"))
                 if (stale.LastWriteTimeUtc < DateTime.UtcNow.AddHours(-1)) stale.Delete();
-            var files = dir.GetFiles("*.rgba").OrderBy(f => f.LastWriteTimeUtc).ToList();
+            var files = dir.GetFiles("*" + RasterFile.Extension).OrderBy(f => f.LastWriteTimeUtc).ToList();
             var total = files.Sum(f => f.Length);
             foreach (var f in files)
             {
@@ -138,12 +139,12 @@ public sealed class RasterDiskCache
     }
 
     private string PixelsPath(string key, int width, int height) =>
-        Path.Combine(folder!, string.Create(CultureInfo.InvariantCulture, $"{key}-{width}x{height}.rgba"));
+        Path.Combine(folder!, string.Create(CultureInfo.InvariantCulture, $"{key}-{width}x{height}{RasterFile.Extension}"));
 
-    private static void WriteAtomically(string path, byte[] bytes)
+    private static void WriteAtomically(string path, Action<Stream> write)
     {
         var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
-        File.WriteAllBytes(temp, bytes);
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None)) write(stream);
         File.Move(temp, path, overwrite: true);
     }
 

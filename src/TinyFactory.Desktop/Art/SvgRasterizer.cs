@@ -9,6 +9,20 @@ public static class SvgRasterizer
     /// <summary>A tiny SVG for loading the native library and compiling the code paths before real art needs them.</summary>
     public const string WarmUpSvg = """<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8"><rect x="1" y="1" width="6" height="6" rx="2" fill="#FF7A59" stroke="#2E2A4F"/></svg>""";
 
+    /// <summary>Turns premultiplied RGBA into straight RGBA, rounding to the nearest value.</summary>
+    public static void Unpremultiply(Span<byte> rgba)
+    {
+        for (var i = 0; i + 3 < rgba.Length; i += 4)
+        {
+            var a = rgba[i + 3];
+            if (a is 0 or 255) continue;
+            var half = a / 2;
+            rgba[i] = (byte)Math.Min(255, (rgba[i] * 255 + half) / a);
+            rgba[i + 1] = (byte)Math.Min(255, (rgba[i + 1] * 255 + half) / a);
+            rgba[i + 2] = (byte)Math.Min(255, (rgba[i + 2] * 255 + half) / a);
+        }
+    }
+
     /// <summary>Rasterises an SVG document; throws when it is not an SVG that draws anything.</summary>
     /// <param name="svg">The file's bytes.</param>
     /// <param name="size">From the art's intrinsic size to the pixel size (see <see cref="RasterSizing.SizeFor"/>).</param>
@@ -22,25 +36,30 @@ public static class SvgRasterizer
         if (!(bounds.Width > 0f) || !(bounds.Height > 0f)) throw new InvalidDataException("the SVG has no size");
         intrinsic = (bounds.Width, bounds.Height);
         var (w, h) = size(bounds.Width, bounds.Height);
-        using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap))
+        // Skia draws straight into the image's native memory; no pixel passes through the managed heap.
+        var image = RasterImage.Allocate(w, h);
+        try
         {
-            canvas.Clear(SKColors.Transparent);
-            canvas.Scale(w / bounds.Width, h / bounds.Height);
-            canvas.Translate(-bounds.Left, -bounds.Top);
-            canvas.DrawPicture(picture);
-        }
-        // Raylib blends straight alpha, so the premultiplied drawing is read back unpremultiplied.
-        var pixels = new byte[w * h * 4];
-        var straight = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var pixmap = bitmap.PeekPixels();
-        unsafe
-        {
-            fixed (byte* p = pixels)
+            var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using (var bitmap = new SKBitmap())
             {
-                if (!pixmap.ReadPixels(straight, (nint)p, w * 4, 0, 0)) throw new InvalidDataException("the drawing could not be read back");
+                if (!bitmap.InstallPixels(info, image.Address, info.RowBytes)) throw new InvalidDataException("the drawing surface could not be made");
+                using var canvas = new SKCanvas(bitmap);
+                canvas.Clear(SKColors.Transparent);
+                canvas.Scale(w / bounds.Width, h / bounds.Height);
+                canvas.Translate(-bounds.Left, -bounds.Top);
+                canvas.DrawPicture(picture);
+                canvas.Flush();
             }
+            // Raylib blends straight alpha, so the premultiplied drawing is turned into straight alpha in place.
+            Unpremultiply(image.Pixels);
+            image.Examine();
+            return image;
         }
-        return new RasterImage(pixels, w, h, false);
+        catch
+        {
+            image.Dispose();
+            throw;
+        }
     }
 }

@@ -88,7 +88,7 @@ public sealed class TextureCache : IDisposable
             e = Adopt(name);
         }
         e.LastScene = scene;
-        if (!e.IsPlaceholder && !e.Growing && RasterSizing.NeedsGrowth(e.Texture.Width, e.Texture.Height, drawWidth, drawHeight))
+        if (!e.IsPlaceholder && !e.Growing && !e.Facts.Flat && RasterSizing.NeedsGrowth(e.Texture.Width, e.Texture.Height, drawWidth, drawHeight))
         {
             e.Growing = true;
             pending[name] = RasteriseLater(name, Scale, drawWidth, drawHeight);
@@ -112,7 +112,7 @@ public sealed class TextureCache : IDisposable
     {
         var task = pending[name];
         pending.Remove(name);
-        var image = task.GetAwaiter().GetResult();
+        using var image = task.GetAwaiter().GetResult();
         entries.TryGetValue(name, out var e);
         if (image.IsPlaceholder)
         {
@@ -136,6 +136,7 @@ public sealed class TextureCache : IDisposable
             Raylib.UnloadTexture(e.Texture);
         }
         e.Texture = texture;
+        e.Facts = image.Facts;
         e.IsPlaceholder = false;
         e.Growing = false;
         if (e.Repeats) Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
@@ -146,7 +147,8 @@ public sealed class TextureCache : IDisposable
     {
         if (!hasPlaceholder)
         {
-            placeholder = Upload(Placeholder.Create());
+            using var image = Placeholder.Create();
+            placeholder = Upload(image);
             Raylib.SetTextureFilter(placeholder, TextureFilter.Point);
             hasPlaceholder = true;
         }
@@ -156,21 +158,18 @@ public sealed class TextureCache : IDisposable
     /// <summary>Makes a texture from pixels (main thread only).</summary>
     public static unsafe Texture2D Upload(RasterImage image)
     {
-        fixed (byte* p = image.Pixels)
+        var img = new Image
         {
-            var img = new Image
-            {
-                Data = p,
-                Width = image.Width,
-                Height = image.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = Raylib.LoadTextureFromImage(img);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return texture;
-        }
+            Data = (void*)image.Address,
+            Width = image.Width,
+            Height = image.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var texture = Raylib.LoadTextureFromImage(img);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     /// <summary>Frees every texture (main thread, before the window closes).</summary>
@@ -178,7 +177,7 @@ public sealed class TextureCache : IDisposable
     {
         foreach (var (_, task) in pending)
         {
-            try { task.Wait(); } catch (AggregateException) { }
+            try { task.Result.Dispose(); } catch (AggregateException) { }
         }
         pending.Clear();
         foreach (var (_, e) in entries)

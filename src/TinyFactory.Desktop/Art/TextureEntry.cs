@@ -8,6 +8,9 @@ public sealed class TextureEntry
     /// <summary>The texture (the shared placeholder for missing art).</summary>
     public Texture2D Texture;
 
+    /// <summary>Whether the art is opaque everywhere or one flat colour.</summary>
+    public PixelFacts Facts;
+
     /// <summary>Whether this is the placeholder.</summary>
     public bool IsPlaceholder;
 

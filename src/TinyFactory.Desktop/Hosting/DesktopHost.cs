@@ -89,7 +89,11 @@ public sealed class DesktopHost : IDisposable
         game.Prepare?.Invoke(World);
         if (game.Scenes.TryGet(FirstScene, out _)) World.LoadScene(FirstScene);
 
-        if (icon.GetAwaiter().GetResult() is { } iconImage) GameWindow.SetIcon(iconImage);
+        if (icon.GetAwaiter().GetResult() is { } iconImage)
+        {
+            GameWindow.SetIcon(iconImage);
+            iconImage.Dispose();
+        }
         textures.CompletePending();
         text.Preload();
     }

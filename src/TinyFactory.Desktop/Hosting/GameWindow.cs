@@ -75,17 +75,14 @@ public sealed class GameWindow : IDisposable
     /// <summary>Sets the window's icon (from rasterised art).</summary>
     public static unsafe void SetIcon(RasterImage icon)
     {
-        fixed (byte* p = icon.Pixels)
+        Raylib.SetWindowIcon(new Image
         {
-            Raylib.SetWindowIcon(new Image
-            {
-                Data = p,
-                Width = icon.Width,
-                Height = icon.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            });
-        }
+            Data = (void*)icon.Address,
+            Width = icon.Width,
+            Height = icon.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        });
     }
 
     /// <summary>Toggles full screen on F11 or Alt+Enter (once a frame), pacing the frames to the monitor it then fills.</summary>

@@ -154,7 +154,7 @@ public sealed class ArtTests : IDisposable
         Assert.Equal(1, first.Rasterised);
         Assert.Equal(0, second.Rasterised);
         Assert.Equal((made.Width, made.Height), (kept.Width, kept.Height));
-        Assert.Equal(made.Pixels, kept.Pixels);
+        Assert.True(made.Pixels.SequenceEqual(kept.Pixels), "the pixels read back differ from those made");
         Assert.Empty(errors.ToString());
     }
 
@@ -168,7 +168,7 @@ public sealed class ArtTests : IDisposable
         var larger = source.Rasterise("ui/button", 2f);
         File.WriteAllText(Path.Combine(folder.Path, "art", "ui", "button.svg"), Button.Replace("#FF7A59", "#3DCC6E"));
         var green = source.Rasterise("ui/button", 1f);
-        foreach (var f in Directory.GetFiles(cacheFolder, "*-120x60.rgba")) File.WriteAllBytes(f, [1, 2, 3]);
+        foreach (var f in Directory.GetFiles(cacheFolder, "*-120x60.tfr")) File.WriteAllBytes(f, [1, 2, 3]);
         var again = source.Rasterise("ui/button", 1f);
 
         Assert.Equal((240, 120), (larger.Width, larger.Height));
@@ -205,5 +205,5 @@ public sealed class ArtTests : IDisposable
         Assert.Equal(expected, RasterDiskCache.DefaultFolder(n => vars.GetValueOrDefault(n)));
     }
 
-    private static byte[] Pixel(RasterImage image, int x, int y) => image.Pixels.AsSpan((y * image.Width + x) * 4, 4).ToArray();
+    private static byte[] Pixel(RasterImage image, int x, int y) => image.Pixels.Slice((y * image.Width + x) * 4, 4).ToArray();
 }

@@ -3,12 +3,10 @@ using TinyFactory.Engine.Ads;
 
 namespace TinyFactory.Desktop.Rendering;
 
-/// <summary>Draws our house ads: the banner strip, and the full-screen ad with its close button once it may be closed.</summary>
+/// <summary>Draws our full-screen house ad with its close button once it may be closed, above everything (the banner
+/// is part of the draw list, under the panels and the fader).</summary>
 public sealed class AdsDrawer
 {
-    /// <summary>The banner's art.</summary>
-    public const string BannerArt = "ui/" + AdArt.Banner;
-
     /// <summary>The full-screen ad's art.</summary>
     public const string FullScreenArt = "ui/" + AdArt.FullScreen;
 
@@ -23,11 +21,6 @@ public sealed class AdsDrawer
     /// <summary>Draws what <paramref name="ads"/> shows now.</summary>
     public void Draw(AdsSdk ads, in ViewMapping map)
     {
-        if (ads.VisibleBanner is { } banner)
-        {
-            var r = banner.Rect;
-            sprites.Draw(BannerArt, map.FromReference(r.X, r.Y, r.Width, r.Height), Color.White);
-        }
         if (ads.Showing is { } ad)
         {
             sprites.Draw(FullScreenArt, map.FromReference(0f, 0f, AdCanvas.Width, AdCanvas.Height), Color.White);

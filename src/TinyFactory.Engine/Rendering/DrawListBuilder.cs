@@ -7,11 +7,15 @@ namespace TinyFactory.Engine.Rendering;
 /// <summary>
 /// Builds the frame's <see cref="DrawList"/> from the world: only active, visible things draw. World
 /// sprites and particles come first, back to front by layer, order and tree order; then each active
-/// canvas in sort order, its elements in tree order. An object with a canvas starts a new interface:
+/// canvas in sort order, its elements in tree order, with the house banner drawn before the first canvas of
+/// <see cref="Canvas.BannerSortOrder"/> or higher (after the others when there is none). An object with a canvas starts a new interface:
 /// the world pass and an enclosing canvas skip it, it is drawn in its own turn.
 /// </summary>
 public sealed class DrawListBuilder
 {
+    /// <summary>The banner's art.</summary>
+    public const string BannerArt = "ui/" + Ads.AdArt.Banner;
+
     private readonly List<Canvas> canvases = new();
 
     /// <summary>Fills <paramref name="list"/> with what the world shows now.</summary>
@@ -29,11 +33,32 @@ public sealed class DrawListBuilder
         list.SortAll();
 
         world.Ui.SortedCanvases(canvases);
+        var banner = world.Ads.VisibleBanner;
         for (var i = 0; i < canvases.Count; i++)
         {
+            if (banner is not null && canvases[i].SortOrder >= Canvas.BannerSortOrder)
+            {
+                AddBanner(world, banner, list);
+                banner = null;
+            }
             var root = canvases[i].Owner;
             WalkUi(root, list, PlacementOf(root), Pose.Identity);
         }
+        if (banner is not null) AddBanner(world, banner, list);
+    }
+
+    // The house banner is part of the interface: above the scene's own canvases, under the panels and their
+    // backdrops, and (as the whole list is) under the fader.
+    private static void AddBanner(World world, Ads.BannerView banner, DrawList list)
+    {
+        var r = banner.Rect;
+        var view = world.MainCamera is { } cam ? new Vector2(cam.Owner.Position.X, cam.Owner.Position.Y) : Vector2.Zero;
+        ref var item = ref list.Add();
+        item.Kind = DrawKind.Sprite;
+        item.Sprite = BannerArt;
+        item.Center = view + new Vector2(r.X + r.Width * 0.5f - Canvas.ReferenceWidth * 0.5f, Canvas.ReferenceHeight * 0.5f - (r.Y + r.Height * 0.5f)) * Canvas.UnitsPerPixel;
+        item.Size = new Vector2(r.Width, r.Height) * Canvas.UnitsPerPixel;
+        item.Color = Rgba.White;
     }
 
     private static Placement PlacementOf(SceneObject o) =>

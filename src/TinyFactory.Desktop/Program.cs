@@ -1,5 +1,6 @@
 using TinyFactory.Desktop.Bench;
 using TinyFactory.Desktop.Hosting;
+using TinyFactory.Desktop.Logging;
 using TinyFactory.Desktop.Startup;
 using TinyFactory.Game;
 
@@ -11,12 +12,23 @@ public static class Program
     /// <summary>Runs the game as the command line asks; returns the exit code (see <see cref="ExitCodes"/>).</summary>
     public static int Main(string[] args)
     {
+        // A full disk or a closed pipe behind standard error must not stop the game.
+        Console.SetError(new NeverFailingWriter(Console.Error));
         var errors = Console.Error;
         var parsed = CommandLine.Parse(args);
         if (parsed.ShowHelp)
         {
-            Console.Out.WriteLine(HelpText.Text);
-            return ExitCodes.Ok;
+            try
+            {
+                Console.Out.WriteLine(HelpText.Text);
+                Console.Out.Flush();
+                return ExitCodes.Ok;
+            }
+            catch (IOException e)
+            {
+                errors.WriteLine($"TinyFactory: the help could not be written ({e.Message}).");
+                return ExitCodes.StartFailed;
+            }
         }
         if (parsed.Options is not { } options)
         {

@@ -26,7 +26,7 @@ public static class DesktopServices
         return new WorldServices
         {
             Preferences = parts.Preferences,
-            Log = new PlatformLog(log),
+            Log = new PlatformLog(log, problems: errors),
             Links = new LinkOpener(new SystemLinkLauncher(errors), gate, parts.Settings.StoreUrlPrefix, errors),
             Gate = gate,
             Network = parts.Network,

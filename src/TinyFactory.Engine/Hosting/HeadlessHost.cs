@@ -34,7 +34,7 @@ public sealed class HeadlessHost
         var services = new WorldServices
         {
             Preferences = options.Preferences ?? Preferences.InMemory(),
-            Log = new PlatformLog(TextWriter.Null, record: true),
+            Log = new PlatformLog(options.LogOutput ?? TextWriter.Null, record: true, problems: diagnostics),
             Links = new LinkOpener(LinkLauncher, gate, settings.StoreUrlPrefix, diagnostics),
             Gate = gate,
             Network = network,

@@ -26,6 +26,9 @@ public sealed record HeadlessOptions
     /// <summary>Window size in pixels.</summary>
     public System.Numerics.Vector2 ScreenSize { get; init; } = new(1360f, 768f);
 
+    /// <summary>Where the log's lines are written besides being recorded (nowhere when not given).</summary>
+    public TextWriter? LogOutput { get; init; }
+
     /// <summary>Echo the engine's diagnostics to standard error as well as recording them.</summary>
     public bool EchoDiagnostics { get; init; }
 

@@ -1,19 +1,26 @@
 namespace TinyFactory.Engine.Services;
 
 /// <summary>The game's log: each line is written exactly as given, one per line, to one stream.</summary>
-/// <remarks>Safe to call from any thread.</remarks>
+/// <remarks>Safe to call from any thread. Writing never throws: when the stream cannot be written (a full disk, a
+/// closed pipe) the line is dropped, and the first failure is reported in one line on the problems stream.</remarks>
 public sealed class PlatformLog
 {
     private readonly TextWriter output;
+    private readonly TextWriter problems;
     private readonly List<LogLine>? recorded;
     private readonly Lock gate = new();
+    private bool failureReported;
 
     /// <summary>Creates a log writing to <paramref name="output"/>; with <paramref name="record"/> it also keeps every line
     /// (for the headless host and tests).</summary>
-    public PlatformLog(TextWriter output, bool record = false)
+    /// <param name="output">Where the lines go.</param>
+    /// <param name="record">Whether every line is also kept.</param>
+    /// <param name="problems">Where the one line about an unwritable <paramref name="output"/> goes (nowhere when null).</param>
+    public PlatformLog(TextWriter output, bool record = false, TextWriter? problems = null)
     {
         ArgumentNullException.ThrowIfNull(output);
         this.output = output;
+        this.problems = problems ?? TextWriter.Null;
         recorded = record ? [] : null;
     }
 
@@ -64,9 +71,34 @@ public sealed class PlatformLog
         ArgumentNullException.ThrowIfNull(line);
         lock (gate)
         {
-            output.WriteLine(line);
-            output.Flush();
             recorded?.Add(new LogLine(line, isError));
+            try
+            {
+                output.WriteLine(line);
+                output.Flush();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                ReportFailure(e);
+            }
+        }
+    }
+
+    private void ReportFailure(Exception e)
+    {
+        if (failureReported)
+        {
+            return;
+        }
+
+        failureReported = true;
+        try
+        {
+            problems.WriteLine($"The game's log could not be written ({e.Message.ReplaceLineEndings(" ")}); its lines are dropped, the game plays on.");
+        }
+        catch (Exception again) when (again is not OutOfMemoryException)
+        {
+            // Nowhere is left to say it.
         }
     }
 }

@@ -55,4 +55,27 @@ public sealed class PlatformLogTests
         Assert.Throws<InvalidOperationException>(() => log.Recorded);
         Assert.Throws<InvalidOperationException>(() => log.Count("tap"));
     }
+
+    [Fact]
+    public void An_unwritable_stream_never_throws_keeps_the_record_and_is_reported_once()
+    {
+        var problems = new StringWriter();
+        var log = new PlatformLog(new FailingWriter(), record: true, problems: problems);
+
+        log.Write("one");
+        log.Error("two");
+        log.Write("three");
+
+        Assert.Equal(3, log.Recorded.Count);
+        Assert.Contains("No space left on device", Assert.Single(WarningLines.Of(problems)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_failing_problems_stream_does_not_throw_either()
+    {
+        var log = new PlatformLog(new FailingWriter(), problems: new FailingWriter());
+
+        log.Write("one");
+        log.Error("two");
+    }
 }

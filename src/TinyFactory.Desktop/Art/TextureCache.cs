@@ -30,6 +30,9 @@ public sealed class TextureCache : IDisposable
     /// <summary>Whether <paramref name="name"/> has a texture or is being rasterised.</summary>
     public bool IsKnown(string name) => entries.ContainsKey(name) || pending.ContainsKey(name);
 
+    /// <summary>The texture of <paramref name="name"/> if it is made already (nothing is rasterised).</summary>
+    public bool TryPeek(string name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out TextureEntry? entry) => entries.TryGetValue(name, out entry);
+
     /// <summary>Starts rasterising <paramref name="name"/> on a worker thread unless it is known already.</summary>
     public void Prefetch(string name, float coverWidth = 0f, float coverHeight = 0f)
     {

@@ -8,7 +8,8 @@ namespace TinyFactory.Desktop.Rendering;
 /// <summary>
 /// Draws one frame of the world: ink letterbox bars, the camera's background, the draw list (world sprites, then the
 /// interface, with scroll-view clipping) inside the view, then the overlay over the whole window (lowest depth last),
-/// the house ads, and the grown-ups' check on top.
+/// the house ads, and the grown-ups' check on top. Nothing is drawn that would never be seen: no bars where the view
+/// fills the window, and nothing under the last opaque art that covers the whole view (a scene's background).
 /// </summary>
 public sealed class FrameRenderer
 {
@@ -57,12 +58,13 @@ public sealed class FrameRenderer
         var camera = world.MainCamera;
         var map = ViewMapping.For(camera, screen);
         if (!map.View.IsEmpty) textures.Scale = RasterSizing.ScaleForView(map.ReferenceView.Height);
-        painter.Clear(Colors.Ink);
+        var view = map.ViewRect;
+        if (map.View.IsEmpty || !view.Covers(window)) painter.Clear(Colors.Ink);
         if (!map.View.IsEmpty)
         {
-            var view = map.ViewRect;
-            painter.Rect(view, Colors.From(camera?.Background ?? NoCameraBackground));
-            DrawItems(list, map, view);
+            var first = LastHiding(list, map, view);
+            if (first < 0) painter.Rect(view, Colors.From(camera?.Background ?? NoCameraBackground));
+            DrawItems(list, map, view, Math.Max(first, 0));
         }
         DrawOverlay(world.Overlay, window);
         if (!map.ReferenceView.IsEmpty)
@@ -72,13 +74,29 @@ public sealed class FrameRenderer
         }
     }
 
-    private void DrawItems(DrawList list, in ViewMapping map, ScreenRect view)
+    // The last item outside any clipping that hides the whole view (-1: none): everything before it is never seen.
+    private int LastHiding(DrawList list, in ViewMapping map, ScreenRect view)
+    {
+        var items = list.Items;
+        var depth = 0;
+        var last = -1;
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Kind == DrawKind.ClipBegin) depth++;
+            else if (item.Kind == DrawKind.ClipEnd) depth = Math.Max(0, depth - 1);
+            else if (depth == 0 && sprites.Hides(item, map, view)) last = i;
+        }
+        return last;
+    }
+
+    private void DrawItems(DrawList list, in ViewMapping map, ScreenRect view, int first)
     {
         var depth = 0;
         clips[0] = view;
         painter.Scissor(view);
         var items = list.Items;
-        for (var i = 0; i < items.Length; i++)
+        for (var i = first; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
             switch (item.Kind)

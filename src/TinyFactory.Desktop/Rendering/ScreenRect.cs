@@ -6,6 +6,11 @@ public readonly record struct ScreenRect(float X, float Y, float Width, float He
     /// <summary>Whether it has no area.</summary>
     public bool IsEmpty => !(Width > 0f) || !(Height > 0f);
 
+    /// <summary>Whether this rectangle covers every whole pixel of <paramref name="other"/> (half a pixel short still counts).</summary>
+    public bool Covers(ScreenRect other) =>
+        X <= other.X + 0.5f && Y <= other.Y + 0.5f
+        && X + Width >= other.X + other.Width - 0.5f && Y + Height >= other.Y + other.Height - 0.5f;
+
     /// <summary>The part of this rectangle inside <paramref name="other"/>.</summary>
     public ScreenRect Intersect(ScreenRect other)
     {

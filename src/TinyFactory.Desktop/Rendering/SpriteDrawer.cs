@@ -36,6 +36,11 @@ public sealed class SpriteDrawer
         var uSpan = MathF.Abs(item.U1 - item.U0);
         var vSpan = MathF.Abs(item.V1 - item.V0);
         var e = textures.Get(item.Sprite, uSpan > 0f ? w / uSpan : w, vSpan > 0f ? h / vSpan : h);
+        if (e.Facts.Flat && item.Rotation == 0f)
+        {
+            painter.Rect(new ScreenRect(center.X - w * 0.5f, center.Y - h * 0.5f, w, h), Colors.Tinted(e.Facts.FlatRgba, Colors.From(item.Color)));
+            return;
+        }
         var tw = (float)e.Texture.Width;
         var th = (float)e.Texture.Height;
         Rectangle source;
@@ -59,11 +64,27 @@ public sealed class SpriteDrawer
         painter.Texture(e.Texture, source, new Rectangle(center.X, center.Y, w, h), new Vector2(w * 0.5f, h * 0.5f), -item.Rotation, tint);
     }
 
+    /// <summary>
+    /// Whether <paramref name="item"/> hides everything under it inside <paramref name="view"/>: art known to be opaque
+    /// everywhere, drawn unturned and untinted by transparency over the whole view.
+    /// </summary>
+    public bool Hides(in DrawItem item, in ViewMapping map, ScreenRect view)
+    {
+        if (item.Kind != DrawKind.Sprite || item.Rotation != 0f || !(item.Color.A >= 1f)) return false;
+        if (!textures.TryPeek(item.Sprite, out var e) || e.IsPlaceholder || !e.Facts.Opaque) return false;
+        return map.ToScreen(item.Center, new System.Numerics.Vector2(MathF.Abs(item.Size.X), MathF.Abs(item.Size.Y))).Covers(view);
+    }
+
     /// <summary>Draws the whole art <paramref name="sprite"/> stretched into <paramref name="rect"/>.</summary>
     public void Draw(string sprite, ScreenRect rect, Color tint)
     {
         if (rect.IsEmpty || tint.A == 0) return;
         var e = textures.Get(sprite, rect.Width, rect.Height);
+        if (e.Facts.Flat)
+        {
+            painter.Rect(rect, Colors.Tinted(e.Facts.FlatRgba, tint));
+            return;
+        }
         var source = new Rectangle(0f, 0f, e.Texture.Width, e.Texture.Height);
         painter.Texture(e.Texture, source, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0f, tint);
     }

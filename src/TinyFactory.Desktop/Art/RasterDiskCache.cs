@@ -17,7 +17,7 @@ public sealed class RasterDiskCache
     public const string Version = "svg.skia-5.2.3/rgba-straight/tfr1";
 
     /// <summary>The folder is trimmed back when it holds more than this.</summary>
-    public const long MaxBytes = 256L * 1024 * 1024;
+    public const long MaxBytes = 64L * 1024 * 1024;
 
     private readonly string? folder;
     private readonly TextWriter errors;

@@ -86,9 +86,12 @@ public sealed class MainMenuScene : SceneDefinition
         Heading(card, "Hello, grown-up!", 50f, 172f, 500f);
         var sign = SceneParts.Image(card, "AdsSign", "ui/notice-ads", -228f, 14f, 200f, 160f);
         SceneParts.Animate(sign.Owner, Motion.Bob, 0.05f, 2.4f);
-        Line(card, "This free game shows a few", 100f, 80f, 430f);
-        Line(card, "small, friendly ads for", 100f, 34f, 430f);
-        Line(card, "our own games. Is that OK?", 100f, -12f, 430f);
+        // What the answer does: it is noted, and nothing else changes; the ads are ours and track no one.
+        Small(card, "This free game shows a few small", 110f, 114f, 470f);
+        Small(card, "ads for our own games. They never", 110f, 78f, 470f);
+        Small(card, "track anyone or collect any data.", 110f, 42f, 470f);
+        Small(card, "The ads are the same whatever you", 110f, 6f, 470f);
+        Small(card, "answer: we only note that you saw this.", 110f, -30f, 470f);
 
         var agree = Choice(card, "AgreeBtn", "ui/btn-agree", -120f, "Yes, I agree", menu.YesIAgree);
         SceneParts.Animate(agree.Owner, Motion.Pulse, 0.04f, 1.6f);
@@ -106,9 +109,11 @@ public sealed class MainMenuScene : SceneDefinition
         var card = SceneParts.Image(panel, "Card", "ui/panel", 0f, 0f, 760f, 500f).Owner;
         SceneParts.Image(card, "Padlock", "ui/icon-padlock", -282f, 168f, 96f, 96f);
         Heading(card, "Your privacy", 50f, 172f, 500f);
-        Line(card, "This game collects no personal data.", 0f, 78f, 640f);
-        Line(card, "It keeps two small settings on this device.", 0f, 30f, 640f);
-        Line(card, "Our privacy policy tells you more.", 0f, -18f, 640f);
+        Small(card, "This game collects no personal data.", 0f, 114f, 660f);
+        Small(card, "It keeps two small settings on this device,", 0f, 78f, 660f);
+        Small(card, "and copies of its pictures (never over 64 MB)", 0f, 42f, 660f);
+        Small(card, "so that it starts quickly next time.", 0f, 6f, 660f);
+        Small(card, "Our privacy policy tells you more.", 0f, -30f, 660f);
 
         Choice(card, "PolicyBtn", "ui/btn-web", -120f, "Privacy policy", menu.Policy);
         Choice(card, "OkBtn", "ui/btn-yes", 120f, "OK", menu.Ok);
@@ -142,8 +147,8 @@ public sealed class MainMenuScene : SceneDefinition
     private static void Heading(SceneObject card, string text, float x, float y, float width) =>
         SceneParts.Text(card, "Heading", text, x, y, width, 64f, 48f);
 
-    private static void Line(SceneObject card, string text, float x, float y, float width) =>
-        SceneParts.Text(card, "Line", text, x, y, width, 44f, 32f).Color = Soft;
+    private static void Small(SceneObject card, string text, float x, float y, float width) =>
+        SceneParts.Text(card, "Line", text, x, y, width, 36f, 26f).Color = Soft;
 
     // One of a panel's two answers: a big button with a short caption for the grown-up under it.
     private static Button Choice(SceneObject card, string name, string art, float x, string caption, Action onPress)

@@ -23,7 +23,7 @@ namespace TinyFactory.Engine.Core;
 /// is up, the pointer goes to it and the game waits behind it;</item>
 /// <item>interface elements take the pointer (button handlers run here);</item>
 /// <item>start steps, then frame steps, in the order the behaviours were added;</item>
-/// <item>timed sequences and delayed calls, then tweens, then animators and particles;</item>
+/// <item>timed sequences and delayed calls, then tweens, then the sequences waiting on a tween that has just ended, then animators and particles;</item>
 /// <item>contact steps;</item>
 /// <item>overlay draw steps, <see cref="OverlayCallsPerFrame"/> times (the last round is drawn).</item>
 /// </list>
@@ -60,11 +60,32 @@ public sealed class World
         current = this;
     }
 
-    /// <summary>The world whose frame is running on this thread (the latest made or stepped).</summary>
+    /// <summary>
+    /// The world whose frame is running on this thread; between frames, the latest made or made current
+    /// (a frame of another world leaves it as it was).
+    /// </summary>
     public static World Current => current ?? throw new InvalidOperationException("no game world is running on this thread");
 
     /// <summary>Makes this world the current one on this thread.</summary>
     public void MakeCurrent() => current = this;
+
+    /// <summary>
+    /// Reads something of this world's single instances from outside its frames (a test beside a second
+    /// game): <paramref name="read"/> runs with this world current, and the thread's world is put back.
+    /// </summary>
+    public T Within<T>(Func<T> read)
+    {
+        var previous = current;
+        current = this;
+        try
+        {
+            return read();
+        }
+        finally
+        {
+            current = previous;
+        }
+    }
 
     /// <summary>The services the host gave.</summary>
     public WorldServices Services { get; }
@@ -335,7 +356,22 @@ public sealed class World
     /// <summary>Runs one frame with <paramref name="rawDelta"/> seconds of real time passed.</summary>
     public void Step(float rawDelta)
     {
+        // The world whose frame runs is the one every single instance resolves through; afterwards the
+        // thread's world is what it was, so a second world stepped beside this one never leaks into it.
+        var previous = current;
         current = this;
+        try
+        {
+            StepFrame(rawDelta);
+        }
+        finally
+        {
+            current = previous ?? this;
+        }
+    }
+
+    private void StepFrame(float rawDelta)
+    {
         Frame++;
         if (pendingScene is not null) SwitchTo(pendingScene);
         // Behaviours added from here on (by handlers, steps, callbacks) start in the next frame.
@@ -387,6 +423,7 @@ public sealed class World
         }
         Sequences.Step(Time.Delta, Time.RealDelta);
         Tweens.Step(Time.Delta);
+        Sequences.ResumeAfterTweens();
         Visuals.Step(Time.Delta);
         Physics.StepContacts();
         if (needsPrune) Prune();

@@ -15,11 +15,12 @@ public sealed class Sequence
     /// <summary>The behaviour that owns it; the sequence ends with it.</summary>
     public Behaviour Owner { get; }
 
-    internal IEnumerator<Wait>? Routine { get; }
+    // The routine running now: the innermost nested one; its callers wait on the stack.
+    internal IEnumerator<Wait>? Routine { get; set; }
+    internal Stack<IEnumerator<Wait>>? Callers;
     internal Action? Delayed { get; }
     internal double Elapsed;
-    internal float WaitSeconds;
-    internal bool WaitReal;
+    internal Wait Current;
     internal long WaitBeganFrame;
 
     /// <summary>True once the sequence ran to its end or was stopped.</summary>

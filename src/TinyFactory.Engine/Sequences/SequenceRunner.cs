@@ -2,7 +2,10 @@ using TinyFactory.Engine.Core;
 
 namespace TinyFactory.Engine.Sequences;
 
-/// <summary>Runs the world's timed sequences and delayed calls, once per frame after the frame steps.</summary>
+/// <summary>
+/// Runs the world's timed sequences and delayed calls, once per frame after the frame steps; a
+/// sequence waiting on a tween goes on right after the tweens, in the frame the tween ends.
+/// </summary>
 public sealed class SequenceRunner
 {
     // A small tolerance so that a wait of 0.7 s at 1/60 s frames ends in frame 42, not 43, whatever the float rounding.
@@ -49,8 +52,19 @@ public sealed class SequenceRunner
             if (s.IsDone) continue;
             if (!s.Owner.IsAlive) { s.IsDone = true; continue; }
             if (s.WaitBeganFrame == world.Frame) continue;
-            s.Elapsed += s.WaitReal ? realDelta : gameDelta;
-            if (s.Elapsed + Tolerance < s.WaitSeconds) continue;
+            switch (s.Current.Kind)
+            {
+                case WaitKind.Seconds:
+                    s.Elapsed += s.Current.RealTime ? realDelta : gameDelta;
+                    if (s.Elapsed + Tolerance < s.Current.Seconds) continue;
+                    break;
+                case WaitKind.Condition:
+                    if (!Holds(s)) continue;
+                    break;
+                default:
+                    // Tween waits go on after the tweens (ResumeAfterTweens).
+                    continue;
+            }
             if (s.Delayed is not null)
             {
                 s.IsDone = true;
@@ -64,27 +78,76 @@ public sealed class SequenceRunner
         running.RemoveAll(static s => s.IsDone);
     }
 
-    private void Advance(Sequence s)
+    /// <summary>Goes on with the sequences whose tween has ended this frame, as its completion callback would.</summary>
+    internal void ResumeAfterTweens()
     {
-        bool more;
+        var n = running.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var s = running[i];
+            if (s.IsDone || s.Current.Kind != WaitKind.Tween || s.WaitBeganFrame == world.Frame) continue;
+            if (!s.Owner.IsAlive) { s.IsDone = true; continue; }
+            if (!s.Current.Tween.IsActive) Advance(s);
+        }
+    }
+
+    private bool Holds(Sequence s)
+    {
         try
         {
-            more = s.Routine!.MoveNext();
+            return s.Current.Condition!();
         }
         catch (Exception e)
         {
-            world.Report(s.Owner, "timed sequence", e);
-            more = false;
+            world.Report(s.Owner, "timed sequence condition", e);
+            s.IsDone = true;
+            return false;
         }
-        if (!more) { s.IsDone = true; return; }
-        Begin(s, s.Routine!.Current);
+    }
+
+    private void Advance(Sequence s)
+    {
+        while (true)
+        {
+            bool more;
+            try
+            {
+                more = s.Routine!.MoveNext();
+            }
+            catch (Exception e)
+            {
+                world.Report(s.Owner, "timed sequence", e);
+                s.IsDone = true;
+                return;
+            }
+            if (!more)
+            {
+                // A nested routine has ended: its caller goes on in the same frame.
+                if (s.Callers is { Count: > 0 } callers)
+                {
+                    s.Routine!.Dispose();
+                    s.Routine = callers.Pop();
+                    continue;
+                }
+                s.IsDone = true;
+                return;
+            }
+            var wait = s.Routine!.Current;
+            if (wait.Kind == WaitKind.Routine)
+            {
+                (s.Callers ??= new Stack<IEnumerator<Wait>>()).Push(s.Routine);
+                s.Routine = wait.Routine;
+                continue;
+            }
+            Begin(s, wait);
+            return;
+        }
     }
 
     private void Begin(Sequence s, Wait wait)
     {
         s.Elapsed = 0;
-        s.WaitSeconds = wait.Seconds;
-        s.WaitReal = wait.RealTime;
+        s.Current = wait;
         s.WaitBeganFrame = world.Frame;
     }
 }

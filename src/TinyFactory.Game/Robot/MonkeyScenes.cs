@@ -15,19 +15,11 @@ public static class MonkeyScenes
         if (catalog.TryGet(SceneTable.LoadingSceneName, out _)) yield return SceneTable.LoadingSceneName;
     }
 
-    /// <summary>The number of a scene in the scene table, or -1 (the loading screen has none).</summary>
-    public static int NumberOf(string scene)
-    {
-        for (var n = 0; n < SceneTable.Count; n++)
-            if (SceneTable.TryGetName(n, out var name) && name == scene) return n;
-        return -1;
-    }
-
     /// <summary>How a game starts at <paramref name="scene"/>; the loading screen starts on its way to the first stage.</summary>
     public static GameStart StartFor(string scene)
     {
         if (scene == SceneTable.LoadingSceneName) return new GameStart { SceneNumber = 1, ViaLoadingScreen = true };
-        var number = NumberOf(scene);
+        var number = SceneTable.NumberOf(scene);
         if (number < 0) throw new ArgumentException($"there is no scene \"{scene}\" in the scene table", nameof(scene));
         return number == 0 ? GameStart.Title : new GameStart { SceneNumber = number };
     }
@@ -48,6 +40,6 @@ public static class MonkeyScenes
         var active = world.ActiveSceneName;
         if (scene == SceneTable.LoadingSceneName)
             return active != SceneTable.LoadingSceneName && SceneTable.TryGetName(LoadingScene.SceneNumber, out var target) && active == target;
-        return active == SceneTable.LoadingSceneName && LoadingScene.SceneNumber == NumberOf(scene) + 1;
+        return active == SceneTable.LoadingSceneName && LoadingScene.SceneNumber == SceneTable.NumberOf(scene) + 1;
     }
 }

@@ -1,3 +1,4 @@
+using TinyFactory.Game.Scenes.Authoring;
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Rendering;
 using TinyFactory.Engine.Scenes;

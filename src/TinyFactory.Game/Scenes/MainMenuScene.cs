@@ -1,4 +1,5 @@
 using System.Numerics;
+using TinyFactory.Game.Scenes.Authoring;
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Rendering;
 using TinyFactory.Engine.Scenes;

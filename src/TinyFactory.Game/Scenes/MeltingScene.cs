@@ -18,9 +18,6 @@ public sealed class MeltingScene : SceneDefinition
     /// <summary>The scene's name.</summary>
     public const string SceneName = "Melting";
 
-    /// <summary>The scene the stage goes on to.</summary>
-    public const int NextSceneNumber = 2;
-
     /// <summary>The angle the wheel rests at, so the tap gives it an almost full turn.</summary>
     public const float WheelRestZ = -10f;
 
@@ -40,7 +37,7 @@ public sealed class MeltingScene : SceneDefinition
     public override IEnumerable<string> Art =>
     [
         "stages/melting-bg", "stages/melting-machine", "stages/melting-machine-front", "stages/wheel",
-        "stages/garbage-pile", "stages/plates", "stages/melting-pool", "ui/particle-bubble", .. Kit.CommonArt,
+        "stages/garbage-pile", "stages/plates", "stages/melting-pool", .. Kit.CommonArt,
     ];
 
     /// <inheritdoc />
@@ -71,38 +68,16 @@ public sealed class MeltingScene : SceneDefinition
         Steam(world, machine);
 
         var indicator = Kit.HintHand(world, WheelPlace + new Vector3(0f, 0.6f, 0f));
-        var canvas = Kit.StageCanvas(world);
-        var levelComplete = Kit.CompletionEffect(world);
 
-        var controllerObject = world.CreateObject("MeltingManager");
-        var manager = controllerObject.AddComponent<MeltingManager>();
+        var end = Kit.Close<MeltingManager>(world, SceneName, NextX, m => m.Next);
+        var manager = end.Controller;
         manager.Garbage = garbage;
         manager.Plates = plates;
         manager.Indicator = indicator;
-        manager.NextBtn = Kit.NextButton(canvas, NextX, manager.Next);
-        manager.LevelComplete = levelComplete;
-        Kit.Transition(controllerObject, NextSceneNumber);
+        manager.NextBtn = end.NextBtn!;
+        manager.LevelComplete = end.LevelComplete;
     }
 
-    private static void Steam(World world, SceneObject machine)
-    {
-        var o = Kit.Anchor(world, "ChimneySteam", new Vector3(-3.4f, 2.3f, 0f), machine);
-        var steam = o.AddComponent<ParticleEffect>();
-        steam.Sprite = "ui/particle-bubble";
-        steam.Colors = [Rgba.White.WithAlpha(0.85f), Rgba.Hex("#E8F6FF")];
-        steam.Capacity = 24;
-        steam.Burst = 0;
-        steam.Rate = 2.5f;
-        steam.Direction = 90f;
-        steam.Spread = 25f;
-        steam.Speed = 1.1f;
-        steam.Gravity = -0.2f;
-        steam.Lifetime = 2.4f;
-        steam.ParticleSize = 0.45f;
-        steam.EmitArea = new Vector2(0.3f, 0.1f);
-        steam.SortingLayer = "Machines";
-        steam.Order = 1;
-        // The chimney puffs from the first frame on.
-        steam.Play();
-    }
+    private static void Steam(World world, SceneObject machine) =>
+        ParticleLooks.Steam(Kit.Anchor(world, "ChimneySteam", new Vector3(-3.4f, 2.3f, 0f), machine));
 }

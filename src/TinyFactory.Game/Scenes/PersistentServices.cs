@@ -1,4 +1,5 @@
 using System.Numerics;
+using TinyFactory.Game.Scenes.Authoring;
 using TinyFactory.Engine.Audio;
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Rendering;

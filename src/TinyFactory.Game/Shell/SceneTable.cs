@@ -31,6 +31,9 @@ public static class SceneTable
     /// <summary>How many numbered scenes there are (numbers 0 to Count - 1).</summary>
     public static int Count => Names.Length;
 
+    /// <summary>The number of the scene named <paramref name="name"/>, or -1 (the loading screen has none).</summary>
+    public static int NumberOf(string name) => Array.IndexOf(Names, name);
+
     /// <summary>The scene name of <paramref name="sceneNumber"/>; false for a number outside the table.</summary>
     public static bool TryGetName(int sceneNumber, out string name)
     {

@@ -4,14 +4,17 @@ using TinyFactory.Engine.Physics;
 using TinyFactory.Engine.Rendering;
 using TinyFactory.Engine.UI;
 using TinyFactory.Game.Shell;
+using TinyFactory.Game.Stages.Framework;
 
 namespace TinyFactory.Game.Scenes.Authoring;
 
 /// <summary>
-/// The pieces every stage scene is built from: the camera, the hall behind the machines, sprites,
-/// the hint hand, the next button on the stage's canvas, the completion effect of confetti and stars,
-/// the scene's fader and the transition on the controller's object. Positions and sizes are world
-/// units (the view shows y -5 to 5 and x about -8.85 to 8.85) unless a method says otherwise.
+/// The frame of every stage scene: the camera, the hall behind the machines and the fader to open
+/// with; sprites, anchors, colliders and the hint hand in between; and the closing block (canvas,
+/// completion effect, controller, next button out of view, transition to the next scene of the scene
+/// table) to end with. Positions and sizes are world units (the view shows y -5 to 5 and x about
+/// -8.85 to 8.85) unless a method says otherwise. The shared machines and parts are in
+/// <see cref="LabParts"/> and <see cref="FactoryParts"/>, particle looks in <see cref="ParticleLooks"/>.
 /// </summary>
 public static class StageSceneKit
 {
@@ -20,12 +23,6 @@ public static class StageSceneKit
 
     /// <summary>The next button's art.</summary>
     public const string NextArt = "ui/btn-next";
-
-    /// <summary>Confetti art.</summary>
-    public const string ConfettiArt = "ui/particle-confetti";
-
-    /// <summary>Star art.</summary>
-    public const string StarArt = "ui/particle-star";
 
     /// <summary>Half the view's width in world units.</summary>
     public const float HalfWidth = 5f * GameCamera.Aspect;
@@ -43,14 +40,7 @@ public static class StageSceneKit
     public const float HandSize = 1.6f;
 
     /// <summary>The art every stage scene built with this kit draws.</summary>
-    public static IEnumerable<string> CommonArt => [HandArt, NextArt, ConfettiArt, StarArt];
-
-    private static readonly Rgba[] ConfettiColours =
-    [
-        Rgba.Hex("#F2545B"), Rgba.Hex("#3DCC6E"), Rgba.Hex("#3D8BFF"), Rgba.Hex("#FFD23F"), Rgba.Hex("#B46CFF"), Rgba.Hex("#FF8A3D"),
-    ];
-
-    private static readonly Rgba[] StarColours = [Rgba.Hex("#FFD23F"), Rgba.Hex("#FFCE3D"), Rgba.White, Rgba.Hex("#FF8A3D")];
+    public static IEnumerable<string> CommonArt => [HandArt, NextArt, .. ParticleLooks.Art];
 
     /// <summary>A sprite object at a world position, drawn at a world size on a draw layer.</summary>
     public static SceneObject Sprite(World world, string name, string art, Vector3 position, Vector2 size, string layer, int order, SceneObject? parent = null)
@@ -107,8 +97,28 @@ public static class StageSceneKit
         return o;
     }
 
-    /// <summary>The stage's interface canvas, below the settings interface.</summary>
-    public static SceneObject StageCanvas(World world) => SceneParts.Canvas(world, "StageCanvas", 0);
+    /// <summary>
+    /// The closing block of a stage scene: the stage's canvas, the completion effect (confetti raining
+    /// over the view with a burst of stars playing along), the controller <typeparamref name="T"/> on
+    /// an object named after the scene, the next button waiting below the screen at world x
+    /// <paramref name="nextX"/> and pressing <paramref name="next"/> (none for a stage without one),
+    /// and the transition on the controller's object to the scene that follows in the scene table.
+    /// The scene then fills the controller's fields, <see cref="StageClosing{T}.NextBtn"/> and
+    /// <see cref="StageClosing{T}.LevelComplete"/> among them.
+    /// </summary>
+    public static StageClosing<T> Close<T>(World world, string sceneName, float nextX, Func<T, Action>? next) where T : Behaviour, IStageController, new()
+    {
+        var canvas = SceneParts.Canvas(world, "StageCanvas", 0);
+        var levelComplete = CompletionEffect(world);
+        var controllerObject = world.CreateObject(sceneName);
+        var controller = controllerObject.AddComponent<T>();
+        var nextBtn = next is null ? null : NextButton(canvas, nextX, next(controller));
+        var number = SceneTable.NumberOf(sceneName);
+        if (number < 0) throw new ArgumentException($"there is no scene \"{sceneName}\" in the scene table", nameof(sceneName));
+        var transition = controllerObject.AddComponent<GoToNextSceneScript>();
+        transition.sceneNumber = number + 1;
+        return new StageClosing<T>(controller, canvas, nextBtn, levelComplete);
+    }
 
     /// <summary>
     /// The next button on <paramref name="canvas"/>, waiting out of view below the screen at world x
@@ -134,43 +144,11 @@ public static class StageSceneKit
     {
         var confettiObject = world.CreateObject("LevelComplete");
         confettiObject.LocalPosition = new Vector3(0f, HalfHeight + 0.6f, 0f);
-        var confetti = confettiObject.AddComponent<ParticleEffect>();
-        confetti.Sprite = ConfettiArt;
-        confetti.Colors = ConfettiColours;
-        confetti.Capacity = 160;
-        confetti.Burst = 140;
-        confetti.EmitArea = new Vector2(HalfWidth * 2f, 0.6f);
-        confetti.Direction = 270f;
-        confetti.Spread = 60f;
-        confetti.Speed = 3f;
-        confetti.Gravity = 1.6f;
-        confetti.Lifetime = 3.6f;
-        confetti.ParticleSize = 0.38f;
-
+        var confetti = ParticleLooks.Confetti(confettiObject, HalfWidth);
         var starsObject = world.CreateObject("LevelCompleteStars");
         starsObject.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        var stars = starsObject.AddComponent<ParticleEffect>();
-        stars.Sprite = StarArt;
-        stars.Colors = StarColours;
-        stars.Capacity = 48;
-        stars.Burst = 40;
-        stars.Direction = 90f;
-        stars.Spread = 360f;
-        stars.Speed = 7f;
-        stars.Gravity = 4f;
-        stars.Lifetime = 1.6f;
-        stars.ParticleSize = 0.6f;
-        stars.Order = 101;
+        ParticleLooks.Stars(starsObject);
         starsObject.AddComponent<PlaysAlong>().Leader = confetti;
         return confetti;
-    }
-
-    /// <summary>The scene's transition component, on the controller's own object.</summary>
-    public static GoToNextSceneScript Transition(SceneObject controller, int sceneNumber, bool showAdNext = false)
-    {
-        var t = controller.AddComponent<GoToNextSceneScript>();
-        t.sceneNumber = sceneNumber;
-        t.showAdNext = showAdNext;
-        return t;
     }
 }

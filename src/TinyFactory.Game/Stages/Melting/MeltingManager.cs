@@ -12,7 +12,7 @@ namespace TinyFactory.Game.Stages.Melting;
 /// The melting stage: the child taps the machine's wheel once; the wheel turns, the melting sound
 /// starts, the plastic waste shrinks and sinks, the plates shake and the next button slides in.
 /// </summary>
-public sealed class MeltingManager : Behaviour
+public sealed class MeltingManager : Behaviour, IStageController
 {
     /// <summary>The plastic waste that shrinks and sinks into the machine.</summary>
     public SceneObject Garbage = null!;
@@ -33,6 +33,11 @@ public sealed class MeltingManager : Behaviour
     public const string WheelName = "wheel";
 
     private Vector3 position;
+
+    SceneObject? IStageController.NextButton => NextBtn;
+    ParticleEffect IStageController.CompletionEffect => LevelComplete;
+    SceneObject? IStageController.HintHand => Indicator;
+    bool IStageController.Completing => nextPress.Pressed;
     private readonly OncePress nextPress = new();
     private Action? platesDown;
     private Action? platesUp;

@@ -15,28 +15,16 @@ namespace TinyFactory.Game.Stages.Pouring;
 /// filling that tank with the chemical's liquid. After the second chemical's six steps the next
 /// button slides in.
 /// </summary>
-public sealed class PouringChemicals : Behaviour
+public sealed class PouringChemicals : Behaviour, IStageController
 {
-    /// <summary>The tag of the objects a press can pick.</summary>
-    public const string PickTag = "Player";
-
     /// <summary>Where a chemical stands once it has slid in, in world x.</summary>
     public const float RestX = -4.5f;
 
     /// <summary>Where a chemical goes after its third pour, in world x (out of view).</summary>
     public const float AwayX = 15f;
 
-    /// <summary>How far a chemical tilts to pour (counter-clockwise, degrees).</summary>
-    public const float TiltZ = 120f;
-
-    /// <summary>The angle every wheel rests at after a spin (degrees).</summary>
-    public const float WheelRestZ = -10f;
-
     /// <summary>The line written when the sixth tank is full.</summary>
     public const string CompleteLine = "Complete Scene";
-
-    private const float TweenSeconds = 1f;
-    private static readonly Vector3 PourPlace = new(0f, 1f, 0f);
 
     /// <summary>The chemicals, handled in order. Each is tagged "Player", with a collider and an animator;
     /// child 1 is its pour stream and child 3 carries its splash effect.</summary>
@@ -76,20 +64,7 @@ public sealed class PouringChemicals : Behaviour
     private int count;
     private Vector3 position;
     private Vector3 MyPos;
-
-    // Only one pour runs at a time (Pour stays true until it is over), so one slot each will do.
-    private SceneObject? tiltingStream;
-    private SceneObject? returningChemical;
     private readonly OncePress nextPress = new();
-
-    // Callbacks made once, so that playing makes no garbage.
-    private Action showHint = null!;
-    private Action tilted = null!;
-    private Action tiltedBack = null!;
-    private Action leftView = null!;
-    private Action secondArrived = null!;
-    private Action hideHint = null!;
-    private Action[] wheelRests = [];
 
     /// <summary>The tank being served (0 to 2; 3 once a round of pours or fills is over).</summary>
     public int TankIndex => index;
@@ -106,28 +81,21 @@ public sealed class PouringChemicals : Behaviour
     /// <summary>The object picked by the last press on a "Player" object, if still held.</summary>
     public SceneObject? Picked => Item;
 
-    /// <inheritdoc />
-    protected override void OnCreate()
-    {
-        StageOpening.Run(World);
-        showHint = () => Indicator.SetActive(true);
-        tilted = Tilted;
-        tiltedBack = TiltedBack;
-        leftView = LeftView;
-        secondArrived = SecondArrived;
-        hideHint = () => Hint.DetachAndHide(Indicator);
-        wheelRests = new Action[Wheels.Length];
-        for (var i = 0; i < Wheels.Length; i++)
-        {
-            var wheel = Wheels[i];
-            wheelRests[i] = () => wheel.LocalEulerAngles = new Vector3(0f, 0f, WheelRestZ);
-        }
-    }
+    SceneObject? IStageController.NextButton => NextBtn;
+    ParticleEffect IStageController.CompletionEffect => LevelComplete;
+    SceneObject? IStageController.HintHand => Indicator;
+    bool IStageController.Completing => nextPress.Pressed;
 
     /// <inheritdoc />
-    protected override void OnStart()
+    protected override void OnCreate() => StageOpening.Run(World);
+
+    /// <inheritdoc />
+    protected override void OnStart() => StartSequence(FirstArrival());
+
+    private IEnumerator<Wait> FirstArrival()
     {
-        Tweens.MoveWorldX(Chemicals[0], RestX, TweenSeconds).Linear().OnComplete(showHint);
+        yield return Wait.For(Tweens.MoveWorldX(Chemicals[0], RestX, 1f).Linear());
+        Indicator.SetActive(true);
     }
 
     /// <inheritdoc />
@@ -139,10 +107,9 @@ public sealed class PouringChemicals : Behaviour
         {
             position = StagePointer.WorldPoint(World);
             // The pick looks at no flag: a chemical can be picked again even while it pours.
-            var hit = StagePointer.Pick(World, position);
-            if (hit is not null && hit.Owner.Tag == PickTag)
+            if (DragAndDrop.PickTagged(World, position) is { } picked)
             {
-                Item = hit.Owner;
+                Item = picked;
                 SetAnimator(Item, false);
                 MyPos = Item.Position;
             }
@@ -153,17 +120,13 @@ public sealed class PouringChemicals : Behaviour
         if (StagePointer.Held(World))
         {
             position = StagePointer.FlatWorldPoint(World);
-            if (Item is not null && !Pour)
-            {
-                // The test sees the chemical where the previous frame left it.
-                if (StagePointer.BoxOverlap(Item, Colidr)) Drop();
-                else Item.Position = position;
-            }
+            // The test sees the chemical where the previous frame left it.
+            if (Item is not null && !Pour && DragAndDrop.FollowOrDrop(Item, Colidr, position)) Drop();
         }
 
         if (StagePointer.Released(World) && Item is not null && !Pour)
         {
-            Item.Position = MyPos;
+            DragAndDrop.PutBack(Item, MyPos);
             SetAnimator(Item, true);
             Item = null;
         }
@@ -171,50 +134,35 @@ public sealed class PouringChemicals : Behaviour
 
     private void Drop()
     {
-        var item = Item!;
         Pour = true;
         Indicator.SetActive(false);
-        SetAnimator(item, false);
-        item.SetParent(Colidr);
-        item.LocalPosition = PourPlace;
-        tiltingStream = item.GetChild(1);
-        Tweens.RotateLocal(item, new Vector3(0f, 0f, TiltZ), TweenSeconds).Linear().OnComplete(tilted);
+        SetAnimator(Item!, false);
+        StartSequence(TiltAndPour(Item!));
     }
 
-    private void Tilted()
+    private IEnumerator<Wait> TiltAndPour(SceneObject chemical)
     {
+        var stream = chemical.GetChild(1);
+        yield return Wait.For(PourMotion.Tilt(chemical, Colidr));
         Item = null;
-        StartSequence(Pouring(tiltingStream!));
+        StartSequence(Pouring(stream));
     }
 
     private IEnumerator<Wait> Pouring(SceneObject stream)
     {
         var chemical = stream.Parent!;
-        using (var fill = HeightFill.Run(stream))
-            while (fill.MoveNext()) yield return fill.Current;
-        var splash = chemical.GetChild(3).Require<ParticleEffect>();
-        splash.Play();
-        Sounds.Instance?.PlaySoundEffects(Sounds.PouringSound, true);
-        yield return Wait.ForSeconds(2f);
-        splash.Stop();
-        Sounds.Instance?.StopSoundEffects(Sounds.PouringSound);
-        yield return Wait.ForSeconds(1f);
+        yield return Wait.For(PourMotion.Stream(stream, chemical.GetChild(3).Require<ParticleEffect>()));
         MoveNextTank(chemical);
         // The stream vanishes at full length while the chemical tilts back.
         stream.SetActive(false);
     }
 
-    private void MoveNextTank(SceneObject chemical)
-    {
-        returningChemical = chemical;
-        Tweens.RotateLocal(chemical, Vector3.Zero, TweenSeconds).Linear().OnComplete(tiltedBack);
-    }
+    private void MoveNextTank(SceneObject chemical) => StartSequence(TiltBackAndMoveOn(chemical));
 
-    private void TiltedBack()
+    private IEnumerator<Wait> TiltBackAndMoveOn(SceneObject chemical)
     {
-        var chemical = returningChemical!;
-        chemical.SetParent(null);
-        chemical.Position = MyPos;
+        yield return Wait.For(PourMotion.TiltBack(chemical));
+        PourMotion.Return(chemical, MyPos);
         SetAnimator(chemical, true);
         index++;
         if (index <= 2)
@@ -222,17 +170,13 @@ public sealed class PouringChemicals : Behaviour
             Colidr.Position = ColidrPos[index];
             Hint.PointAt(Indicator, Colidr, Hint.BesidePourSpot);
             Pour = false;
-            return;
+            yield break;
         }
         // Pour stays true: nothing is dragged until the next chemical has arrived.
-        Tweens.MoveWorldX(chemical, AwayX, TweenSeconds).Linear().OnComplete(leftView);
-    }
-
-    private void LeftView()
-    {
+        yield return Wait.For(Tweens.MoveWorldX(chemical, AwayX, 1f).Linear());
         // A chemical tapped while it slid away is gone for good: it must not stay picked, or the next
         // touch after the next chemical's arrival would pull it back from off screen.
-        if (Item == returningChemical) Item = null;
+        if (Item == chemical) Item = null;
         index = 0;
         Colidr.Position = ColidrPos[0];
         Hint.PointAt(Indicator, Wheels[0], Hint.AboveWheel);
@@ -243,10 +187,7 @@ public sealed class PouringChemicals : Behaviour
     {
         WheelBtn = false;
         Sounds.PlayTouchSound();
-        // Shortest path: a wheel resting at -10 turns clockwise through 350 degrees; one at 0 stays put.
-        Tweens.RotateLocal(Wheels[index], new Vector3(0f, 0f, -360f), TweenSeconds).Linear()
-            .OnStart(hideHint)
-            .OnComplete(wheelRests[index]);
+        WheelFill.Spin(Wheels[index]).OnStart(() => Hint.DetachAndHide(Indicator));
         // The spin and the fill run side by side.
         if (count == 0) StartSequence(PouringTank(HCL[index]));
         else if (count == 1) StartSequence(PouringTank(Sulf[index]));
@@ -254,10 +195,7 @@ public sealed class PouringChemicals : Behaviour
 
     private IEnumerator<Wait> PouringTank(SceneObject liquid)
     {
-        using (var fill = HeightFill.Run(liquid))
-            while (fill.MoveNext()) yield return fill.Current;
-        SetAnimator(liquid, true);
-        Bubbles[index].SetActive(true);
+        yield return Wait.For(WheelFill.FillTank(liquid, Bubbles[index]));
         index++;
         if (index <= 2)
         {
@@ -267,21 +205,17 @@ public sealed class PouringChemicals : Behaviour
         else if (count == 0)
         {
             count = 1;
-            Tweens.MoveWorldX(Chemicals[1], RestX, TweenSeconds).Linear().OnComplete(secondArrived);
+            yield return Wait.For(Tweens.MoveWorldX(Chemicals[1], RestX, 1f).Linear());
+            index = 0;
+            Colidr.Position = ColidrPos[0];
+            Hint.PointAt(Indicator, Colidr, Hint.BesidePourSpot);
+            Pour = false;
         }
         else if (count == 1)
         {
             World.Log.Write(CompleteLine);
             NextButton.Reveal(NextBtn);
         }
-    }
-
-    private void SecondArrived()
-    {
-        index = 0;
-        Colidr.Position = ColidrPos[0];
-        Hint.PointAt(Indicator, Colidr, Hint.BesidePourSpot);
-        Pour = false;
     }
 
     private static void SetAnimator(SceneObject o, bool on) => o.Require<Animator>().Enabled = on;

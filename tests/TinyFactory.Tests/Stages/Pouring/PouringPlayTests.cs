@@ -45,7 +45,7 @@ public sealed class PouringPlayTests
             Assert.Equal(sulfHeights[i], PouringRig.Height(stage.Sulf[i]));
             Assert.True(stage.HCL[i].ActiveSelf && stage.Sulf[i].ActiveSelf && stage.Bubbles[i].ActiveSelf);
             Assert.True(stage.HCL[i].Require<Animator>().Enabled);
-            Assert.Equal(PouringChemicals.WheelRestZ, stage.Wheels[i].LocalEulerAngles.Z);
+            Assert.Equal(-10f, stage.Wheels[i].LocalEulerAngles.Z);
         }
         Assert.Equal(6, rig.Starts(0));
         Assert.Equal((3, false, true), (stage.TankIndex, stage.WheelArmed, stage.IsPouring));
@@ -86,7 +86,7 @@ public sealed class PouringPlayTests
 
         rig.Host.WaitUntil(() => stream.ActiveSelf, 2f, "the stream");
         Assert.Equal(1.0, rig.Host.Time - dropAt, 3);
-        Assert.Equal(PouringChemicals.TiltZ, flask.LocalEulerAngles.Z);
+        Assert.Equal(120f, flask.LocalEulerAngles.Z);
         Assert.Null(stage.Picked);
 
         // The stream grows 0.02 a frame; the splash and the gurgle start when it is full.

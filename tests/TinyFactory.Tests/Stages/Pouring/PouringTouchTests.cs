@@ -185,7 +185,7 @@ public sealed class PouringTouchTests
         // The spin runs 1 s, from 350 (or 0) down to 0 at an even pace, never backwards; in its last
         // frame the wheel comes to rest at -10.
         var samples = new List<float>();
-        while (wheel.LocalEulerAngles.Z != PouringChemicals.WheelRestZ)
+        while (wheel.LocalEulerAngles.Z != -10f)
         {
             samples.Add(wheel.LocalEulerAngles.Z);
             rig.Host.Step();
@@ -195,6 +195,6 @@ public sealed class PouringTouchTests
         Assert.Equal(ShortestRotation.Normalise(startZ) - turn / 60f, samples[0], 2);
         for (var i = 1; i < samples.Count; i++) Assert.Equal(turn / 60f, samples[i - 1] - samples[i], 2);
         rig.Host.StepSeconds(2f);
-        Assert.Equal(PouringChemicals.WheelRestZ, wheel.LocalEulerAngles.Z);
+        Assert.Equal(-10f, wheel.LocalEulerAngles.Z);
     }
 }

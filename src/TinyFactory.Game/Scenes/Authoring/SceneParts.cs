@@ -4,7 +4,7 @@ using TinyFactory.Engine.Rendering;
 using TinyFactory.Engine.UI;
 using TinyFactory.Game.Shell;
 
-namespace TinyFactory.Game.Scenes;
+namespace TinyFactory.Game.Scenes.Authoring;
 
 /// <summary>The pieces every authored scene is made of: its camera, its fader, a full-view background, canvases and interface elements.</summary>
 public static class SceneParts

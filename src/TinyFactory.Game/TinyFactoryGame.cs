@@ -15,10 +15,7 @@ public static class TinyFactoryGame
     public static SceneCatalog Scenes()
     {
         var catalog = new SceneCatalog();
-        catalog.Add(new MainMenuScene());
-        catalog.Add(new LoadingScreenScene());
-        catalog.Add(new MeltingScene());
-        catalog.Add(new PouringChemicalsScene());
+        foreach (var entry in SceneRoster.All()) catalog.Add(entry.Scene);
         return catalog;
     }
 

@@ -5,6 +5,10 @@ using TinyFactory.Engine.Tweens;
 using TinyFactory.Game.Shell;
 using TinyFactory.Game.Stages.Framework;
 
+using TinyFactory.Tests.Stages;
+using TinyFactory.Game.Stages.Pouring;
+using TinyFactory.Game.Stages.Melting;
+
 namespace TinyFactory.Tests.Stages;
 
 public sealed class MeltingStageTests
@@ -12,7 +16,7 @@ public sealed class MeltingStageTests
     [Fact]
     public void TheWheelTakesOneTapOnly()
     {
-        var rig = MeltingRig.Start();
+        var rig = StageRig<MeltingManager>.Start(1);
         var place = rig.WheelPoint;
 
         rig.Host.Tap(place);
@@ -26,7 +30,7 @@ public sealed class MeltingStageTests
         rig.Host.StepSeconds(3f);
 
         Assert.Equal(1, rig.Starts(rig.Effects, 0));
-        Assert.Equal(1, rig.Starts(rig.Effects, MeltingRig.MeltingSound));
+        Assert.Equal(1, rig.Starts(rig.Effects, 4));
         Assert.Empty(rig.Host.Errors);
     }
 
@@ -36,7 +40,7 @@ public sealed class MeltingStageTests
     [MemberData(nameof(OffTheWheel))]
     public void PressesOffTheWheelDoNothing(string where)
     {
-        var rig = MeltingRig.Start();
+        var rig = StageRig<MeltingManager>.Start(1);
         Vector3 point;
         switch (where)
         {
@@ -72,7 +76,7 @@ public sealed class MeltingStageTests
     [Fact]
     public void ATapWhileTheSettingsPanelIsOpenCountsAndTheMeltWaitsForTheClose()
     {
-        var rig = MeltingRig.Start();
+        var rig = StageRig<MeltingManager>.Start(1);
         rig.Host.Tap(rig.Sounds.SettingsBtn);
         Assert.True(rig.Sounds.Panel.ActiveInScene);
         var touchesBefore = rig.Starts(rig.Effects, 0);
@@ -85,7 +89,7 @@ public sealed class MeltingStageTests
 
         rig.Host.StepSeconds(3f);
         Assert.Equal(MeltingSceneRest, rig.WheelZ);
-        Assert.Equal(0, rig.Starts(rig.Effects, MeltingRig.MeltingSound));
+        Assert.Equal(0, rig.Starts(rig.Effects, 4));
         Assert.Equal(1f, rig.Manager.Garbage.LocalScale.X);
 
         rig.Host.Tap(rig.Sounds.Panel.FindChild("CloseBtn")!);
@@ -102,7 +106,7 @@ public sealed class MeltingStageTests
     [InlineData(0f, 0f)]
     public void TheWheelTurnsTheShortWayToZero(float rest, float turn)
     {
-        var rig = MeltingRig.Start();
+        var rig = StageRig<MeltingManager>.Start(1);
         rig.Wheel.LocalEulerAngles = new Vector3(0f, 0f, rest);
 
         rig.Host.Tap(rig.WheelPoint);
@@ -130,7 +134,7 @@ public sealed class MeltingStageTests
     [Fact]
     public void TheMeltingSoundLoopsUntilTheCompletionTouchSoundReplacesIt()
     {
-        var rig = MeltingRig.Start();
+        var rig = StageRig<MeltingManager>.Start(1);
         rig.MeltAndWaitForShaking();
         var meltingStarts = rig.Started(rig.Effects).Count;
 
@@ -142,7 +146,7 @@ public sealed class MeltingStageTests
         rig.Host.Tap(rig.Manager.NextBtn);
 
         var started = rig.Started(rig.Effects);
-        Assert.Equal(rig.Sounds.Soundslist[MeltingRig.MeltingSound].Name, started[^2].Clip);
+        Assert.Equal(rig.Sounds.Soundslist[4].Name, started[^2].Clip);
         Assert.Equal(rig.Sounds.Soundslist[0].Name, started[^1].Clip);
         Assert.False(rig.Effects.Loop);
         Assert.Equal(rig.Sounds.Soundslist[0], rig.Effects.Clip);
@@ -151,7 +155,7 @@ public sealed class MeltingStageTests
     [Fact]
     public void TheNextButtonWaitsOutOfViewThenComesToRestAtMinus2Point8()
     {
-        var rig = MeltingRig.Start();
+        var rig = StageRig<MeltingManager>.Start(1);
         var next = rig.Manager.NextBtn;
         Assert.True(next.Position.Y < -5f - 1f, $"the next button is in view before the melt, at y {next.Position.Y}");
 
@@ -160,7 +164,7 @@ public sealed class MeltingStageTests
 
         for (var i = 0; i < 60; i++)
         {
-            Assert.Equal(NextButton.RestY, next.Position.Y, 4);
+            Assert.Equal(-2.8f, next.Position.Y, 4);
             rig.Host.Step(2);
         }
     }
@@ -168,7 +172,7 @@ public sealed class MeltingStageTests
     [Fact]
     public void TheCompletionSequenceRunsInOrderAndOnTime()
     {
-        var rig = MeltingRig.Start();
+        var rig = StageRig<MeltingManager>.Start(1);
         rig.MeltAndWaitForShaking();
         rig.Host.StepSeconds(3f);
         var transition = rig.Manager.Owner.Require<GoToNextSceneScript>();
@@ -199,7 +203,7 @@ public sealed class MeltingStageTests
     [Fact]
     public void ASecondPressOfNextDoesNothing()
     {
-        var rig = MeltingRig.Start();
+        var rig = StageRig<MeltingManager>.Start(1);
         rig.MeltAndWaitForShaking();
         rig.Host.StepSeconds(3f);
         var cheersBefore = rig.Started(rig.Cheers).Count;
@@ -223,7 +227,7 @@ public sealed class MeltingStageTests
         var seen = new HashSet<int>();
         for (var seed = 1; seed <= 16; seed++)
         {
-            var rig = MeltingRig.Start(seed);
+            var rig = StageRig<MeltingManager>.Start(1, seed);
             var cheers = rig.Started(rig.Cheers);
             Assert.Single(cheers);
             var index = rig.CheerIndex(cheers[0]);

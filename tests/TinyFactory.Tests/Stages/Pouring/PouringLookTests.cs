@@ -1,6 +1,10 @@
 using TinyFactory.Engine.Rendering;
 using TinyFactory.Game.Scenes;
 
+using TinyFactory.Tests.Stages;
+using TinyFactory.Game.Stages.Pouring;
+using TinyFactory.Game.Stages.Melting;
+
 namespace TinyFactory.Tests.Stages.Pouring;
 
 public sealed class PouringLookTests
@@ -8,7 +12,7 @@ public sealed class PouringLookTests
     [Fact]
     public void AFlaskIsUncorkedExactlyWhileItsStreamRuns()
     {
-        var rig = PouringRig.Start();
+        var rig = StageRig<PouringChemicals>.Start(2);
         var flask = rig.Flask(0);
         var sprite = flask.Require<SpriteRenderer>();
         var corked = sprite.Sprite;

@@ -4,6 +4,10 @@ using System.Text;
 using TinyFactory.Engine.Hosting;
 using TinyFactory.Engine.Rendering;
 
+using TinyFactory.Tests.Stages;
+using TinyFactory.Game.Stages.Pouring;
+using TinyFactory.Game.Stages.Melting;
+
 namespace TinyFactory.Tests.Stages.Pouring;
 
 public sealed class PouringPauseTests
@@ -14,13 +18,13 @@ public sealed class PouringPauseTests
     [InlineData("a tank fill")]
     public void EverythingStandsStillWhileTheSettingsPanelIsOpen(string during)
     {
-        var rig = PouringRig.Start();
+        var rig = StageRig<PouringChemicals>.Start(2);
         var stage = rig.Stage;
         switch (during)
         {
             case "a pour":
                 rig.DropFirstFlask();
-                rig.Host.WaitUntil(() => rig.Stream(0).ActiveSelf && PouringRig.Height(rig.Stream(0)) >= 0.3f, 3f, "the stream to grow");
+                rig.Host.WaitUntil(() => rig.Stream(0).ActiveSelf && StageRig<PouringChemicals>.Height(rig.Stream(0)) >= 0.3f, 3f, "the stream to grow");
                 break;
             case "a tank fill":
                 rig.PlayUntil(() => stage.WheelArmed, "the wheels to arm");
@@ -52,14 +56,14 @@ public sealed class PouringPauseTests
     }
 
     // Everything of the stage that moves or changes, to the last bit.
-    private static string Snapshot(PouringRig rig)
+    private static string Snapshot(StageRig<PouringChemicals> rig)
     {
         var stage = rig.Stage;
         var b = new StringBuilder();
         foreach (var o in stage.Chemicals.Concat(stage.Wheels).Append(stage.Colidr).Append(rig.Hand))
             Add(b, o.Name, o.Position.X, o.Position.Y, o.Position.Z, o.LocalEulerAngles.Z, o.ActiveSelf ? 1 : 0);
         foreach (var o in stage.HCL.Concat(stage.Sulf).Append(rig.Stream(0)).Append(rig.Stream(1)))
-            Add(b, o.Name, PouringRig.Height(o), o.ActiveSelf ? 1 : 0, o.GetComponent<Animator>()?.Enabled == true ? 1 : 0);
+            Add(b, o.Name, StageRig<PouringChemicals>.Height(o), o.ActiveSelf ? 1 : 0, o.GetComponent<Animator>()?.Enabled == true ? 1 : 0);
         Add(b, "flags", stage.TankIndex, stage.ChemicalIndex, stage.IsPouring ? 1 : 0, stage.WheelArmed ? 1 : 0,
             rig.Splash(0).PlayCount, rig.PouringSoundOn ? 1 : 0, stage.NextBtn.Position.Y);
         return b.ToString();

@@ -4,6 +4,9 @@ using TinyFactory.Game.Shell;
 using TinyFactory.Game.Stages.Framework;
 using TinyFactory.Game.Stages.Pouring;
 
+using TinyFactory.Tests.Stages;
+using TinyFactory.Game.Stages.Melting;
+
 namespace TinyFactory.Tests.Stages.Pouring;
 
 public sealed class PouringPlayTests
@@ -11,23 +14,23 @@ public sealed class PouringPlayTests
     [Fact]
     public void TheRobotPlaysTheWholeStageToItsHandOver()
     {
-        var rig = PouringRig.Start();
+        var rig = StageRig<PouringChemicals>.Start(2);
         var stage = rig.Stage;
-        var hclHeights = stage.HCL.Select(PouringRig.Height).ToArray();
-        var sulfHeights = stage.Sulf.Select(PouringRig.Height).ToArray();
+        var hclHeights = stage.HCL.Select(StageRig<PouringChemicals>.Height).ToArray();
+        var sulfHeights = stage.Sulf.Select(StageRig<PouringChemicals>.Height).ToArray();
         Assert.All(stage.HCL.Concat(stage.Sulf).Concat(stage.Bubbles), o => Assert.False(o.ActiveSelf));
 
-        rig.PlayUntil(() => rig.Host.Log.Count(PouringChemicals.CompleteLine) > 0, "the sixth tank fill");
+        rig.PlayUntil(() => rig.Host.Log.Count("Complete Scene") > 0, "the sixth tank fill");
 
         // The line comes with the end of the sixth fill, and the button has not moved yet.
-        Assert.Equal(sulfHeights[2], PouringRig.Height(stage.Sulf[2]));
+        Assert.Equal(sulfHeights[2], StageRig<PouringChemicals>.Height(stage.Sulf[2]));
         Assert.True(stage.Sulf[2].Require<Animator>().Enabled);
         Assert.True(stage.NextBtn.Position.Y < -5f);
 
         // Two chemicals, three pours each, and each gurgle lasted the 2 s of its splash.
         Assert.Equal(3, rig.Splash(0).PlayCount);
         Assert.Equal(3, rig.Splash(1).PlayCount);
-        var pouring = rig.Sounds.Soundslist[PouringRig.PouringSound].Name;
+        var pouring = rig.Sounds.Soundslist[3].Name;
         var gurgles = rig.Host.Audio.Events.Where(e => e.Channel == rig.Effects.Id && e.Clip == pouring).ToList();
         Assert.Equal(12, gurgles.Count);
         for (var i = 0; i < 12; i += 2)
@@ -35,14 +38,14 @@ public sealed class PouringPlayTests
             Assert.True(gurgles[i].Started && !gurgles[i + 1].Started);
             Assert.Equal(2.0, gurgles[i + 1].Time - gurgles[i].Time, 2);
         }
-        Assert.Equal(PouringChemicals.AwayX, rig.Flask(0).Position.X);
-        Assert.Equal(PouringChemicals.AwayX, rig.Flask(1).Position.X);
+        Assert.Equal(15f, rig.Flask(0).Position.X);
+        Assert.Equal(15f, rig.Flask(1).Position.X);
 
         // Six fills: each tank has both liquids at full height, breathing, with its bubbles; one touch sound per wheel tap.
         for (var i = 0; i < 3; i++)
         {
-            Assert.Equal(hclHeights[i], PouringRig.Height(stage.HCL[i]));
-            Assert.Equal(sulfHeights[i], PouringRig.Height(stage.Sulf[i]));
+            Assert.Equal(hclHeights[i], StageRig<PouringChemicals>.Height(stage.HCL[i]));
+            Assert.Equal(sulfHeights[i], StageRig<PouringChemicals>.Height(stage.Sulf[i]));
             Assert.True(stage.HCL[i].ActiveSelf && stage.Sulf[i].ActiveSelf && stage.Bubbles[i].ActiveSelf);
             Assert.True(stage.HCL[i].Require<Animator>().Enabled);
             Assert.Equal(-10f, stage.Wheels[i].LocalEulerAngles.Z);
@@ -51,29 +54,29 @@ public sealed class PouringPlayTests
         Assert.Equal((3, false, true), (stage.TankIndex, stage.WheelArmed, stage.IsPouring));
 
         rig.Host.StepSeconds(1.1f);
-        Assert.Equal(NextButton.RestY, stage.NextBtn.Position.Y, 4);
+        Assert.Equal(-2.8f, stage.NextBtn.Position.Y, 4);
 
         rig.PlayUntil(() => rig.Host.Scene == SceneTable.LoadingSceneName, "the loading screen");
         Assert.Equal(3, LoadingScene.SceneNumber);
-        Assert.Equal(1, rig.Host.Log.Count(PouringChemicals.CompleteLine));
+        Assert.Equal(1, rig.Host.Log.Count("Complete Scene"));
         Assert.Empty(rig.Host.Errors);
     }
 
     [Fact]
     public void APourTiltsStreamsSplashesAndBringsTheFlaskBack()
     {
-        var rig = PouringRig.Start();
+        var rig = StageRig<PouringChemicals>.Start(2);
         var stage = rig.Stage;
         var flask = rig.Flask(0);
         var stream = rig.Stream(0);
-        var fullStream = PouringRig.Height(stream);
+        var fullStream = StageRig<PouringChemicals>.Height(stream);
         rig.WaitForHand("the first flask to arrive");
         var rest = flask.Position;
-        Assert.Equal(new Vector3(PouringChemicals.RestX, rest.Y, rest.Z), rest);
+        Assert.Equal(new Vector3(-4.5f, rest.Y, rest.Z), rest);
 
         // Drag towards the funnel until it takes the flask.
         rig.Host.Press(rest with { Z = 0f });
-        var target = PouringRig.Box(stage.Colidr).Center with { Z = 0f };
+        var target = StageRig<PouringChemicals>.Box(stage.Colidr).Center with { Z = 0f };
         for (var i = 1; i <= 30 && !stage.IsPouring; i++) rig.Host.MoveTo(Vector3.Lerp(rest with { Z = 0f }, target, i / 30f));
         Assert.True(stage.IsPouring, "the funnel did not take the flask");
         var dropAt = rig.Host.Time;
@@ -90,15 +93,15 @@ public sealed class PouringPlayTests
         Assert.Null(stage.Picked);
 
         // The stream grows 0.02 a frame; the splash and the gurgle start when it is full.
-        var heights = new List<float> { PouringRig.Height(stream) };
+        var heights = new List<float> { StageRig<PouringChemicals>.Height(stream) };
         while (rig.Splash(0).PlayCount == 0)
         {
             Assert.False(rig.PouringSoundOn);
             rig.Host.Step();
-            heights.Add(PouringRig.Height(stream));
+            heights.Add(StageRig<PouringChemicals>.Height(stream));
         }
-        Assert.Equal(HeightFill.Step, heights[0], 5);
-        for (var i = 1; i < heights.Count - 1; i++) Assert.Equal(HeightFill.Step, heights[i] - heights[i - 1], 4);
+        Assert.Equal(0.02f, heights[0], 5);
+        for (var i = 1; i < heights.Count - 1; i++) Assert.Equal(0.02f, heights[i] - heights[i - 1], 4);
         Assert.Equal(fullStream, heights[^1]);
         Assert.True(rig.PouringSoundOn);
         var splashAt = rig.Host.Time;
@@ -109,7 +112,7 @@ public sealed class PouringPlayTests
 
         rig.Host.WaitUntil(() => !stream.ActiveSelf, 2f, "the stream to vanish");
         Assert.Equal(3.0, rig.Host.Time - splashAt, 3);
-        Assert.Equal(fullStream, PouringRig.Height(stream));
+        Assert.Equal(fullStream, StageRig<PouringChemicals>.Height(stream));
 
         rig.Host.WaitUntil(() => flask.Parent is null, 2f, "the flask to come back");
         Assert.Equal(4.0, rig.Host.Time - splashAt, 3);
@@ -118,7 +121,7 @@ public sealed class PouringPlayTests
         Assert.True(flask.Require<Animator>().Enabled);
         Assert.Equal(stage.ColidrPos[1], stage.Colidr.Position);
         Assert.Same(stage.Colidr, rig.Hand.Parent);
-        Assert.Equal(Hint.BesidePourSpot, rig.Hand.LocalPosition);
+        Assert.Equal(new Vector3(-1.5f, 1.2f, 0f), rig.Hand.LocalPosition);
         Assert.True(rig.Hand.ActiveInScene);
         Assert.Equal((1, false), (stage.TankIndex, stage.IsPouring));
     }

@@ -4,6 +4,9 @@ using TinyFactory.Engine.Rendering;
 using TinyFactory.Engine.Tweens;
 using TinyFactory.Game.Stages.Pouring;
 
+using TinyFactory.Tests.Stages;
+using TinyFactory.Game.Stages.Melting;
+
 namespace TinyFactory.Tests.Stages.Pouring;
 
 public sealed class PouringTouchTests
@@ -16,7 +19,7 @@ public sealed class PouringTouchTests
     [InlineData("a hair apart", false)]
     public void TheDropComesInTheFirstHeldFrameInWhichTheBoxesOverlap(string when, bool drops)
     {
-        var rig = PouringRig.Start();
+        var rig = StageRig<PouringChemicals>.Start(2);
         var stage = rig.Stage;
         var flask = rig.Flask(0);
         rig.WaitForHand("the first flask to arrive");
@@ -53,7 +56,7 @@ public sealed class PouringTouchTests
     [Fact]
     public void AReleaseOffThePourSpotJumpsBackToWhereTheFlaskWasPicked()
     {
-        var rig = PouringRig.Start();
+        var rig = StageRig<PouringChemicals>.Start(2);
         var flask = rig.Flask(0);
         rig.WaitForHand("the first flask to arrive");
         var rest = flask.Position;
@@ -83,9 +86,9 @@ public sealed class PouringTouchTests
     [InlineData(2.0f)]
     public void APressOnTheFlaskDuringAPourPicksItAgainAndItComesBackThere(float secondsAfterDrop)
     {
-        var rig = PouringRig.Start();
+        var rig = StageRig<PouringChemicals>.Start(2);
         var flask = rig.Flask(0);
-        var rest = flask.Position with { X = PouringChemicals.RestX };
+        var rest = flask.Position with { X = -4.5f };
         rig.DropFirstFlask();
         rig.Host.StepSeconds(secondsAfterDrop);
         var there = flask.Position;
@@ -107,24 +110,24 @@ public sealed class PouringTouchTests
     [Fact]
     public void AFlaskTappedAsItLeavesStaysGoneWhenTheNextOneArrives()
     {
-        var rig = PouringRig.Start();
+        var rig = StageRig<PouringChemicals>.Start(2);
         var stage = rig.Stage;
         var first = rig.Flask(0);
         rig.PlayUntil(() => stage.TankIndex == 3 && stage.ChemicalIndex == 0 && !stage.WheelArmed, "the first flask to start leaving");
         rig.Host.StepSeconds(0.3f);
-        Assert.InRange(first.Position.X, PouringChemicals.RestX, 8f);
+        Assert.InRange(first.Position.X, -4.5f, 8f);
 
         // A child taps the flask as it slides away; then plays the wheels until the second flask is in.
         rig.Host.Tap(first);
         rig.PlayUntil(() => stage.ChemicalIndex == 1 && !stage.IsPouring, "the second flask to arrive");
-        Assert.Equal(PouringChemicals.AwayX, first.Position.X);
+        Assert.Equal(15f, first.Position.X);
 
         // A touch anywhere must not pull the first flask back from off screen.
         rig.Host.Press(Floor);
         rig.Host.MoveTo(Floor + new Vector3(-1f, 0.5f, 0f));
         rig.Host.Release();
         rig.Host.Step(3);
-        Assert.Equal(PouringChemicals.AwayX, first.Position.X);
+        Assert.Equal(15f, first.Position.X);
         Assert.NotSame(first, stage.Picked);
     }
 
@@ -137,7 +140,7 @@ public sealed class PouringTouchTests
     [MemberData(nameof(IgnoredTaps))]
     public void WheelTapsOnTheWrongWheelOrWhileNotArmedDoNothing(string tap)
     {
-        var rig = PouringRig.Start();
+        var rig = StageRig<PouringChemicals>.Start(2);
         var stage = rig.Stage;
         var wheel = int.Parse(tap.Split(' ')[1]);
         if (tap.Contains("before"))
@@ -170,7 +173,7 @@ public sealed class PouringTouchTests
     [InlineData(0f, 0f)]
     public void AWheelTurnsTheShortWayToZeroAndRestsAtMinusTen(float startZ, float turn)
     {
-        var rig = PouringRig.Start();
+        var rig = StageRig<PouringChemicals>.Start(2);
         var stage = rig.Stage;
         rig.PlayUntil(() => stage.WheelArmed, "the wheels to arm");
         var wheel = stage.Wheels[0];

@@ -9,6 +9,9 @@ namespace TinyFactory.Desktop;
 /// <summary>The desktop game's entry point.</summary>
 public static class Program
 {
+    /// <summary>What a second start says before it exits.</summary>
+    public const string AlreadyRunningLine = "Tiny Factory is already running; this start does nothing.";
+
     /// <summary>Runs the game as the command line asks; returns the exit code (see <see cref="ExitCodes"/>).</summary>
     public static int Main(string[] args)
     {
@@ -45,6 +48,14 @@ public static class Program
             var message = e.ParamName is null ? e.Message : e.Message.Replace($" (Parameter '{e.ParamName}')", "", StringComparison.Ordinal);
             errors.WriteLine($"TinyFactory: {message.ReplaceLineEndings("\n").Split('\n')[0]} (see --help).");
             return ExitCodes.BadArguments;
+        }
+
+        // Taken before anything is read or written, held until the process ends.
+        using var instance = InstanceLock.Take(DesktopServices.PreferencesFolder, errors);
+        if (instance.HeldElsewhere)
+        {
+            errors.WriteLine(AlreadyRunningLine);
+            return ExitCodes.Ok;
         }
 
         if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable, DisplayCheck.UsesX11OrWayland) is { } noDisplay)

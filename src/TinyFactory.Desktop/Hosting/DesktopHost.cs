@@ -77,12 +77,14 @@ public sealed class DesktopHost : IDisposable
         using (RaylibLog.Quiet())
         {
             var audioDevice = Task.Run(DesktopAudio.OpenRaylibDevice);
-            window = GameWindow.Open(options.FullScreen, vsync);
+            window = GameWindow.Open(options.FullScreen || options.Kiosk, vsync);
             hasAudioDevice = audioDevice.GetAwaiter().GetResult();
         }
         audio = new DesktopAudio(paths, options.Mute, errors, () => hasAudioDevice);
         var parts = platform.GetAwaiter().GetResult();
         network = parts.Network;
+        Kiosk = DesktopServices.IsKiosk(options, parts.Settings);
+        if (Kiosk) window.EnterFullScreen();
         var services = DesktopServices.Create(options, parts, audio.Backend, log, errors);
         World = new World(services, game.Scenes);
         input.Read(World.Input);
@@ -101,6 +103,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Rasterised art kept between runs.</summary>
     public RasterDiskCache ArtCache { get; }
 
+    /// <summary>Whether the game runs in kiosk mode (from the command line or the settings file).</summary>
+    public bool Kiosk { get; }
+
     /// <summary>The running world.</summary>
     public World World { get; }
 
@@ -116,8 +121,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Ticks (<see cref="Stopwatch"/>) the last frame spent in the engine's step and building the draw list.</summary>
     public long LastOwnTicks { get; private set; }
 
-    /// <summary>Whether the player closed the window or the game asked to quit.</summary>
-    public bool QuitRequested => GameWindow.CloseRequested || World.Services.App.QuitRequested;
+    /// <summary>Whether the game may close: the player closed the window or the game asked to quit (in kiosk mode, past the grown-ups' check).</summary>
+    public bool QuitRequested => World.Services.App.QuitRequested;
 
     /// <summary>Plays until the window closes, the game quits, or the frames of <c>--frames</c> are done; returns the exit code.</summary>
     public int Run()
@@ -162,7 +167,7 @@ public sealed class DesktopHost : IDisposable
     {
         input.Read(World.Input);
         pointer.Add(World.Input.Pointer);
-        window.HandleKeys();
+        window.HandleKeys(Kiosk);
 
         var start = Stopwatch.GetTimestamp();
         LastSteps = clock.StepsFor(delta);
@@ -184,6 +189,9 @@ public sealed class DesktopHost : IDisposable
         renderer.Draw(World, list);
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
+
+        // Closing the window (read as the frame ends) asks to quit: at once, or in kiosk mode through the grown-ups' check.
+        if (GameWindow.CloseRequested) World.Services.App.Quit();
     }
 
     private void PrefetchPendingScene()

@@ -12,25 +12,32 @@ public static class DesktopServices
     /// <summary>The folder name of the game's preferences in the user's config folder.</summary>
     public const string AppFolder = "tiny-factory";
 
+    /// <summary>The folder of the preferences file (and of the lock that keeps a second copy from running).</summary>
+    public static string PreferencesFolder => Path.GetDirectoryName(Preferences.DefaultPath(AppFolder))!;
+
     /// <summary>Reads the settings and preferences and checks the network (any thread).</summary>
     public static PlatformParts Load(DesktopOptions options, TextWriter errors) => new(
         GameSettings.Load(GameSettings.ShippedPath, errors),
         Preferences.Open(Preferences.DefaultPath(AppFolder), errors),
         new SystemNetworkStatus(forceOffline: options.Offline));
 
+    /// <summary>Whether the game runs in kiosk mode: asked for on the command line or in the settings file.</summary>
+    public static bool IsKiosk(DesktopOptions options, GameSettings settings) => options.Kiosk || settings.Kiosk;
+
     /// <summary>Makes the services from <paramref name="parts"/> and the audio backend.</summary>
     public static WorldServices Create(DesktopOptions options, PlatformParts parts, IAudioBackend audio, TextWriter log, TextWriter errors)
     {
+        var kiosk = IsKiosk(options, parts.Settings);
         var random = new GameRandom(options.Seed ?? Environment.TickCount);
         var gate = new GrownUpGate(random) { Enabled = parts.Settings.GrownUpGate };
         return new WorldServices
         {
             Preferences = parts.Preferences,
             Log = new PlatformLog(log, problems: errors),
-            Links = new LinkOpener(new SystemLinkLauncher(errors), gate, parts.Settings.StoreUrlPrefix, errors),
+            Links = new LinkOpener(new SystemLinkLauncher(errors), gate, parts.Settings.StoreUrlPrefix, errors) { Kiosk = kiosk },
             Gate = gate,
             Network = parts.Network,
-            App = new AppLifetime(),
+            App = kiosk ? new AppLifetime(gate) : new AppLifetime(),
             Random = random,
             Audio = audio,
             Settings = parts.Settings,

@@ -6,7 +6,7 @@ using TinyFactory.Desktop.Startup;
 namespace TinyFactory.Desktop.Hosting;
 
 /// <summary>The game's window: "Tiny Factory", 1360 x 768 (smaller on a smaller screen), resizable down to a minimum,
-/// with its icon; F11 or Alt+Enter toggles borderless full screen; Escape never closes it.</summary>
+/// with its icon; F11 or Alt+Enter toggles borderless full screen (not in kiosk mode); Escape never closes it.</summary>
 public sealed class GameWindow : IDisposable
 {
     /// <summary>The window's title.</summary>
@@ -85,18 +85,29 @@ public sealed class GameWindow : IDisposable
         });
     }
 
-    /// <summary>Toggles full screen on F11 or Alt+Enter (once a frame), pacing the frames to the monitor it then fills.</summary>
-    public void HandleKeys()
+    /// <summary>Toggles full screen on F11 or Alt+Enter (once a frame), pacing the frames to the monitor it then fills; in kiosk mode the keys do nothing.</summary>
+    public void HandleKeys(bool kiosk)
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
-        {
-            Raylib.ToggleBorderlessWindowed();
-            Pace();
-        }
+        var enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        if (!TogglesFullScreen(Raylib.IsKeyPressed(KeyboardKey.F11), alt, enter, kiosk)) return;
+        Raylib.ToggleBorderlessWindowed();
+        Pace();
     }
 
-    /// <summary>Whether the player closed the window.</summary>
+    /// <summary>Whether the keys of a frame toggle full screen: F11, or Enter pressed while Alt is held; never in kiosk mode.</summary>
+    public static bool TogglesFullScreen(bool f11Pressed, bool altHeld, bool enterPressed, bool kiosk) =>
+        !kiosk && (f11Pressed || (altHeld && enterPressed));
+
+    /// <summary>Goes to borderless full screen unless the window is there already.</summary>
+    public void EnterFullScreen()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        Raylib.ToggleBorderlessWindowed();
+        Pace();
+    }
+
+    /// <summary>Whether the player asked to close the window this frame (its close button, Alt+F4, the window manager).</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
     private static void FitToMonitor()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using TinyFactory.Engine.Services;
 
 namespace TinyFactory.Desktop.Startup;
 
@@ -31,11 +32,23 @@ public static class CommandLine
                     break;
                 case "--windowed":
                     if (o.FullScreen) return Fail("give only one of --windowed and --fullscreen");
+                    if (o.Kiosk) return Fail("--kiosk plays in full screen; leave out --windowed");
                     windowed = true;
                     break;
                 case "--fullscreen":
                     if (windowed) return Fail("give only one of --windowed and --fullscreen");
                     o = o with { FullScreen = true };
+                    break;
+                case "--kiosk":
+                    if (windowed) return Fail("--kiosk plays in full screen; leave out --windowed");
+                    o = o with { Kiosk = true };
+                    break;
+                case "--cursor":
+                    if (o.Cursor is not null) return Fail("give --cursor only once");
+                    if (i + 1 >= args.Count) return Fail($"--cursor needs one of {CursorStyles.Choices}");
+                    var name = args[++i];
+                    if (!CursorStyles.TryParse(name, out var cursor)) return Fail($"--cursor needs one of {CursorStyles.Choices} (got \"{name}\")");
+                    o = o with { Cursor = cursor };
                     break;
                 case "--mute":
                     o = o with { Mute = true };
@@ -70,6 +83,7 @@ public static class CommandLine
         }
         if (o.Bench && o.ScreenshotPath is not null) return Fail("give only one of --bench and --screenshot");
         if (o.Bench && o.FullScreen) return Fail("--bench measures a 1360 x 768 window; leave out --fullscreen");
+        if (o.Bench && o.Kiosk) return Fail("--bench measures a 1360 x 768 window; leave out --kiosk");
         return new CommandLineResult(o, false, null);
     }
 

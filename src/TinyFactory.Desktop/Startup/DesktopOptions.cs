@@ -1,3 +1,5 @@
+using TinyFactory.Engine.Services;
+
 namespace TinyFactory.Desktop.Startup;
 
 /// <summary>How the desktop game was asked to run, as read from the command line.</summary>
@@ -11,6 +13,12 @@ public sealed record DesktopOptions
 
     /// <summary>Start in borderless full screen instead of a window.</summary>
     public bool FullScreen { get; init; }
+
+    /// <summary>Kiosk mode: locked full screen, quitting only past the grown-ups' check, no links out (the settings file can ask for it too).</summary>
+    public bool Kiosk { get; init; }
+
+    /// <summary>The pointer to show (null: as the settings file says).</summary>
+    public CursorStyle? Cursor { get; init; }
 
     /// <summary>Play every sound at volume 0.</summary>
     public bool Mute { get; init; }

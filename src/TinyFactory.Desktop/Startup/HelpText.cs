@@ -13,6 +13,11 @@ public static class HelpText
           --load N             start on the loading screen, on its way to scene N
           --windowed           play in a window (the default; 1360 x 768, resizable)
           --fullscreen         play in borderless full screen (F11 or Alt+Enter toggles while playing)
+          --kiosk              kiosk mode for classrooms: full screen that F11 and Alt+Enter do not leave;
+                               closing the window or the exit question's yes asks the grown-ups' check
+                               and only a right answer quits; no links out of the game are offered
+          --cursor STYLE       the pointer: drawn (the default: a big cartoon hand, hidden while a
+                               touch screen is used), system (the system's arrow) or none (touch screens)
           --mute               play every sound at volume 0
           --seed N             seed the game's random source (the same seed gives the same game)
           --offline            treat the network as unreachable
@@ -25,6 +30,9 @@ public static class HelpText
           -h, --help           show this text
 
         Mouse or touch: the left button or the first finger. Escape or Backspace: the back key.
+        The settings file tinyfactory.settings.json beside the game can ask for kiosk mode ("kiosk": true)
+        and a pointer ("cursor": "none"); the command line wins over its cursor.
+        Only one copy runs at a time: a second start says so in one line and exits with code 0.
         The game's log lines go to standard output; everything else goes to standard error.
         Exit codes: 0 done, 1 could not start, 2 bad arguments.
         """;

@@ -35,10 +35,10 @@ public sealed class HeadlessHost
         {
             Preferences = options.Preferences ?? Preferences.InMemory(),
             Log = new PlatformLog(options.LogOutput ?? TextWriter.Null, record: true, problems: diagnostics),
-            Links = new LinkOpener(LinkLauncher, gate, settings.StoreUrlPrefix, diagnostics),
+            Links = new LinkOpener(LinkLauncher, gate, settings.StoreUrlPrefix, diagnostics) { Kiosk = options.Kiosk },
             Gate = gate,
             Network = network,
-            App = new AppLifetime(),
+            App = options.Kiosk ? new AppLifetime(gate) : new AppLifetime(),
             Random = random,
             Audio = Audio,
             Settings = settings,
@@ -91,6 +91,9 @@ public sealed class HeadlessHost
 
     /// <summary>Makes the network reachable or not.</summary>
     public void SetNetwork(bool reachable) => network.IsReachable = reachable;
+
+    /// <summary>Asks to close the window, as its close button or Alt+F4 does on the desktop.</summary>
+    public void RequestClose() => World.Services.App.Quit();
 
     /// <summary>Holds or lets go of the back key.</summary>
     public void HoldBack(bool held) => World.Input.BackHeld = held;

@@ -23,6 +23,9 @@ public sealed record HeadlessOptions
     /// <summary>Whether the grown-ups' check guards links (off by default in tests unless asked for).</summary>
     public bool GateEnabled { get; init; }
 
+    /// <summary>Kiosk mode: quitting and closing the window ask the grown-ups' check, no links leave the game.</summary>
+    public bool Kiosk { get; init; }
+
     /// <summary>Window size in pixels.</summary>
     public System.Numerics.Vector2 ScreenSize { get; init; } = new(1360f, 768f);
 

@@ -30,6 +30,12 @@ public sealed class GameSettings
     /// <summary>Whether links ask the grown-ups' question before they leave the game.</summary>
     public bool GrownUpGate { get; init; } = true;
 
+    /// <summary>Kiosk mode for classrooms: locked full screen, quitting only past the grown-ups' check, no links out.</summary>
+    public bool Kiosk { get; init; }
+
+    /// <summary>The pointer the window shows.</summary>
+    public CursorStyle Cursor { get; init; } = CursorStyle.Drawn;
+
     /// <summary>The ad unit id of the banner.</summary>
     public string BannerId { get; init; } = "house-banner";
 

@@ -69,6 +69,8 @@ internal static class GameSettingsParser
         string privacyPolicyUrl = d.PrivacyPolicyUrl;
         string storeUrlPrefix = d.StoreUrlPrefix;
         bool grownUpGate = d.GrownUpGate;
+        bool kiosk = d.Kiosk;
+        CursorStyle cursor = d.Cursor;
         string bannerId = d.BannerId;
         string rewardedVideoId = d.RewardedVideoId;
         IReadOnlyList<string> interstitialIds = d.InterstitialIds;
@@ -92,6 +94,12 @@ internal static class GameSettingsParser
                     break;
                 case "grownUpGate":
                     grownUpGate = Flag(value, "grownUpGate", d.GrownUpGate, problems);
+                    break;
+                case "kiosk":
+                    kiosk = Flag(value, "kiosk", d.Kiosk, problems);
+                    break;
+                case "cursor":
+                    cursor = Cursor(value, d.Cursor, problems);
                     break;
                 case "ads" when value.ValueKind != JsonValueKind.Object:
                     problems.Add("ads should be an object, using the default ads");
@@ -130,6 +138,8 @@ internal static class GameSettingsParser
             PrivacyPolicyUrl = privacyPolicyUrl,
             StoreUrlPrefix = storeUrlPrefix,
             GrownUpGate = grownUpGate,
+            Kiosk = kiosk,
+            Cursor = cursor,
             BannerId = bannerId,
             RewardedVideoId = rewardedVideoId,
             InterstitialIds = interstitialIds,
@@ -159,6 +169,17 @@ internal static class GameSettingsParser
         }
 
         problems.Add($"{name} should be true or false, using the default");
+        return fallback;
+    }
+
+    private static CursorStyle Cursor(JsonElement value, CursorStyle fallback, List<string> problems)
+    {
+        if (value.ValueKind == JsonValueKind.String && CursorStyles.TryParse(value.GetString(), out CursorStyle style))
+        {
+            return style;
+        }
+
+        problems.Add($"cursor should be {CursorStyles.Choices}, using the default");
         return fallback;
     }
 

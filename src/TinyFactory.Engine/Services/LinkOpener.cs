@@ -44,6 +44,9 @@ public sealed class LinkOpener
     /// grown-ups' check never opens over a fade; a link asked for meanwhile is dropped with one line.</summary>
     public bool Held { get; set; }
 
+    /// <summary>Kiosk mode: no link leaves the game; each request is refused with one warning line.</summary>
+    public bool Kiosk { get; init; }
+
     /// <summary>Every link the game asked for, exactly as asked, including refused ones.</summary>
     public IReadOnlyList<string> Requested => requested;
 
@@ -55,6 +58,12 @@ public sealed class LinkOpener
     {
         ArgumentNullException.ThrowIfNull(url);
         requested.Add(url);
+        if (Kiosk)
+        {
+            warnings.WriteLine($"Link not offered in kiosk mode: {LinkRules.Printable(url)}");
+            return;
+        }
+
         if (Held)
         {
             warnings.WriteLine($"Link not offered while the scene changes: {LinkRules.Printable(url)}");

@@ -56,12 +56,20 @@ public sealed class MainMenuScene : SceneDefinition
 
         // The grown-ups' corner, mirroring the settings gear on the right; the web button last, so the
         // first run (which hides it) leaves no gap.
+        // In kiosk mode no link leaves the game: the rate and web buttons stay hidden and the privacy button takes the corner.
+        var kiosk = world.Services.App.Kiosk;
         var grownUps = SceneParts.UiObject(canvas, "GrownUpButtons", 0f, 0f);
-        SceneParts.Button(grownUps, "RateBtn", "ui/btn-rate", -618f, 214f, IconSize).AddPressHandler(menu.RateUs);
-        SceneParts.Button(grownUps, "PrivacyBtn", "ui/btn-privacy", -504f, 214f, IconSize).AddPressHandler(menu.PrivacyOn);
+        var rate = SceneParts.Button(grownUps, "RateBtn", "ui/btn-rate", -618f, 214f, IconSize);
+        rate.AddPressHandler(menu.RateUs);
+        SceneParts.Button(grownUps, "PrivacyBtn", "ui/btn-privacy", kiosk ? -618f : -504f, 214f, IconSize).AddPressHandler(menu.PrivacyOn);
         var web = SceneParts.Button(grownUps, "VisitWebBtn", "ui/btn-web", -390f, 214f, IconSize);
         web.AddPressHandler(menu.VisitWeb);
         menu.VisiWebBtn = web.Owner;
+        if (kiosk)
+        {
+            rate.Owner.SetActive(false);
+            web.Owner.SetActive(false);
+        }
 
         var panels = SceneParts.Canvas(world, "TitlePanels", 10);
         menu.AdsPanel = Notice(panels, menu);
@@ -116,8 +124,10 @@ public sealed class MainMenuScene : SceneDefinition
         Small(card, "so that it starts quickly next time.", 0f, 6f, 660f);
         Small(card, "Our privacy policy tells you more.", 0f, -30f, 660f);
 
-        Choice(card, "PolicyBtn", "ui/btn-web", -120f, "Privacy policy", menu.Policy);
-        Choice(card, "OkBtn", "ui/btn-yes", 120f, "OK", menu.Ok);
+        // Kiosk mode offers no link to the policy page: the OK stands alone.
+        var kiosk = canvas.World.Services.App.Kiosk;
+        if (!kiosk) Choice(card, "PolicyBtn", "ui/btn-web", -120f, "Privacy policy", menu.Policy);
+        Choice(card, "OkBtn", "ui/btn-yes", kiosk ? 0f : 120f, "OK", menu.Ok);
 
         panel.SetActive(false);
         return panel;

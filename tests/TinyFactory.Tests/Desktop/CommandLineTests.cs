@@ -1,4 +1,5 @@
 using TinyFactory.Desktop.Startup;
+using TinyFactory.Engine.Services;
 
 namespace TinyFactory.Tests.Desktop;
 
@@ -16,7 +17,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = CommandLine.Parse(["--load", "3", "--fullscreen", "--mute", "--seed", "-7", "--offline", "--screenshot", "out/shot.png", "--frames", "12", "--autoplay"]).Options!;
+        var o = CommandLine.Parse(["--load", "3", "--fullscreen", "--mute", "--seed", "-7", "--offline", "--screenshot", "out/shot.png", "--frames", "12", "--autoplay", "--kiosk", "--cursor", "none"]).Options!;
 
         Assert.Equal(3, o.SceneNumber);
         Assert.True(o.ViaLoadingScreen);
@@ -27,7 +28,16 @@ public sealed class CommandLineTests
         Assert.Equal("out/shot.png", o.ScreenshotPath);
         Assert.Equal(12, o.Frames);
         Assert.True(o.Autoplay);
+        Assert.True(o.Kiosk);
+        Assert.Equal(CursorStyle.None, o.Cursor);
     }
+
+    [Theory]
+    [InlineData("drawn", CursorStyle.Drawn)]
+    [InlineData("system", CursorStyle.System)]
+    [InlineData("none", CursorStyle.None)]
+    public void Cursor_takes_one_of_three_styles(string name, CursorStyle style) =>
+        Assert.Equal(style, CommandLine.Parse(["--cursor", name]).Options!.Cursor);
 
     [Theory]
     [InlineData("--scene 4", 4, false)]
@@ -60,6 +70,13 @@ public sealed class CommandLineTests
     [InlineData("--screenshot --frames 3", "--screenshot needs a file path, e.g. --screenshot shot.png")]
     [InlineData("--screenshot shot.jpg", "--screenshot saves a PNG: the path must end in .png (got \"shot.jpg\")")]
     [InlineData("--bench --screenshot a.png", "give only one of --bench and --screenshot")]
+    [InlineData("--kiosk --windowed", "--kiosk plays in full screen; leave out --windowed")]
+    [InlineData("--windowed --kiosk", "--kiosk plays in full screen; leave out --windowed")]
+    [InlineData("--bench --kiosk", "--bench measures a 1360 x 768 window; leave out --kiosk")]
+    [InlineData("--cursor", "--cursor needs one of \"drawn\", \"system\" or \"none\"")]
+    [InlineData("--cursor hand", "--cursor needs one of \"drawn\", \"system\" or \"none\" (got \"hand\")")]
+    [InlineData("--cursor Drawn", "--cursor needs one of \"drawn\", \"system\" or \"none\" (got \"Drawn\")")]
+    [InlineData("--cursor none --cursor drawn", "give --cursor only once")]
     public void Bad_arguments_give_one_clear_error(string args, string error)
     {
         var r = CommandLine.Parse(args.Split(' '));
@@ -72,7 +89,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Help_documents_every_option()
     {
-        foreach (var option in new[] { "--scene N", "--load N", "--windowed", "--fullscreen", "--mute", "--seed N", "--offline", "--screenshot PATH", "--frames N", "--bench", "--autoplay", "--help" })
+        foreach (var option in new[] { "--scene N", "--load N", "--windowed", "--fullscreen", "--mute", "--seed N", "--offline", "--screenshot PATH", "--frames N", "--bench", "--autoplay", "--kiosk", "--cursor STYLE", "--help" })
             Assert.Contains(option, HelpText.Text);
     }
 

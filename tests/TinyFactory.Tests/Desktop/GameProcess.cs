@@ -30,6 +30,13 @@ internal static class GameProcess
     /// <summary>Runs the game with <paramref name="args"/>, under <paramref name="wrapper"/> (e.g. xvfb-run) when given.</summary>
     public static Result Run(IEnumerable<string> args, IReadOnlyList<string>? wrapper = null, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
     {
+        using var game = Start(args, wrapper, environment);
+        return game.Finish(timeoutSeconds);
+    }
+
+    /// <summary>Starts the game and leaves it running; <see cref="Running.Finish"/> waits for it, disposing kills what is left.</summary>
+    public static Running Start(IEnumerable<string> args, IReadOnlyList<string>? wrapper = null, IDictionary<string, string?>? environment = null)
+    {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var command = new List<string>();
         if (wrapper is not null) command.AddRange(wrapper);
@@ -52,14 +59,49 @@ internal static class GameProcess
                 else info.Environment[k] = v;
             }
         }
-        using var p = Process.Start(info)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var errors = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutSeconds * 1000))
+        return new Running(Process.Start(info)!, string.Join(' ', command));
+    }
+
+    /// <summary>A game process that has been started.</summary>
+    public sealed class Running : IDisposable
+    {
+        private readonly Process process;
+        private readonly string command;
+        private readonly Task<string> output;
+        private readonly Task<string> errors;
+
+        internal Running(Process process, string command)
         {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the game did not end within {timeoutSeconds} s: {string.Join(' ', command)}");
+            this.process = process;
+            this.command = command;
+            output = process.StandardOutput.ReadToEndAsync();
+            errors = process.StandardError.ReadToEndAsync();
         }
-        return new Result(p.ExitCode, output.Result, errors.Result);
+
+        public bool HasExited => process.HasExited;
+
+        /// <summary>Waits for the game to end by itself; throws when it does not within <paramref name="timeoutSeconds"/>.</summary>
+        public Result Finish(int timeoutSeconds = 120)
+        {
+            if (!process.WaitForExit(timeoutSeconds * 1000))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"the game did not end within {timeoutSeconds} s: {command}");
+            }
+            return new Result(process.ExitCode, output.Result, errors.Result);
+        }
+
+        /// <summary>Ends the game the hard way, as a crash or a kill would, and waits until it is gone.</summary>
+        public void Kill()
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+
+        public void Dispose()
+        {
+            Kill();
+            process.Dispose();
+        }
     }
 }

@@ -21,6 +21,8 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal("https://tinyfactory.example/privacy", d.PrivacyPolicyUrl);
         Assert.Equal("https://play.google.com/store/apps/details?id=", d.StoreUrlPrefix);
         Assert.True(d.GrownUpGate);
+        Assert.False(d.Kiosk);
+        Assert.Equal(CursorStyle.Drawn, d.Cursor);
         Assert.Equal("house-banner", d.BannerId);
         Assert.Equal("house-rewarded", d.RewardedVideoId);
         Assert.Equal(["house-interstitial-0", "house-interstitial-1", "house-interstitial-2"], d.InterstitialIds);
@@ -46,6 +48,8 @@ public sealed class GameSettingsTests : IDisposable
               "privacyPolicyUrl": "https://other.example/p",
               "storeUrlPrefix": "https://store.example/?id=",
               "grownUpGate": false,
+              "kiosk": true,
+              "cursor": "none",
               "ads": { "bannerId": "b", "rewardedVideoId": "r", "interstitialIds": ["i"], },
             }
             """);
@@ -58,6 +62,8 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal("https://other.example/p", settings.PrivacyPolicyUrl);
         Assert.Equal("https://store.example/?id=", settings.StoreUrlPrefix);
         Assert.False(settings.GrownUpGate);
+        Assert.True(settings.Kiosk);
+        Assert.Equal(CursorStyle.None, settings.Cursor);
         Assert.Equal("b", settings.BannerId);
         Assert.Equal("r", settings.RewardedVideoId);
         Assert.Equal(["i"], settings.InterstitialIds);
@@ -118,6 +124,11 @@ public sealed class GameSettingsTests : IDisposable
         { "storeUrlPrefix", "\"storeUrlPrefix\": [\"https://store.example/\"]" },
         { "grownUpGate", "\"grownUpGate\": \"false\"" },
         { "grownUpGate", "\"grownUpGate\": 0" },
+        { "kiosk", "\"kiosk\": \"true\"" },
+        { "kiosk", "\"kiosk\": 1" },
+        { "cursor", "\"cursor\": \"hand\"" },
+        { "cursor", "\"cursor\": \"None\"" },
+        { "cursor", "\"cursor\": false" },
         { "ads", "\"ads\": [\"house-banner\"]" },
         { "ads.bannerId", "\"ads\": { \"bannerId\": 1 }" },
         { "ads.rewardedVideoId", "\"ads\": { \"rewardedVideoId\": \" \" }" },
@@ -180,6 +191,8 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(expected.PrivacyPolicyUrl, actual.PrivacyPolicyUrl);
         Assert.Equal(expected.StoreUrlPrefix, actual.StoreUrlPrefix);
         Assert.Equal(expected.GrownUpGate, actual.GrownUpGate);
+        Assert.Equal(expected.Kiosk, actual.Kiosk);
+        Assert.Equal(expected.Cursor, actual.Cursor);
         Assert.Equal(expected.BannerId, actual.BannerId);
         Assert.Equal(expected.RewardedVideoId, actual.RewardedVideoId);
         Assert.Equal(expected.InterstitialIds, actual.InterstitialIds);

@@ -16,13 +16,13 @@ internal static class TitleRig
     public const string TouchClip = "sounds/fx-00-touch.wav";
 
     /// <summary>Starts the game; <paramref name="adsPopUp"/> null is a first run, a number a later run with that stored value.</summary>
-    public static HeadlessHost Start(int? adsPopUp = 1, bool gate = false, bool network = true, int? sceneNumber = null, int? consent = null)
+    public static HeadlessHost Start(int? adsPopUp = 1, bool gate = false, bool network = true, int? sceneNumber = null, int? consent = null, bool kiosk = false)
     {
         var preferences = Preferences.InMemory();
         if (adsPopUp is int seen) preferences.SetInt(MainMenu.AdsPopUpKey, seen);
         if (consent is int c) preferences.SetInt(MobAdsNetwork.ConsentKey, c);
         var game = TinyFactoryGame.Create(new GameStart { SceneNumber = sceneNumber });
-        return HeadlessHost.Start(game, new HeadlessOptions { Preferences = preferences, GateEnabled = gate, NetworkReachable = network });
+        return HeadlessHost.Start(game, new HeadlessOptions { Preferences = preferences, GateEnabled = gate, NetworkReachable = network, Kiosk = kiosk });
     }
 
     public static MainMenu Menu => MainMenu.Instance ?? throw new InvalidOperationException("no title screen");

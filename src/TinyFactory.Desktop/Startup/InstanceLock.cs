@@ -1,0 +1,47 @@
+namespace TinyFactory.Desktop.Startup;
+
+/// <summary>
+/// Keeps a second copy of the game from running beside the first (the two would race on the preferences file): a lock
+/// file beside the preferences, held exclusively for the whole run. The lock belongs to the open file, so the system
+/// lets go of it when the process ends in any way, a crash or a kill included; a stale file left behind locks nothing.
+/// </summary>
+public sealed class InstanceLock : IDisposable
+{
+    /// <summary>The lock file's name.</summary>
+    public const string FileName = "instance.lock";
+
+    private readonly FileStream? file;
+
+    private InstanceLock(FileStream? file) => this.file = file;
+
+    /// <summary>Whether another run holds the lock (this start must do nothing).</summary>
+    public bool HeldElsewhere { get; private init; }
+
+    /// <summary>Takes the lock in <paramref name="folder"/>. When the folder cannot be made or the file cannot be opened for
+    /// another reason than a running game, it says so in one line on <paramref name="errors"/> and lets the game run unlocked.</summary>
+    public static InstanceLock Take(string folder, TextWriter errors)
+    {
+        var path = Path.Combine(folder, FileName);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            // FileShare.None is an exclusive flock on Linux and macOS and a sharing lock on Windows.
+            return new InstanceLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+        }
+        catch (IOException e) when (IsHeldElsewhere(e))
+        {
+            return new InstanceLock(null) { HeldElsewhere = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            errors.WriteLine($"Tiny Factory could not take its lock file {path} ({e.Message.ReplaceLineEndings(" ")}); a second copy would not be noticed.");
+            return new InstanceLock(null);
+        }
+    }
+
+    // The lock is taken by another open file: "would block" on Linux (11) and macOS (35), a sharing or lock violation on Windows.
+    private static bool IsHeldElsewhere(IOException e) => e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
+
+    /// <summary>Lets go of the lock.</summary>
+    public void Dispose() => file?.Dispose();
+}

@@ -1,0 +1,79 @@
+using TinyFactory.Desktop.Startup;
+using TinyFactory.Tests.Services;
+
+namespace TinyFactory.Tests.Desktop;
+
+/// <summary>One copy of the game at a time: a second start writes nothing, says so and exits 0.</summary>
+public sealed class InstanceLockTests : IDisposable
+{
+    private const string AlreadyRunning = "Tiny Factory is already running; this start does nothing.";
+
+    private readonly TempFolder folder = new();
+    private readonly Dictionary<string, string?> environment;
+    private readonly string gameFolder;
+
+    public InstanceLockTests()
+    {
+        environment = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = folder.File("config"), ["XDG_CACHE_HOME"] = folder.File("cache") };
+        gameFolder = Path.Combine(folder.File("config"), "tiny-factory");
+    }
+
+    public void Dispose() => folder.Dispose();
+
+    [SkippableFact]
+    public void A_second_start_while_the_game_runs_exits_at_once_and_the_first_keeps_its_preferences()
+    {
+        Skip.If(VirtualDisplay.Unavailable is not null, VirtualDisplay.Unavailable);
+        var preferences = Path.Combine(gameFolder, "preferences.json");
+        using var first = GameProcess.Start(["--seed", "3", "--offline", "--mute", "--frames", "20000"], VirtualDisplay.Wrapper, environment);
+        // A first run stores its notice key as soon as the title screen is built.
+        for (var i = 0; i < 600 && !File.Exists(preferences) && !first.HasExited; i++) Thread.Sleep(100);
+        Assert.True(File.Exists(preferences), "the first game never wrote its preferences");
+        var before = File.ReadAllBytes(preferences);
+
+        // The second start needs no display: it stops before a window is tried.
+        var second = GameProcess.Run(["--seed", "4", "--mute"], environment: new Dictionary<string, string?>(environment) { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(0, second.ExitCode);
+        Assert.Equal(AlreadyRunning, Assert.Single(second.ErrorLines));
+        Assert.Empty(second.Output);
+        Assert.False(first.HasExited);
+        Assert.Equal(before, File.ReadAllBytes(preferences));
+
+        // Killed, the first game leaves the lock free: the system let go of it with the process.
+        first.Kill();
+        using var again = InstanceLock.Take(gameFolder, TextWriter.Null);
+        Assert.False(again.HeldElsewhere);
+    }
+
+    [Fact]
+    public void A_held_lock_stops_a_start_before_it_touches_anything_and_a_released_one_stops_nothing()
+    {
+        var noDisplay = new Dictionary<string, string?>(environment) { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var held = InstanceLock.Take(gameFolder, TextWriter.Null);
+        Assert.False(held.HeldElsewhere);
+
+        var blocked = GameProcess.Run(["--frames", "1"], environment: noDisplay);
+        Assert.Equal(0, blocked.ExitCode);
+        Assert.Equal(AlreadyRunning, Assert.Single(blocked.ErrorLines));
+        Assert.Equal(["instance.lock"], Directory.GetFiles(gameFolder).Select(Path.GetFileName));
+
+        // Let go, the lock stops nothing: the start goes on to look for a display (and finds none here).
+        held.Dispose();
+        var started = GameProcess.Run(["--frames", "1"], environment: noDisplay);
+        Assert.Equal(1, started.ExitCode);
+        Assert.Contains("DISPLAY", Assert.Single(started.ErrorLines));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_made_lets_the_game_run_unlocked_with_one_line()
+    {
+        File.WriteAllText(folder.File("file"), "");
+        var errors = new StringWriter();
+
+        using var unlocked = InstanceLock.Take(Path.Combine(folder.File("file"), "tiny-factory"), errors);
+
+        Assert.False(unlocked.HeldElsewhere);
+        Assert.Contains("lock file", Assert.Single(WarningLines.Of(errors)));
+    }
+}

@@ -7,6 +7,7 @@ using TinyFactory.Desktop.Rendering;
 using TinyFactory.Desktop.Startup;
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Hosting;
+using TinyFactory.Engine.Input;
 using TinyFactory.Engine.Rendering;
 using TinyFactory.Engine.Services;
 
@@ -40,6 +41,9 @@ public sealed class DesktopHost : IDisposable
     private readonly GameWindow window;
     private readonly DesktopAudio audio;
     private readonly SystemNetworkStatus network;
+    private readonly PointerLook pointerLook;
+    private PointerShape pointerShape = PointerShape.SystemArrow;
+    private bool systemArrowShown = true;
     private string? prefetchedScene;
     private bool disposed;
 
@@ -69,6 +73,7 @@ public sealed class DesktopHost : IDisposable
         // threads while the window opens.
         var icon = Task.Run(() => art.TryRasterise(AssetPaths.IconArt, 1f, 256f, 256f));
         if (game.Scenes.TryGet(FirstScene, out var first)) textures.Prefetch(first.Art);
+        textures.Prefetch(PointerDrawer.Art);
         var platform = Task.Run(() => DesktopServices.Load(options, errors));
         CodeWarmUp.Start(game, FirstScene);
 
@@ -85,6 +90,7 @@ public sealed class DesktopHost : IDisposable
         network = parts.Network;
         Kiosk = DesktopServices.IsKiosk(options, parts.Settings);
         if (Kiosk) window.EnterFullScreen();
+        pointerLook = new PointerLook(options.Cursor ?? parts.Settings.Cursor);
         var services = DesktopServices.Create(options, parts, audio.Backend, log, errors);
         World = new World(services, game.Scenes);
         input.Read(World.Input);
@@ -166,6 +172,7 @@ public sealed class DesktopHost : IDisposable
     public void Frame(float delta, string? screenshotPath = null)
     {
         input.Read(World.Input);
+        ChoosePointer(World.Input.Pointer);
         pointer.Add(World.Input.Pointer);
         window.HandleKeys(Kiosk);
 
@@ -187,11 +194,23 @@ public sealed class DesktopHost : IDisposable
 
         Raylib.BeginDrawing();
         renderer.Draw(World, list);
+        renderer.DrawPointer(pointerShape, World.Input.Pointer.ScreenPosition, World.Input.ScreenSize.Y);
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
 
         // Closing the window (read as the frame ends) asks to quit: at once, or in kiosk mode through the grown-ups' check.
         if (GameWindow.CloseRequested) World.Services.App.Quit();
+    }
+
+    // The system's arrow shows only when it is the pointer chosen; the drawn hand and touch mode hide it over the window.
+    private void ChoosePointer(in PointerState p)
+    {
+        pointerShape = pointerLook.Update(new PointerSample(Raylib.IsCursorOnScreen(), p.ScreenPosition, p.Held, p.Pressed, Raylib.GetTouchPointCount() > 0));
+        var showArrow = pointerShape == PointerShape.SystemArrow;
+        if (showArrow == systemArrowShown) return;
+        systemArrowShown = showArrow;
+        if (showArrow) Raylib.ShowCursor();
+        else Raylib.HideCursor();
     }
 
     private void PrefetchPendingScene()

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Raylib_cs;
+using TinyFactory.Desktop.Hosting;
 using TinyFactory.Desktop.Art;
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Rendering;
@@ -23,6 +25,7 @@ public sealed class FrameRenderer
     private readonly TextDrawer text;
     private readonly AdsDrawer ads;
     private readonly GateDrawer gate;
+    private readonly PointerDrawer pointer;
     private readonly OverlayOrder overlayOrder = new();
     private readonly ScreenRect[] clips = new ScreenRect[MaxClipDepth + 1];
 
@@ -35,6 +38,7 @@ public sealed class FrameRenderer
         sprites = new SpriteDrawer(textures, painter);
         ads = new AdsDrawer(sprites);
         gate = new GateDrawer(sprites, text, painter);
+        pointer = new PointerDrawer(sprites);
     }
 
     /// <summary>Starts rasterising, on worker threads, the art of <paramref name="list"/> that has no texture yet.</summary>
@@ -73,6 +77,9 @@ public sealed class FrameRenderer
             gate.Draw(world.Services.Gate, map, window);
         }
     }
+
+    /// <summary>Draws the game's pointer over the finished frame (nothing unless <paramref name="shape"/> is the hand).</summary>
+    public void DrawPointer(PointerShape shape, Vector2 spot, float windowHeight) => pointer.Draw(shape, spot, windowHeight);
 
     // The last item outside any clipping that hides the whole view (-1: none): everything before it is never seen.
     private int LastHiding(DrawList list, in ViewMapping map, ScreenRect view)

@@ -2,7 +2,8 @@
 # make-sounds.sh - regenerates every sound of Tiny Factory from scratch.
 #
 # Makes (all mono 22050 Hz 16-bit WAV unless said otherwise):
-#   assets/sounds/cheer-00.wav .. cheer-16.wav   spoken cheers (espeak-ng, then sox)
+#   assets/sounds/cheer-00.wav .. cheer-16.wav   spoken cheers (festival's HTS
+#                                    voice, then sox); 3 .. 16 end in a bell sting
 #   assets/sounds/fx-00-touch.wav    soft short pop
 #   assets/sounds/fx-01-belt.wav     conveyor hum, 2 s seamless loop
 #   assets/sounds/fx-02-ding.wav     two-note chime
@@ -10,17 +11,21 @@
 #   assets/sounds/fx-04-melting.wav  warm bubbling, 2 s seamless loop
 #   assets/sounds/fx-05-truck.wav    engine hum, 2 s seamless loop
 #   assets/music/music.ogg           57.6 s seamless music loop, 100 bpm,
-#                                    stereo 44100 Hz OGG Vorbis, about -18 dB RMS
-# Nothing is downloaded: the voice comes from espeak-ng, every other sound is
-# synthesised with sox here, note by note for the music. Two small python3
-# helpers (standard library only) sit beside this script: loopify.py makes the
-# loops seamless, check-loops.py checks their joints (run at the end).
+#                                    stereo 44100 Hz OGG Vorbis
+# Nothing is downloaded: the voice is festival's HMM voice cmu_us_slt_arctic_hts
+# from Debian's packages, every other sound is synthesised with sox here, note
+# by note for the music. Three small python3 helpers (standard library only)
+# sit beside this script: loopify.py makes the loops seamless, check-loops.py
+# checks their joints, levels.py measures levels (for the gains, and for the
+# checks at the end).
 #
-# Run:   bash tools/make-sounds.sh      (from anywhere; takes under a minute)
-# Needs espeak-ng, sox with OGG support (libsox-fmt-all) and python3; the
-# Debian packages are installed with apt-get if missing (run as root).
-# Output is repeatable: sox runs with -R (fixed noise seed) and the random
-# bubble timings come from a fixed-seed generator in this script.
+# Run:   bash tools/make-sounds.sh      (from anywhere; takes about a minute)
+# Needs festival with festvox-us-slt-hts, sox with OGG support
+# (libsox-fmt-all) and python3; the Debian packages are installed with apt-get
+# if missing (run as root).
+# Output is repeatable: festival's voice is deterministic, sox runs with -R
+# (fixed noise seed) and the random bubble timings come from a fixed-seed
+# generator in this script.
 set -euo pipefail
 
 HERE="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
@@ -30,23 +35,23 @@ MUS="$ROOT/assets/music"
 
 # ---------------------------------------------------------------- tools ----
 need_tools() {
-  local missing=()
-  command -v espeak-ng >/dev/null 2>&1 || missing+=(espeak-ng)
-  command -v sox >/dev/null 2>&1 || missing+=(sox)
-  if ! sox -h 2>/dev/null | grep -qw vorbis; then missing+=(libsox-fmt-all); fi
+  local missing=() p
+  for p in festival festvox-us-slt-hts sox libsox-fmt-all; do
+    dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")
+  done
   ((${#missing[@]})) || return 0
   echo "installing: ${missing[*]}"
   local try
   for try in 1 2 3 4 5 6 7 8 9 10; do
     # another process may hold the dpkg lock: wait for it, then retry
     if DEBIAN_FRONTEND=noninteractive apt-get -o DPkg::Lock::Timeout=120 \
-         install -y espeak-ng sox libsox-fmt-all; then
+         install -y "${missing[@]}"; then
       return 0
     fi
     DEBIAN_FRONTEND=noninteractive apt-get -o DPkg::Lock::Timeout=120 update || true
     sleep 10
   done
-  echo "could not install espeak-ng / sox" >&2
+  echo "could not install ${missing[*]}" >&2
   exit 1
 }
 need_tools
@@ -73,6 +78,51 @@ rnd() {
   R=$(( $1 + (RNG / 65536) % ($2 - $1 + 1) ))
 }
 
+# --------------------------------------------------------------- levels ----
+# Loudness is set by measurement: tools/levels.py measures a sound's level
+# (gated RMS, so the silence around a word does not count) and every sound is
+# brought to its level below. The game plays the music channel at volume 0.6
+# (-4.4 dB) and cheers and effects at full volume, so in the game:
+#   music  -22.4 dB
+#   cheers -18 dB: 4.4 dB over the music, so a cheer is heard above it
+#   touch  -20 dB: never louder than a cheer
+#   other effects -21 dB: the machines sit just over the music, under a cheer
+# Every peak stays at or under -1 dBFS, even a cheer's or an effect's peak on
+# top of the music's (the checks at the end hold the script to all of this).
+MUSIC_VOLUME=0.6
+MUSIC_LEVEL=-18
+CHEER_LEVEL=-18
+TOUCH_LEVEL=-20
+EFFECT_LEVEL=-21
+CHEER_CEILING=-5   # a cheer's peak, so that with the music's it stays under -1
+
+# at_level OUT DB CEILING IN [sox effects...]: IN through the effects, then
+# brought to level DB, written as OUT (mono, 22050 Hz, 16-bit). A CEILING in
+# dBFS (or - for none) then holds the rare sharp peaks under it (levels.py
+# limit: a look-ahead limiter that leaves everything under it untouched).
+at_level() {
+  local out=$1 want=$2 ceiling=$3 in=$4 have g; shift 4
+  sx "$in" -r "$SR" -c 1 -t wavpcm -e signed -b 32 "$TMP/lv.wav" "$@" gain -n -6
+  have=$(python3 "$HERE/levels.py" level "$TMP/lv.wav")
+  g=$(awk -v w="$want" -v h="$have" 'BEGIN { printf "%.2f", w - h }')
+  if [[ $ceiling == - ]]; then
+    sx "$TMP/lv.wav" "${OUT[@]}" "$out" gain "$g"
+  else
+    sx "$TMP/lv.wav" -t wavpcm -e signed -b 32 "$TMP/lv-gain.wav" gain "$g"
+    python3 "$HERE/levels.py" limit "$ceiling" "$TMP/lv-gain.wav" "$TMP/lv-limit.wav"
+    sx "$TMP/lv-limit.wav" "${OUT[@]}" "$out"
+  fi
+}
+
+# bell out freq length offset: a bell note (a sine and its third harmonic,
+# dying away), cut to length seconds, after offset seconds of silence
+bell() {
+  sx -r "$SR" -n -c 1 "${FLOAT[@]}" "$TMP/bell-a.wav" synth 3 sine "$2" fade l 0.003 3 3
+  sx -r "$SR" -n -c 1 "${FLOAT[@]}" "$TMP/bell-b.wav" synth 1 sine "$(($2 * 3))" fade l 0.002 1 1
+  sx -m -v 0.8 "$TMP/bell-a.wav" -v 0.15 "$TMP/bell-b.wav" "${FLOAT[@]}" "$1" \
+    trim 0 "$3" fade q 0 "$3" 0.06 pad "$4" 0
+}
+
 # --------------------------------------------------------------- cheers ----
 CHEERS=(
   "Let's make a phone!"   # 0  start
@@ -93,19 +143,51 @@ CHEERS=(
   "Excellent!"
   "High five!"
 )
-VOICE="en-us+f3"   # bright female variant
-PITCH=74           # espeak-ng default is 50
-SPEED=140          # words per minute (default 175)
+FIRST_CLOSING=3
+# The voice: festival's HMM voice cmu_us_slt_arctic_hts (Debian package
+# festvox-us-slt-hts), a little quicker than its own pace and raised 2.5
+# semitones with its tempo kept, for a bright, friendly sound that stays a
+# person's voice. Then a warm small room.
+RATE=1.1          # festival's speaking rate for the HTS voice (1 is its own)
+CENTS=250         # pitch raised by sox, tempo kept
+ROOM=(reverb 25 60 25 100 0 -7)   # small room, soft walls, mostly dry
+# The sting under or after every closing cheer: a rising bell figure in the
+# music's key (C major: E5 G5 C6), so a finish sounds like a party even to a
+# child who does not follow the words. A closing cheer with its sting lasts
+# at most 2 s: the stage moves on (with a touch sound) 2 s after the cheer.
+STING_MIX=0.45    # the sting's weight against the voice
+CLOSING_MAX=2.0
+bell "$TMP/sting-1.wav" 659 0.45 0
+bell "$TMP/sting-2.wav" 784 0.45 0.11
+bell "$TMP/sting-3.wav" 1047 0.7 0.22
+sx -m -v 0.4 "$TMP/sting-1.wav" -v 0.4 "$TMP/sting-2.wav" -v 0.4 "$TMP/sting-3.wav" \
+  "${FLOAT[@]}" "$TMP/sting.wav" gain -n -1
+STING_LEN=$(soxi -D "$TMP/sting.wav")
 
 for i in "${!CHEERS[@]}"; do
   n=$(printf '%02d' "$i")
-  espeak-ng -v "$VOICE" -p "$PITCH" -s "$SPEED" -g 2 -w "$TMP/say.wav" "${CHEERS[$i]}"
-  # trim leading/trailing silence, cut rumble, a little room, soft edges
-  sx "$TMP/say.wav" "${OUT[@]}" "$SND/cheer-$n.wav" \
-    silence 1 0.005 0.4% reverse silence 1 0.005 0.4% reverse \
-    highpass 100 equalizer 3000 1q 2 pad 0.01 0.25 \
-    reverb 15 60 30 100 0 -5 \
-    reverse fade q 0.12 reverse fade q 0.01 gain -n -1
+  echo "${CHEERS[$i]}" | text2wave -eval "(voice_cmu_us_slt_arctic_hts)" \
+    -eval "(set! hts_engine_params (cons (list \"-r\" $RATE) hts_engine_params))" -o "$TMP/say.wav"
+  # trim the silence, raise the pitch, cut rumble, a little warmth and
+  # presence, even out the syllables, then tame the sharpest peaks (a quick
+  # limiter that looks 1 ms ahead) so the voice stays clear of the ceiling
+  sx "$TMP/say.wav" -r "$SR" "${FLOAT[@]}" "$TMP/voice.wav" \
+    silence 1 0.005 0.3% reverse silence 1 0.005 0.3% reverse \
+    pitch "$CENTS" highpass 90 equalizer 250 1.2q 2 equalizer 3200 1q 2 \
+    compand 0.005,0.12 6:-60,-60,-36,-24,-12,-12,0,-8 0 -90 0.005 gain -n -1 \
+    compand 0.001,0.1 -10,-10,0,-5 0 -90 0.001 gain -n -1
+  if ((i >= FIRST_CLOSING)); then
+    # the sting starts just before the voice ends, earlier if the cheer would run long
+    at=$(awk -v v="$(soxi -D "$TMP/voice.wav")" -v s="$STING_LEN" -v m="$CLOSING_MAX" \
+      'BEGIN { t = v - 0.08; if (t > m - s - 0.15) t = m - s - 0.15; printf "%.3f", t }')
+    sx "$TMP/sting.wav" "$TMP/sting-at.wav" pad "$at" 0
+    sx -m -v 1 "$TMP/voice.wav" -v "$STING_MIX" "$TMP/sting-at.wav" "${FLOAT[@]}" "$TMP/cheer.wav" gain -n -1
+  else
+    cp "$TMP/voice.wav" "$TMP/cheer.wav"
+  fi
+  # the room, its tail trimmed where it has died away, soft edges
+  at_level "$SND/cheer-$n.wav" "$CHEER_LEVEL" "$CHEER_CEILING" "$TMP/cheer.wav" pad 0.01 0.35 "${ROOM[@]}" \
+    reverse silence 1 0.005 0.1% fade q 0.08 reverse fade q 0.005
 done
 
 # -------------------------------------------------------------- effects ----
@@ -148,12 +230,14 @@ bubbles() {
   sx "$TMP/b-cat.wav" -t wavpcm -e signed -b 32 "$TMP/b-int.wav" gain -n -6
   python3 "$HERE/loopify.py" xfade "$N" "$F" "$TMP/b-int.wav" "$out"
 }
-# mix loop layers (each already seamless) with weights: final out w1 f1 w2 f2 ...
+# mix loop layers (each already seamless) with weights, at the effects' level:
+# mixdown out w1 f1 w2 f2 ...
 mixdown() {
-  local out=$1 peak=$2; shift 2
+  local out=$1; shift
   local args=()
   while (($#)); do args+=(-v "$1" "$2"); shift 2; done
-  sx -m "${args[@]}" "${OUT[@]}" "$out" gain -n "$peak"
+  sx -m "${args[@]}" "${FLOAT[@]}" "$TMP/mixdown.wav"
+  at_level "$out" "$EFFECT_LEVEL" - "$TMP/mixdown.wav"
 }
 
 # fx-00 touch: a soft pop, a quick downward sine blip with a rounded edge
@@ -161,34 +245,28 @@ sx -r "$SR" -n -c 1 "${FLOAT[@]}" "$TMP/pop1.wav" synth 0.12 sine 620/240 \
   fade h 0.004 0.12 0.11
 sx -r "$SR" -n -c 1 "${FLOAT[@]}" "$TMP/pop2.wav" synth 0.12 sine 1240/480 \
   fade l 0.002 0.12 0.12
-sx -m -v 0.75 "$TMP/pop1.wav" -v 0.2 "$TMP/pop2.wav" "${OUT[@]}" "$SND/fx-00-touch.wav" \
-  lowpass 3500 fade q 0 0.12 0.03 gain -n -3
+sx -m -v 0.75 "$TMP/pop1.wav" -v 0.2 "$TMP/pop2.wav" "${FLOAT[@]}" "$TMP/pop.wav"
+at_level "$SND/fx-00-touch.wav" "$TOUCH_LEVEL" - "$TMP/pop.wav" lowpass 3500 fade q 0 0.12 0.03
 
 # fx-01 belt: motor hum with a gentle roll, roller clatter and rumble
 periodic "$TMP/belt-hum.wav" synth 4 sine 100 sine mix 200 sine mix 300 \
   lowpass 900 tremolo 4 30
 noisy "$TMP/belt-clatter.wav" synth 4.5 pinknoise bandpass 1400 900h tremolo 8 70
 noisy "$TMP/belt-rumble.wav" synth 4.5 brownnoise lowpass 300 tremolo 2 40
-mixdown "$SND/fx-01-belt.wav" -4 1 "$TMP/belt-hum.wav" 0.35 "$TMP/belt-clatter.wav" \
+mixdown "$SND/fx-01-belt.wav" 1 "$TMP/belt-hum.wav" 0.35 "$TMP/belt-clatter.wav" \
   0.6 "$TMP/belt-rumble.wav"
 
 # fx-02 ding: two cheerful bell notes, C6 then E6
-bell() { # out freq length offset
-  sx -r "$SR" -n -c 1 "${FLOAT[@]}" "$TMP/bell-a.wav" synth 3 sine "$2" fade l 0.003 3 3
-  sx -r "$SR" -n -c 1 "${FLOAT[@]}" "$TMP/bell-b.wav" synth 1 sine "$(($2 * 3))" fade l 0.002 1 1
-  sx -m -v 0.8 "$TMP/bell-a.wav" -v 0.15 "$TMP/bell-b.wav" "${FLOAT[@]}" "$1" \
-    trim 0 "$3" fade q 0 "$3" 0.06 pad "$4" 0
-}
 bell "$TMP/ding1.wav" 1047 0.5 0
 bell "$TMP/ding2.wav" 1319 0.36 0.14
-sx -m -v 0.4 "$TMP/ding1.wav" -v 0.5 "$TMP/ding2.wav" "${OUT[@]}" "$SND/fx-02-ding.wav" \
-  trim 0 0.5 fade q 0 0.5 0.05 gain -n -3
+sx -m -v 0.4 "$TMP/ding1.wav" -v 0.5 "$TMP/ding2.wav" "${FLOAT[@]}" "$TMP/ding.wav"
+at_level "$SND/fx-02-ding.wav" "$EFFECT_LEVEL" - "$TMP/ding.wav" trim 0 0.5 fade q 0 0.5 0.05
 
 # fx-03 pouring: quick bright bubbles over a splashy stream
 bubbles "$TMP/pour-b1.wav" 31 380 900 60 25 60 15 90
 bubbles "$TMP/pour-b2.wav" 47 500 1200 70 20 45 20 120
 noisy "$TMP/pour-stream.wav" synth 4.5 pinknoise bandpass 900 700h tremolo 7 50 tremolo 3 30
-mixdown "$SND/fx-03-pouring.wav" -4 1 "$TMP/pour-b1.wav" 0.7 "$TMP/pour-b2.wav" \
+mixdown "$SND/fx-03-pouring.wav" 1 "$TMP/pour-b1.wav" 0.7 "$TMP/pour-b2.wav" \
   0.45 "$TMP/pour-stream.wav"
 
 # fx-04 melting: slow, round, low bubbles over a warm simmer
@@ -196,14 +274,14 @@ bubbles "$TMP/melt-b1.wav" 53 130 260 35 80 160 60 300
 bubbles "$TMP/melt-b2.wav" 71 200 340 30 60 120 120 400
 noisy "$TMP/melt-simmer.wav" synth 4.5 brownnoise lowpass 500 tremolo 5 40
 periodic "$TMP/melt-warm.wav" synth 4 sine 90 sine mix 135 tremolo 1 50
-mixdown "$SND/fx-04-melting.wav" -4 1 "$TMP/melt-b1.wav" 0.6 "$TMP/melt-b2.wav" \
+mixdown "$SND/fx-04-melting.wav" 1 "$TMP/melt-b1.wav" 0.6 "$TMP/melt-b2.wav" \
   0.5 "$TMP/melt-simmer.wav" 0.25 "$TMP/melt-warm.wav"
 
 # fx-05 truck: a friendly engine: firing pulse at 11 Hz on a low buzz
 periodic "$TMP/truck-engine.wav" synth 4 sawtooth 44 square mix 22 sine mix 88 \
   gain -6 lowpass 380 lowpass 380 tremolo 11 45
 noisy "$TMP/truck-rumble.wav" synth 4.5 brownnoise lowpass 250 tremolo 11 50
-mixdown "$SND/fx-05-truck.wav" -4 1 "$TMP/truck-engine.wav" 0.5 "$TMP/truck-rumble.wav"
+mixdown "$SND/fx-05-truck.wav" 1 "$TMP/truck-engine.wav" 0.5 "$TMP/truck-rumble.wav"
 
 # ---------------------------------------------------------------- music ----
 # 100 bpm, 24 bars of 4/4 = 57.6 s, chords C Am F G over and over; a C-major
@@ -307,10 +385,9 @@ sx -m -v 1 "$TMP/s-mel.wav" -v 0.6 "$TMP/s-bass.wav" -v 0.3 "$TMP/s-pad.wav" \
   reverb 35 50 60 100 8 -8 trim 0 "$((L + TAIL))s"
 sx "$TMP/mix.wav" -t wavpcm -e signed -b 32 "$TMP/mix-int.wav" gain -n -6
 python3 "$HERE/loopify.py" wrap "$L" "$TMP/mix-int.wav" "$TMP/loop.wav"
-# bring it to about -18 dB RMS so it sits under the voices
-rms=$(sox "$TMP/loop.wav" -n stats 2>&1 | awk '/^RMS lev dB/ {print $4}')
-g=$(awk -v r="$rms" 'BEGIN { printf "%.2f", -18 - r }')
-sx "$TMP/loop.wav" -C 3 "$MUS/music.ogg" gain "$g"
+# bring it to its level, under the voices
+have=$(python3 "$HERE/levels.py" level "$TMP/loop.wav")
+sx "$TMP/loop.wav" -C 3 "$MUS/music.ogg" gain "$(awk -v w="$MUSIC_LEVEL" -v h="$have" 'BEGIN { printf "%.2f", w - h }')"
 
 # --------------------------------------------------------------- checks ----
 fail=0
@@ -325,15 +402,19 @@ if ((L != $(soxi -s "$MUS/music.ogg"))); then
 fi
 python3 "$HERE/check-loops.py" "$SND"/fx-0{1,3,4,5}-*.wav "$TMP/music-decoded.wav" || fail=1
 
-printf '\n%-22s %8s %8s %8s %8s\n' file seconds "RMS dB" "peak dB" bytes
-for f in "$SND"/*.wav "$MUS"/music.ogg; do
-  read -r rmsdb pkdb < <(sox "$f" -n stats 2>&1 |
-    awk '/^RMS lev dB/ {r=$4} /^Pk lev dB/ {p=$4} END {print r, p}')
-  printf '%-22s %8s %8s %8s %8s\n' "$(basename "$f")" "$(soxi -D "$f" | cut -c1-6)" \
-    "$rmsdb" "$pkdb" "$(stat -c %s "$f")"
-  if awk -v p="$pkdb" 'BEGIN { exit !(p > -0.5) }'; then
-    echo "  $f peaks at $pkdb dB: too hot" >&2; fail=1
+for ((i = FIRST_CLOSING; i < ${#CHEERS[@]}; i++)); do
+  f="$SND/cheer-$(printf '%02d' "$i").wav"
+  if awk -v d="$(soxi -D "$f")" -v m="$CLOSING_MAX" 'BEGIN { exit !(d > m) }'; then
+    echo "$f lasts $(soxi -D "$f") s, more than $CLOSING_MAX s" >&2; fail=1
   fi
 done
+
+# every file's length, peak, plain RMS and level (peaks over -1 dBFS fail)
+echo
+python3 "$HERE/levels.py" table "$SND"/*.wav "$TMP/music-decoded.wav" || fail=1
+# the balance as the game plays it
+echo
+python3 "$HERE/levels.py" balance "$MUSIC_VOLUME" "$TMP/music-decoded.wav" "$SND/fx-00-touch.wav" \
+  "$SND"/cheer-*.wav -- "$SND"/fx-0[1-5]-*.wav || fail=1
 du -ch "$SND"/*.wav "$MUS"/music.ogg | tail -1
 exit "$fail"

@@ -19,6 +19,12 @@ public sealed class Sounds : Behaviour
     /// <summary>Effect 3: the gurgle that loops while a chemical pours.</summary>
     public const int PouringSound = 3;
 
+    /// <summary>Effect 1: the belt's rolling hum, looped while a belt runs.</summary>
+    public const int BeltSound = 1;
+
+    /// <summary>Effect 5: the truck's engine, looped while it drives.</summary>
+    public const int TruckSound = 5;
+
     /// <summary>Effect 4: the melting machine's sound, looped from the melt on.</summary>
     public const int MeltingSound = 4;
 

@@ -1,4 +1,3 @@
-using TinyFactory.Engine.Core;
 using TinyFactory.Game.Stages.Pouring;
 
 namespace TinyFactory.Game.Robot;
@@ -14,27 +13,6 @@ public static class PouringRobot
     public static IEnumerable<RobotFrame> Play(RobotPlayer r)
     {
         var stage = r.Get<PouringChemicals>();
-        var hand = stage.Indicator;
-        var next = stage.NextBtn;
-        while (true)
-        {
-            foreach (var f in r.WaitUntil(() => hand.ActiveInScene || r.FullyInView(next), "the hint hand or the next button")) yield return f;
-            if (!hand.ActiveInScene) break;
-            var target = hand.Parent ?? throw new RobotStuckException("the hint hand points at nothing");
-            var action = target == stage.Colidr ? r.Drag(FlaskInView(r, stage), target) : r.Tap(target);
-            foreach (var f in action) yield return f;
-            foreach (var f in r.WaitUntil(() => !hand.ActiveInScene, $"the hint hand to leave \"{target.Name}\"", 3f)) yield return f;
-        }
-        foreach (var f in r.Tap(next)) yield return f;
-    }
-
-    private static SceneObject FlaskInView(RobotPlayer r, PouringChemicals stage)
-    {
-        foreach (var c in stage.Chemicals)
-            if (c.ActiveInScene && r.FullyInView(c)) return c;
-        // A flask picked while it slid in rests where it was picked, perhaps half off screen: a child still reaches it.
-        foreach (var c in stage.Chemicals)
-            if (c.ActiveInScene && RobotPlayer.InView(c)) return c;
-        throw new RobotStuckException("the hint hand shows at the pour spot but no flask is in view");
+        return HintFollower.Play(r, stage.Indicator, stage.NextBtn, stage.Colidr, stage.Chemicals);
     }
 }

@@ -1,7 +1,7 @@
 namespace TinyFactory.Desktop.Art;
 
 /// <summary>
-/// The art's pixels: <c>assets/art/&lt;name&gt;.svg</c> read back from the disk cache or rasterised, or the placeholder
+/// The art's pixels: <c>assets/art/&lt;name&gt;.svg</c> as baked with the game, read back from the disk cache or rasterised, or the placeholder
 /// when the file is missing or broken, with one line naming the file on the error stream (once per file).
 /// Safe to use from several threads.
 /// </summary>
@@ -9,6 +9,7 @@ public sealed class ArtSource
 {
     private readonly AssetPaths paths;
     private readonly RasterDiskCache cache;
+    private readonly BakedArt baked;
     private readonly TextWriter errors;
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly Lock gate = new();
@@ -17,11 +18,13 @@ public sealed class ArtSource
     // A few rasterisations at a time keep the memory of a start with nothing cached in bounds.
     private readonly SemaphoreSlim rasterising = new(Math.Clamp(Environment.ProcessorCount / 2, 1, 4));
 
-    /// <summary>Art from <paramref name="paths"/> kept in <paramref name="cache"/>, with problems reported on <paramref name="errors"/>.</summary>
-    public ArtSource(AssetPaths paths, RasterDiskCache cache, TextWriter errors)
+    /// <summary>Art from <paramref name="paths"/>, <paramref name="baked"/> with the game (none when null) or kept in
+    /// <paramref name="cache"/>, with problems reported on <paramref name="errors"/>.</summary>
+    public ArtSource(AssetPaths paths, RasterDiskCache cache, TextWriter errors, BakedArt? baked = null)
     {
         this.paths = paths;
         this.cache = cache;
+        this.baked = baked ?? BakedArt.None;
         this.errors = errors;
         rasteriser = new Lazy<bool>(StartRasteriser, LazyThreadSafetyMode.ExecutionAndPublication);
     }
@@ -64,6 +67,7 @@ public sealed class ArtSource
         }
 
         var key = RasterDiskCache.KeyOf(svg);
+        if (BakedFile(name, key, scale, coverWidth, coverHeight) is { } bakedFile && RasterFile.Read(bakedFile) is { } shipped) return shipped;
         if (cache.TryGetSize(key, out var iw, out var ih))
         {
             var (w, h) = RasterSizing.SizeFor(iw, ih, scale, coverWidth, coverHeight);
@@ -99,6 +103,7 @@ public sealed class ArtSource
         try
         {
             var key = RasterDiskCache.KeyOf(File.ReadAllBytes(file));
+            if (BakedFile(name, key, scale, 0f, 0f) is not null) return;
             if (cache.TryGetSize(key, out var iw, out var ih))
             {
                 var (w, h) = RasterSizing.SizeFor(iw, ih, scale, 0f, 0f);
@@ -110,6 +115,13 @@ public sealed class ArtSource
             return;
         }
         TryRasterise(name, scale)?.Dispose();
+    }
+
+    private string? BakedFile(string name, string key, float scale, float coverWidth, float coverHeight)
+    {
+        if (baked.Lookup(name, key) is not { } entry) return null;
+        var (w, h) = RasterSizing.SizeFor(entry.Width, entry.Height, scale, coverWidth, coverHeight);
+        return baked.Find(name, entry, w, h);
     }
 
     /// <summary>

@@ -19,6 +19,9 @@ public sealed class AssetPaths
     /// <summary>The file of a sound clip name, or null when the name could leave the assets folder or is malformed.</summary>
     public string? SoundFile(string clipName) => IsSafeRelative(clipName) ? Path.Combine(Root, clipName) : null;
 
+    /// <summary>The art rasterised when the game was built (see <see cref="BakedArt"/>).</summary>
+    public string BakedArtFolder => Path.Combine(Root, "raster");
+
     /// <summary>The game's font.</summary>
     public string FontFile => Path.Combine(Root, "fonts", "Comfortaa.ttf");
 

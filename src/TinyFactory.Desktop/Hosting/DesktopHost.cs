@@ -60,7 +60,7 @@ public sealed class DesktopHost : IDisposable
         this.game = game;
         paths = new AssetPaths(AssetPaths.DefaultRoot);
         ArtCache = new RasterDiskCache(RasterDiskCache.DefaultFolder(Environment.GetEnvironmentVariable), errors);
-        art = new ArtSource(paths, ArtCache, errors);
+        art = new ArtSource(paths, ArtCache, errors, BakedArt.Load(paths.BakedArtFolder));
         textures = new TextureCache(art);
         text = new TextDrawer(paths.FontFile, painter, errors);
         renderer = new FrameRenderer(textures, text, painter);

@@ -174,7 +174,7 @@ public sealed class DesktopHost : IDisposable
         input.Read(World.Input);
         ChoosePointer(World.Input.Pointer);
         pointer.Add(World.Input.Pointer);
-        window.HandleKeys(Kiosk);
+        window.HandleKeys(input.Keys, input.AltHeld, Kiosk);
 
         var start = Stopwatch.GetTimestamp();
         LastSteps = clock.StepsFor(delta);

@@ -85,12 +85,11 @@ public sealed class GameWindow : IDisposable
         });
     }
 
-    /// <summary>Toggles full screen on F11 or Alt+Enter (once a frame), pacing the frames to the monitor it then fills; in kiosk mode the keys do nothing.</summary>
-    public void HandleKeys(bool kiosk)
+    /// <summary>Toggles full screen on F11 or Alt+Enter (each press counted, see <see cref="InputReader"/>), pacing the frames
+    /// to the monitor it then fills; in kiosk mode the keys do nothing.</summary>
+    public void HandleKeys(KeyPresses keys, bool altHeld, bool kiosk)
     {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        var enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
-        if (!TogglesFullScreen(Raylib.IsKeyPressed(KeyboardKey.F11), alt, enter, kiosk)) return;
+        if (!TogglesFullScreen(keys.F11, altHeld, keys.Enter, kiosk)) return;
         Raylib.ToggleBorderlessWindowed();
         Pace();
     }

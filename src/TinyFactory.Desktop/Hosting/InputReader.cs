@@ -5,19 +5,39 @@ using TinyFactory.Engine.Input;
 namespace TinyFactory.Desktop.Hosting;
 
 /// <summary>Reads the pointer (the first touch, else the left mouse button), the back key (Escape or Backspace, held)
-/// and the window size into the engine's input for the coming frame.</summary>
+/// and the window size into the engine's input for the coming frame. Every press and release of the button and every
+/// press of a key the window reports counts, also when it was let go within the same frame.</summary>
 public sealed class InputReader
 {
-    private bool wasHeld;
+    private const int MaxKeysPerFrame = 16;
+
+    private readonly ButtonEvents buttons = new();
+    private readonly KeyboardKey[] keys = new KeyboardKey[MaxKeysPerFrame];
+    private bool hookTried;
     private Vector2 lastPosition;
 
-    /// <summary>Fills <paramref name="input"/> from the devices.</summary>
+    /// <summary>Whether every button event is heard (false: the button is sampled once a frame).</summary>
+    public bool HearsEveryClick { get; private set; }
+
+    /// <summary>The keys pressed since the last <see cref="Read"/>.</summary>
+    public KeyPresses Keys { get; private set; }
+
+    /// <summary>Whether Alt was held at the last <see cref="Read"/>.</summary>
+    public bool AltHeld { get; private set; }
+
+    /// <summary>Fills <paramref name="input"/> from the devices (the window must be open).</summary>
     public void Read(InputState input)
     {
+        if (!hookTried)
+        {
+            hookTried = true;
+            HearsEveryClick = MouseButtonHook.TryInstall(buttons);
+        }
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         bool held;
         Vector2 position;
-        if (Raylib.GetTouchPointCount() > 0)
+        var touch = Raylib.GetTouchPointCount() > 0;
+        if (touch)
         {
             held = true;
             position = Raylib.GetTouchPosition(0);
@@ -29,17 +49,14 @@ public sealed class InputReader
         }
         if (!float.IsFinite(position.X) || !float.IsFinite(position.Y)) position = lastPosition;
         lastPosition = position;
-        input.Pointer = PointerFrom(held, wasHeld, position);
-        wasHeld = held;
-        input.BackHeld = Raylib.IsKeyDown(KeyboardKey.Escape) || Raylib.IsKeyDown(KeyboardKey.Backspace);
-    }
+        input.Pointer = buttons.Next(held, position);
 
-    /// <summary>The pointer of a frame from whether it is held now and was held in the frame before.</summary>
-    public static PointerState PointerFrom(bool held, bool wasHeld, Vector2 position) => new()
-    {
-        Pressed = held && !wasHeld,
-        Held = held,
-        Released = !held && wasHeld,
-        ScreenPosition = position,
-    };
+        var count = 0;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null && count < keys.Length; key = (KeyboardKey)Raylib.GetKeyPressed())
+            keys[count++] = key;
+        AltHeld = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        Keys = KeyPresses.From(keys.AsSpan(0, count));
+        // A back key tapped within one frame is seen held for that frame.
+        input.BackHeld = Keys.Back || Raylib.IsKeyDown(KeyboardKey.Escape) || Raylib.IsKeyDown(KeyboardKey.Backspace);
+    }
 }

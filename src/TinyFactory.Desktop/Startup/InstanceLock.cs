@@ -26,7 +26,10 @@ public sealed class InstanceLock : IDisposable
         {
             Directory.CreateDirectory(folder);
             // FileShare.None is an exclusive flock on Linux and macOS and a sharing lock on Windows.
-            return new InstanceLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            if (OperatingSystem.IsWindows() || LockedAgain(file)) return new InstanceLock(file);
+            file.Dispose();
+            return new InstanceLock(null) { HeldElsewhere = true };
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
@@ -41,6 +44,20 @@ public sealed class InstanceLock : IDisposable
 
     // The lock is taken by another open file: "would block" on Linux (11) and macOS (35), a sharing or lock violation on Windows.
     private static bool IsHeldElsewhere(IOException e) => e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
+
+    // .NET leaves out its own flock where DOTNET_SYSTEM_IO_DISABLEFILELOCKING is set, so the lock is also taken here;
+    // on a file this process has locked already, flock succeeds at once. Where flock itself fails (a file system
+    // without locks), the game runs unlocked rather than not at all.
+    private static bool LockedAgain(FileStream file)
+    {
+        const int exclusive = 2, noWait = 4, wouldBlock = 11, wouldBlockMac = 35;
+        if (flock((int)file.SafeFileHandle.DangerousGetHandle(), exclusive | noWait) == 0) return true;
+        var error = System.Runtime.InteropServices.Marshal.GetLastPInvokeError();
+        return error != wouldBlock && error != wouldBlockMac;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int flock(int fd, int operation);
 
     /// <summary>Lets go of the lock.</summary>
     public void Dispose() => file?.Dispose();

@@ -91,11 +91,52 @@ internal static class GameProcess
             return new Result(process.ExitCode, output.Result, errors.Result);
         }
 
-        /// <summary>Ends the game the hard way, as a crash or a kill would, and waits until it is gone.</summary>
+        /// <summary>Ends the game the hard way, as a crash or a kill would, and waits until it is gone. Under a wrapper
+        /// (xvfb-run) only the game itself is killed, so the wrapper still ends its virtual display cleanly.</summary>
         public void Kill()
         {
-            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            if (process.HasExited) return;
+            if (GameUnderWrapper() is { } game)
+            {
+                using (game) game.Kill();
+                if (process.WaitForExit(10_000)) return;
+            }
+            process.Kill(entireProcessTree: true);
             process.WaitForExit();
+        }
+
+        // The game's own process among the wrapper's descendants (Linux only), or null.
+        private Process? GameUnderWrapper()
+        {
+            if (!OperatingSystem.IsLinux()) return null;
+            var parents = new Dictionary<int, int>();
+            foreach (var dir in Directory.EnumerateDirectories("/proc"))
+            {
+                if (!int.TryParse(Path.GetFileName(dir), out var pid)) continue;
+                try
+                {
+                    var stat = File.ReadAllText(Path.Combine(dir, "stat"));
+                    var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                    parents[pid] = int.Parse(fields[1], System.Globalization.CultureInfo.InvariantCulture);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { }
+            }
+            foreach (var (pid, _) in parents)
+            {
+                if (pid == process.Id) continue;
+                var up = pid;
+                while (parents.TryGetValue(up, out var parent) && parent > 1 && parent != process.Id) up = parent;
+                if (!parents.TryGetValue(up, out var top) || top != process.Id) continue;
+                string command;
+                try { command = File.ReadAllText($"/proc/{pid}/cmdline"); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { continue; }
+                if (command.Contains(Executable, StringComparison.Ordinal))
+                {
+                    try { return Process.GetProcessById(pid); }
+                    catch (ArgumentException) { return null; }
+                }
+            }
+            return null;
         }
 
         public void Dispose()

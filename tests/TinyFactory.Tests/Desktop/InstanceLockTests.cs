@@ -41,15 +41,26 @@ public sealed class InstanceLockTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(preferences));
 
         // Killed, the first game leaves the lock free: the system let go of it with the process.
+        // (Under xvfb-run the game is a grandchild: it may die a moment after the wrapper.)
         first.Kill();
-        using var again = InstanceLock.Take(gameFolder, TextWriter.Null);
+        var again = InstanceLock.Take(gameFolder, TextWriter.Null);
+        for (var i = 0; i < 100 && again.HeldElsewhere; i++)
+        {
+            Thread.Sleep(100);
+            again = InstanceLock.Take(gameFolder, TextWriter.Null);
+        }
         Assert.False(again.HeldElsewhere);
+        again.Dispose();
     }
 
-    [Fact]
-    public void A_held_lock_stops_a_start_before_it_touches_anything_and_a_released_one_stops_nothing()
+    [SkippableTheory]
+    [InlineData(null)]
+    [InlineData("1")]
+    public void A_held_lock_stops_a_start_before_it_touches_anything_and_a_released_one_stops_nothing(string? dotnetFileLocking)
     {
-        var noDisplay = new Dictionary<string, string?>(environment) { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        Skip.If(OperatingSystem.IsWindows() && dotnetFileLocking is not null, "Windows locks files itself");
+        // .NET's own file locking switched off must not switch off the lock.
+        var noDisplay = new Dictionary<string, string?>(environment) { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["DOTNET_SYSTEM_IO_DISABLEFILELOCKING"] = dotnetFileLocking };
         var held = InstanceLock.Take(gameFolder, TextWriter.Null);
         Assert.False(held.HeldElsewhere);
 

@@ -20,6 +20,7 @@ public sealed class WindowTests : IDisposable
     [SkippableTheory]
     [InlineData("title", new string[0])]
     [InlineData("loading", new[] { "--load", "1" })]
+    [InlineData("kiosk", new[] { "--kiosk", "--cursor", "none" })]
     public void A_screenshot_shows_the_scene(string name, string[] args)
     {
         Skip.If(VirtualDisplay.Unavailable is not null, VirtualDisplay.Unavailable);

@@ -55,6 +55,12 @@ public sealed class Sounds : Behaviour
     private bool IsInitilized;
     private AudioChannel[] channels = [];
 
+    // A machine loop that the settings panel's touch sound cut off, to play again once the panel is closed and its
+    // touch sound is over; the scene it belongs to; whether the panel has been closed.
+    private AudioClip? interruptedLoop;
+    private int interruptedInScene;
+    private bool resumeLoop;
+
     /// <summary>The single sound service (null before the title scene made it).</summary>
     public static Sounds? Instance
     {
@@ -94,6 +100,23 @@ public sealed class Sounds : Behaviour
             MobAdsNetwork.instance?.InitializeAds();
         }
         Child.SetActive(World.ActiveSceneName != SceneTable.LoadingSceneName);
+        ResumeInterruptedLoop();
+    }
+
+    // The loop comes back when the panel's closing touch sound has ended, unless something else has been played on
+    // the effects channel since, or the scene has changed.
+    private void ResumeInterruptedLoop()
+    {
+        if (interruptedLoop is not { } loop) return;
+        var effects = channels[EffectChannel];
+        if (World.SceneLoads != interruptedInScene || effects.Clip != Soundslist[TouchSound])
+        {
+            interruptedLoop = null;
+            return;
+        }
+        if (!resumeLoop || effects.IsPlaying) return;
+        interruptedLoop = null;
+        Play(EffectChannel, loop, true);
     }
 
     /// <summary>Plays cheer <paramref name="index"/> on the cheer channel, replacing what it was playing.</summary>
@@ -148,6 +171,13 @@ public sealed class Sounds : Behaviour
         {
             Panel.SetActive(true);
             World.Time.TimeScale = 0f;
+            var effects = channels[EffectChannel];
+            if (effects.IsPlaying && effects.Loop && effects.Clip is { } loop)
+            {
+                interruptedLoop = loop;
+                interruptedInScene = World.SceneLoads;
+                resumeLoop = false;
+            }
             PlaySoundEffects(TouchSound, false);
         }
         Home.SetActive(!onTitle);
@@ -160,12 +190,15 @@ public sealed class Sounds : Behaviour
         Home.SetActive(true);
         World.Time.TimeScale = 1f;
         PlaySoundEffects(TouchSound, false);
+        resumeLoop = true;
     }
 
     /// <summary>Closes the panel, hides the settings button and goes home through the transition on <paramref name="next"/>.</summary>
     public void HomeBtn(SceneObject next)
     {
         PopUpOFF();
+        // The way home is not the way back to the machine.
+        interruptedLoop = null;
         SettingsBtn.SetActive(false);
         next.Require<GoToNextSceneScript>().GoToNextScene();
     }

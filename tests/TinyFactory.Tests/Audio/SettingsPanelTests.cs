@@ -54,4 +54,39 @@ public sealed class SettingsPanelTests
         ShellRig.WaitForScene(host, SceneTable.TitleSceneName, 7f);
         Assert.True(s.SettingsBtn.ActiveSelf);
     }
+
+    public enum Visit { CloseAfterAWhile, CloseAtOnce, Home, AnotherEffectFirst }
+
+    [Theory]
+    [InlineData(Visit.CloseAfterAWhile, true)]
+    [InlineData(Visit.CloseAtOnce, true)]
+    [InlineData(Visit.Home, false)]
+    [InlineData(Visit.AnotherEffectFirst, false)]
+    public void A_machine_loop_cut_off_by_a_settings_visit_plays_again_once_the_panel_is_closed(Visit visit, bool resumes)
+    {
+        var host = HeadlessHost.Start(TinyFactory.Game.TinyFactoryGame.Create(new TinyFactory.Game.GameStart { SceneNumber = 1 }), new HeadlessOptions { Seed = 3 });
+        host.Step(2);
+        var s = Sounds.Instance!;
+        var effects = s.Channel(1);
+        var melting = s.Soundslist[4];
+        host.Tap(host.Find("wheel"));
+        host.WaitUntil(() => effects.IsPlaying && effects.Clip == melting, 3f, "the melting loop");
+
+        host.Tap(s.SettingsBtn);
+        Assert.NotEqual(melting, effects.Clip);
+        host.StepSeconds(visit == Visit.CloseAtOnce ? 0.05f : 2f);
+        Assert.False(effects.IsPlaying && effects.Clip == melting);
+        if (visit == Visit.Home)
+        {
+            host.Tap(s.Home);
+        }
+        else
+        {
+            host.Tap(s.Panel.FindChild("CloseBtn")!);
+            if (visit == Visit.AnotherEffectFirst) s.PlaySoundEffects(2, false);
+        }
+        host.StepSeconds(1f);
+
+        Assert.Equal(resumes, effects.IsPlaying && effects.Clip == melting && effects.Loop);
+    }
 }

@@ -21,5 +21,6 @@ public static class SceneRoster
         new(new LoadingScreenScene(), null),
         new(new MeltingScene(), MeltingRobot.Play),
         new(new PouringChemicalsScene(), PouringRobot.Play),
+        new(new TestingScene(), TestingRobot.Play),
     ];
 }

@@ -8,6 +8,9 @@ using TinyFactory.Game;
 using TinyFactory.Game.Audio;
 using TinyFactory.Game.Robot;
 using TinyFactory.Game.Stages.Framework;
+using TinyFactory.Game.Scenes;
+using TinyFactory.Engine.Scenes;
+using TinyFactory.Tests.Engine;
 
 namespace TinyFactory.Tests.Stages;
 
@@ -37,6 +40,23 @@ internal sealed class StageRig<T> where T : Component
     public static StageRig<T> Start(int sceneNumber, int seed = 3)
     {
         var host = HeadlessHost.Start(TinyFactoryGame.Create(new GameStart { SceneNumber = sceneNumber }), new HeadlessOptions { Seed = seed });
+        host.Step();
+        return new StageRig<T>(host);
+    }
+
+    /// <summary>
+    /// A small fixture: the stage's authored <paramref name="scene"/> with <paramref name="alter"/> run on its
+    /// controller before the creation and start steps (fewer phones, fewer machines), in place, its start step run.
+    /// </summary>
+    public static StageRig<T> StartAltered(SceneDefinition scene, Action<T> alter, int seed = 3)
+    {
+        var catalog = new SceneCatalog();
+        catalog.Add(new TestScene(scene.Name, world =>
+        {
+            scene.Build(world);
+            alter(world.FindComponent<T>()!);
+        }));
+        var host = HeadlessHost.Start(new GameDefinition(catalog, scene.Name) { Prepare = PersistentServices.Build }, new HeadlessOptions { Seed = seed });
         host.Step();
         return new StageRig<T>(host);
     }

@@ -1,0 +1,117 @@
+using System.Numerics;
+using TinyFactory.Engine.Core;
+using TinyFactory.Engine.Rendering;
+using TinyFactory.Engine.Scenes;
+using TinyFactory.Game.Scenes.Authoring;
+using TinyFactory.Game.Stages.Testing;
+using Kit = TinyFactory.Game.Scenes.Authoring.StageSceneKit;
+
+namespace TinyFactory.Game.Scenes;
+
+/// <summary>
+/// The function test line's scene: a mint hall with three friendly test machines hanging in a row
+/// over a conveyor (a screen tester, a sound tester and a power tester that throws sparks), each with
+/// its big on button, and a little yellow cart that carries the phones along the belt.
+/// </summary>
+public sealed class TestingScene : SceneDefinition
+{
+    /// <summary>The scene's name.</summary>
+    public const string SceneName = "Testing";
+
+    /// <summary>The machines' centres in world x; the holder stops in front of each.</summary>
+    public static readonly float[] MachineX = [-5.4f, 0f, 5.4f];
+
+    /// <summary>Where the next button comes to rest, in world x.</summary>
+    public const float NextX = 2.7f;
+
+    private const float MachineY = 2.95f;
+    private static readonly Vector2 MachineSize = new(3.39f, 3.91f);
+    // The probe's tip hangs 1.85 below the machine's centre, just over the phone's top.
+    private const float ProbeTipY = MachineY - 1.85f;
+    // The on button sits at the machine's lower right corner, beside the probe.
+    private static readonly Vector3 ButtonOffset = new(1.05f, -1.2f, 0f);
+
+    private const float BeltY = -2.6f;
+    private const float HolderY = -1.19f;
+    private static readonly Vector2 HolderSize = new(1.95f, 1.04f);
+    private static readonly Vector2 PhoneSize = new(1.17f, 1.95f);
+    // The phone stands in the cart's clamp.
+    private const float PhoneOnHolder = 1.27f;
+
+    private static readonly (string Art, Motion Motion, float Amount, float Period)[] MachineLooks =
+    [
+        ("stages/test-machine-screen", Motion.Pulse, 0.035f, 0.45f),
+        ("stages/test-machine-sound", Motion.Shake, 0.04f, 0.9f),
+        ("stages/test-machine-power", Motion.Shake, 0.06f, 0.7f),
+    ];
+
+    private static readonly string[] PhoneArt = ["stages/test-phone-red", "stages/test-phone-blue"];
+
+    /// <inheritdoc />
+    public override string Name => SceneName;
+
+    /// <inheritdoc />
+    public override IEnumerable<string> Art =>
+    [
+        "stages/testing-bg", "stages/test-machine-screen", "stages/test-machine-sound", "stages/test-machine-power",
+        "stages/phone-holder", "stages/spark-flash", .. PhoneArt, .. FactoryParts.Art, .. Kit.CommonArt,
+    ];
+
+    /// <inheritdoc />
+    public override void Build(World world)
+    {
+        Kit.Stage(world, "stages/testing-bg");
+
+        var machines = new SceneObject[MachineX.Length];
+        var onBtns = new SceneObject[MachineX.Length];
+        for (var i = 0; i < MachineX.Length; i++)
+        {
+            var look = MachineLooks[i];
+            machines[i] = FactoryParts.Machine(world, $"Machine {i}", look.Art, new Vector3(MachineX[i], MachineY, 0f), MachineSize * 0.92f, touchable: true);
+            machines[i].Require<SpriteRenderer>().WithSize(MachineSize.X, MachineSize.Y);
+            // The machine's own animator is its test motion; the wobble answers touches while it is idle.
+            SceneParts.Animate(machines[i], look.Motion, look.Amount, look.Period).Enabled = false;
+            machines[i].AddComponent<PokeWobble>();
+            onBtns[i] = FactoryParts.OnButton(world, machines[i], ButtonOffset, name: $"OnBtn {i}");
+        }
+
+        var belt = FactoryParts.ConveyorBelt(world, 0f, BeltY, 17.8f);
+
+        // The holder's parent stands at the origin, so its local x and world x agree.
+        var line = Kit.Anchor(world, "Line", Vector3.Zero);
+        var holder = Kit.Sprite(world, "MobileHoldr", "stages/phone-holder", new Vector3(TestingManager.StartX, HolderY, 0f), HolderSize, "Parts", 5, line);
+        var phones = new SceneObject[PhoneArt.Length];
+        for (var i = 0; i < phones.Length; i++)
+        {
+            phones[i] = FactoryParts.PhoneBody(world, $"Phone {i}", PhoneArt[i], new Vector3(TestingManager.StartX, HolderY + PhoneOnHolder, 0f), PhoneSize, 4);
+            phones[i].SetParent(holder);
+            phones[i].SetActive(false);
+        }
+
+        var sparks = Sparks(world);
+        var indicator = Kit.HintHand(world, onBtns[0].Position + new Vector3(0f, 1.5f, 0f), shown: false);
+
+        var end = Kit.Close<TestingManager>(world, SceneName, NextX, s => s.Next);
+        var stage = end.Controller;
+        stage.Mobiles = phones;
+        stage.OnBtns = onBtns;
+        stage.Machines = machines;
+        stage.MobileHoldr = holder;
+        stage.Belt = belt;
+        stage.Indicator = indicator;
+        stage.SparkAnim = sparks;
+        stage.x = [.. MachineX];
+        stage.NextBtn = end.NextBtn!;
+        stage.LevelComplete = end.LevelComplete;
+    }
+
+    // Sparks fly from the power tester's probe while it tests; they play all along but show only while active.
+    private static SceneObject Sparks(World world)
+    {
+        var o = Kit.Sprite(world, "SparkAnim", "stages/spark-flash", new Vector3(MachineX[2], ProbeTipY - 0.1f, 0f), new Vector2(1.1f, 1.1f), "Parts", 8);
+        SceneParts.Animate(o, Motion.Blink, 0.25f, 0.22f);
+        ParticleLooks.Sparks(o).Play();
+        o.SetActive(false);
+        return o;
+    }
+}

@@ -67,8 +67,8 @@ public sealed class Monkey
         try
         {
             // The robot finishes the scene the monkey shook: if the game has wandered off, it comes back first.
-            if (host.Scene != options.Scene)
-                foreach (var f in new RobotPlayer(host.World).WaitUntil(Settled, "the transitions to end before the robot's turn")) Frame(() => host.Step());
+            // A transition the monkey started last (the home button) ends first, or it would take the game away under the robot.
+            foreach (var f in new RobotPlayer(host.World).WaitUntil(Settled, "the transitions to end before the robot's turn")) Frame(() => host.Step());
             if (host.Scene != options.Scene && SettingsClosed())
             {
                 MonkeyScenes.Return(host.World, options.Scene);

@@ -24,7 +24,7 @@ public sealed class TestingScene : SceneDefinition
     /// <summary>Where the next button comes to rest, in world x.</summary>
     public const float NextX = 2.7f;
 
-    private const float MachineY = 2.95f;
+    private const float MachineY = 2.72f;
     private static readonly Vector2 MachineSize = new(3.39f, 3.91f);
     // The probe's tip hangs 1.85 below the machine's centre, just over the phone's top.
     private const float ProbeTipY = MachineY - 1.85f;
@@ -32,7 +32,7 @@ public sealed class TestingScene : SceneDefinition
     private static readonly Vector3 ButtonOffset = new(1.05f, -1.2f, 0f);
 
     private const float BeltY = -2.6f;
-    private const float HolderY = -1.19f;
+    private const float HolderY = -1.45f;
     private static readonly Vector2 HolderSize = new(1.95f, 1.04f);
     private static readonly Vector2 PhoneSize = new(1.17f, 1.95f);
     // The phone stands in the cart's clamp.

@@ -16,9 +16,6 @@ public sealed class Sounds : Behaviour
     /// <summary>Effect 0: the touch sound played on every accepted touch and button press.</summary>
     public const int TouchSound = 0;
 
-    /// <summary>Effect 1: the conveyor's hum, looped while a belt runs.</summary>
-    public const int BeltSound = 1;
-
     /// <summary>Effect 3: the gurgle that loops while a chemical pours.</summary>
     public const int PouringSound = 3;
 

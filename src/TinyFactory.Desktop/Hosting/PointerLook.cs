@@ -7,7 +7,8 @@ namespace TinyFactory.Desktop.Hosting;
 /// Chooses the pointer each frame from the style asked for and what the devices did. The drawn hand hides itself when a
 /// touch screen is used and comes back when the mouse moves again with no button down. A touch is a reported touch point,
 /// or a press that lands far from where the pointer was the frame before: a finger goes down anywhere at once, while a
-/// mouse is brought to the spot before it clicks.
+/// mouse is brought to the spot before it clicks. Until the pointer first moves or presses, the window does not know
+/// where it is (a window opened under a still mouse reads its corner), so the system's arrow stands in for the hand.
 /// </summary>
 public sealed class PointerLook
 {
@@ -18,6 +19,7 @@ public sealed class PointerLook
     private Vector2 last;
     private bool hasLast;
     private bool wasHeld;
+    private bool located;
 
     /// <summary>A chooser for pointers of <paramref name="style"/>.</summary>
     public PointerLook(CursorStyle style) => this.style = style;
@@ -29,6 +31,7 @@ public sealed class PointerLook
     public PointerShape Update(in PointerSample s)
     {
         var distance = hasLast ? Vector2.Distance(s.Position, last) : 0f;
+        if (distance > 0.5f || s.Pressed || s.Touching) located = true;
         if (s.Touching || (s.Pressed && distance > TouchJumpPixels)) HiddenByTouch = true;
         else if (distance > 0.5f && !s.Held && !wasHeld) HiddenByTouch = false;
         last = s.Position;
@@ -41,6 +44,7 @@ public sealed class PointerLook
             CursorStyle.System => PointerShape.SystemArrow,
             CursorStyle.None => PointerShape.Hidden,
             _ when HiddenByTouch => PointerShape.Hidden,
+            _ when !located => PointerShape.SystemArrow,
             _ => s.Held ? PointerShape.HandSqueezed : PointerShape.Hand,
         };
     }

@@ -23,15 +23,30 @@ public sealed class PointerTests
     [InlineData(CursorStyle.None, false, false, PointerShape.SystemArrow)]
     public void The_style_the_place_and_the_button_choose_the_pointer(CursorStyle style, bool overWindow, bool held, PointerShape shape)
     {
-        var look = new PointerLook(style);
+        var look = Moved(style);
 
         Assert.Equal(shape, look.Update(new PointerSample(overWindow, Spot, held, held, false)));
+    }
+
+    [Fact]
+    public void Until_the_pointer_first_moves_or_presses_the_system_arrow_stands_in_for_the_hand()
+    {
+        var look = new PointerLook(CursorStyle.Drawn);
+
+        Assert.Equal(PointerShape.SystemArrow, look.Update(Hover(0f, 0f)));
+        Assert.Equal(PointerShape.SystemArrow, look.Update(Hover(0f, 0f)));
+        Assert.Equal(PointerShape.Hand, look.Update(Hover(3f, 1f)));
+
+        var pressed = new PointerLook(CursorStyle.Drawn);
+        pressed.Update(Hover(0f, 0f));
+        Assert.Equal(PointerShape.HandSqueezed, pressed.Update(new PointerSample(true, Vector2.Zero, true, true, false)));
     }
 
     [Fact]
     public void A_touch_hides_the_hand_through_the_drag_until_the_mouse_moves_again_with_no_button_down()
     {
         var look = new PointerLook(CursorStyle.Drawn);
+        look.Update(Hover(90f, 100f));
         Assert.Equal(PointerShape.Hand, look.Update(Hover(100f, 100f)));
 
         // A finger goes down far from where the pointer was, in one frame.
@@ -113,6 +128,15 @@ public sealed class PointerTests
     }
 
     private static PointerSample Hover(float x, float y) => new(true, new Vector2(x, y), false, false, false);
+
+    // A look whose pointer has moved to the spot, so the window knows where it is.
+    private static PointerLook Moved(CursorStyle style)
+    {
+        var look = new PointerLook(style);
+        look.Update(Hover(Spot.X - 5f, Spot.Y));
+        look.Update(Hover(Spot.X, Spot.Y));
+        return look;
+    }
 
     private static int Alpha(RasterImage image, float fx, float fy)
     {

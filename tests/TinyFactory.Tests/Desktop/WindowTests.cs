@@ -59,6 +59,8 @@ public sealed class WindowTests : IDisposable
     [Theory]
     [InlineData("--scene 99", "there is no scene number 99")]
     [InlineData("--frames many", "--frames needs a whole number")]
+    [InlineData("--cursor big", "--cursor needs one of")]
+    [InlineData("--kiosk --windowed", "--kiosk plays in full screen")]
     public void Bad_arguments_give_one_line_and_exit_code_2(string args, string expected)
     {
         var r = GameProcess.Run(args.Split(' '), environment: environment);

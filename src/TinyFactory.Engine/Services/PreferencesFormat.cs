@@ -97,5 +97,6 @@ internal static class PreferencesFormat
         return buffer.WrittenSpan.ToArray();
     }
 
-    private static string Printable(string key) => JsonSerializer.Serialize(key);
+    // The key as a JSON string literal, escaped as the writer escapes it (trim-safe: no reflection-based serialiser).
+    private static string Printable(string key) => "\"" + JsonEncodedText.Encode(key).Value + "\"";
 }

@@ -424,7 +424,7 @@ public sealed class World
         Sequences.Step(Time.Delta, Time.RealDelta);
         Tweens.Step(Time.Delta);
         Sequences.ResumeAfterTweens();
-        Visuals.Step(Time.Delta);
+        Visuals.Step(Time.Delta, Time.RealDelta);
         Physics.StepContacts();
         if (needsPrune) Prune();
 

@@ -72,6 +72,7 @@ public sealed class DrawListBuilder
         {
             if (comps[i] is Animator a) pose = pose.Then(a.Pose);
             else if (comps[i] is AnimationPlayer p) pose = pose.Then(p.Pose);
+            else if (comps[i] is Wobble w) pose = pose.Then(w.Pose);
         }
         return pose;
     }
@@ -91,6 +92,7 @@ public sealed class DrawListBuilder
                 case SpriteRenderer s when sprite is null && s.IsAlive: sprite = s; break;
                 case Animator a: pose = pose.Then(a.Pose); break;
                 case AnimationPlayer p: pose = pose.Then(p.Pose); break;
+                case Wobble w: pose = pose.Then(w.Pose); break;
             }
         }
         var at = parent.Child(o);

@@ -2,12 +2,13 @@ using TinyFactory.Engine.Core;
 
 namespace TinyFactory.Engine.Rendering;
 
-/// <summary>Advances animators, animations and particle effects in game time.</summary>
+/// <summary>Advances animators, animations and particle effects in game time, and touch wobbles in real time.</summary>
 public sealed class VisualRunner
 {
     private readonly List<Animator> animators = new();
     private readonly List<AnimationPlayer> animations = new();
     private readonly List<ParticleEffect> effects = new();
+    private readonly List<Wobble> wobbles = new();
 
     /// <summary>The live particle effects.</summary>
     public IReadOnlyList<ParticleEffect> Effects => effects;
@@ -15,9 +16,11 @@ public sealed class VisualRunner
     internal void Add(Animator a) => animators.Add(a);
     internal void Add(AnimationPlayer a) => animations.Add(a);
     internal void Add(ParticleEffect p) => effects.Add(p);
+    internal void Add(Wobble w) => wobbles.Add(w);
 
-    internal void Step(float dt)
+    internal void Step(float dt, float realDt)
     {
+        for (var i = 0; i < wobbles.Count; i++) wobbles[i].Advance(realDt);
         for (var i = 0; i < animators.Count; i++) animators[i].Advance(dt);
         for (var i = 0; i < animations.Count; i++) animations[i].Advance(dt);
         for (var i = 0; i < effects.Count; i++) effects[i].Advance(dt);
@@ -28,5 +31,6 @@ public sealed class VisualRunner
         animators.RemoveAll(static a => !a.IsAlive);
         animations.RemoveAll(static a => !a.IsAlive);
         effects.RemoveAll(static p => !p.IsAlive);
+        wobbles.RemoveAll(static w => !w.IsAlive);
     }
 }

@@ -7,6 +7,7 @@ using TinyFactory.Engine.UI;
 using TinyFactory.Game.Ads;
 using TinyFactory.Game.Audio;
 using TinyFactory.Game.Shell;
+using TinyFactory.Game.Stages.Framework;
 
 namespace TinyFactory.Game.Scenes;
 
@@ -95,12 +96,14 @@ public static class PersistentServices
         return sounds;
     }
 
+    // The switches and sliders make no sound (the touch sound is the panel's own): they answer a touch with a wobble.
     private static Toggle Toggle(SceneObject card, string name, string on, string off, float y)
     {
         var toggle = SceneParts.UiObject(card, name, -250f, y).AddComponent<Toggle>();
         toggle.OnSprite = on;
         toggle.OffSprite = off;
         toggle.Size = new Vector2(124f, 124f);
+        toggle.AddChangeHandler(_ => TouchAnswer.Wobble(toggle.Owner));
         return toggle;
     }
 
@@ -109,6 +112,7 @@ public static class PersistentServices
         var slider = SceneParts.UiObject(card, name, 40f, y).AddComponent<Slider>();
         slider.Size = new Vector2(380f, 36f);
         slider.Value = value;
+        slider.AddChangeHandler(static s => TouchAnswer.Wobble(s.Owner, turn: false));
         return slider;
     }
 

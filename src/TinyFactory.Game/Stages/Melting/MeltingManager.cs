@@ -42,6 +42,7 @@ public sealed class MeltingManager : Behaviour, IStageController
     private Action? platesDown;
     private Action? platesUp;
     private Action? platesCycle;
+    private SceneObject? tappedWheel;
 
     /// <inheritdoc />
     protected override void OnStart()
@@ -58,8 +59,14 @@ public sealed class MeltingManager : Behaviour, IStageController
         if (!StagePointer.Pressed(World)) return;
         position = StagePointer.WorldPoint(World);
         var hit = StagePointer.Pick(World, position);
-        if (hit is null || hit.Owner.Name != WheelName) return;
+        if (hit is null || hit.Owner.Name != WheelName)
+        {
+            // The wheel has had its one tap: a later one is answered with a wobble, and nothing else.
+            if (tappedWheel is { } done && TouchAnswer.IsOnSprite(done, position)) TouchAnswer.Wobble(done);
+            return;
+        }
         var wheel = hit.Owner;
+        tappedWheel = wheel;
         Indicator.SetActive(false);
         Sounds.PlayTouchSound();
         // The wheel can be tapped only once.

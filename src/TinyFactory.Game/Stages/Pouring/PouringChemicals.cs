@@ -112,9 +112,11 @@ public sealed class PouringChemicals : Behaviour, IStageController
                 Item = picked;
                 SetAnimator(Item, false);
                 MyPos = Item.Position;
+                TouchAnswer.Wobble(picked);
             }
             position.Z = 0f;
             if (WheelBtn && StagePointer.BoxContains(Wheels[index], position)) WheelTap();
+            else WobbleWheelOutOfTurn(position);
         }
 
         if (StagePointer.Held(World))
@@ -128,8 +130,16 @@ public sealed class PouringChemicals : Behaviour, IStageController
         {
             DragAndDrop.PutBack(Item, MyPos);
             SetAnimator(Item, true);
+            TouchAnswer.Wobble(Item);
             Item = null;
         }
+    }
+
+    // A wheel tapped when it is not its turn makes no sound, but it wobbles, so the touch is not lost on the child.
+    private void WobbleWheelOutOfTurn(Vector3 point)
+    {
+        foreach (var wheel in Wheels)
+            if (StagePointer.BoxContains(wheel, point)) TouchAnswer.Wobble(wheel);
     }
 
     private void Drop()

@@ -38,6 +38,8 @@ public static class Program
             errors.WriteLine($"TinyFactory: {parsed.Error} (see --help).");
             return ExitCodes.BadArguments;
         }
+        // Raylib crashes inside InitWindow when no window can be had: find out first, while the game gets ready.
+        var window = WindowProbe.Start(Environment.GetEnvironmentVariable);
         Engine.Hosting.GameDefinition game;
         try
         {
@@ -58,9 +60,9 @@ public static class Program
             return ExitCodes.Ok;
         }
 
-        if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable, DisplayCheck.UsesX11OrWayland) is { } noDisplay)
+        if (window.Problem() is { } noWindow)
         {
-            errors.WriteLine(noDisplay);
+            errors.WriteLine(noWindow);
             return ExitCodes.StartFailed;
         }
 

@@ -12,8 +12,9 @@ public static class DesktopServices
     /// <summary>The folder name of the game's preferences in the user's config folder.</summary>
     public const string AppFolder = "tiny-factory";
 
-    /// <summary>The folder of the preferences file (and of the lock that keeps a second copy from running).</summary>
-    public static string PreferencesFolder => Path.GetDirectoryName(Preferences.DefaultPath(AppFolder))!;
+    /// <summary>The folder of the preferences file (and of the lock that keeps a second copy from running); null when
+    /// there is no config folder (the preferences are then kept in memory).</summary>
+    public static string? PreferencesFolder => Path.GetDirectoryName(Preferences.DefaultPath(AppFolder));
 
     /// <summary>Reads the settings and preferences and checks the network (any thread).</summary>
     public static PlatformParts Load(DesktopOptions options, TextWriter errors) => new(

@@ -18,9 +18,11 @@ public sealed class InstanceLock : IDisposable
     public bool HeldElsewhere { get; private init; }
 
     /// <summary>Takes the lock in <paramref name="folder"/>. When the folder cannot be made or the file cannot be opened for
-    /// another reason than a running game, it says so in one line on <paramref name="errors"/> and lets the game run unlocked.</summary>
-    public static InstanceLock Take(string folder, TextWriter errors)
+    /// another reason than a running game, it says so in one line on <paramref name="errors"/> and lets the game run unlocked.
+    /// With no folder (no config folder, so nothing on disk to share) the game runs unlocked.</summary>
+    public static InstanceLock Take(string? folder, TextWriter errors)
     {
+        if (folder is null) return new InstanceLock(null);
         var path = Path.Combine(folder, FileName);
         try
         {

@@ -1,0 +1,73 @@
+namespace TinyFactory.Desktop.Startup;
+
+/// <summary>
+/// Finds out, before Raylib tries, whether a window can be had on X11: that the display opens and that it gives an
+/// OpenGL 3.3 core context, as Raylib asks for. Raylib does not stop when either fails: it crashes inside
+/// <c>InitWindow</c>. The probe opens its own connection (and, the first time on a setup, a context it never draws
+/// with) and closes them again.
+/// </summary>
+public sealed class WindowProbe
+{
+    /// <summary>How long a display may take to answer before the game gives up on it.</summary>
+    public static readonly TimeSpan AnswerTime = TimeSpan.FromSeconds(10);
+
+    private const string Advice = "without a screen, run it under xvfb-run -a";
+
+    private readonly string? display;
+    private readonly Task<string?> check;
+
+    private WindowProbe(string? display, Task<string?> check)
+    {
+        this.display = display;
+        this.check = check;
+    }
+
+    /// <summary>Starts the probe on its own thread (it takes a few milliseconds, while the game gets ready).</summary>
+    public static WindowProbe Start(Func<string, string?> environment)
+    {
+        if (!DisplayCheck.UsesX11OrWayland) return new WindowProbe(null, Task.FromResult<string?>(null));
+        var display = environment("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            var line = environment("WAYLAND_DISPLAY") is { Length: > 0 } wayland
+                ? $"Tiny Factory's window needs an X display, and only a Wayland one is there (WAYLAND_DISPLAY={wayland}): set DISPLAY to the desktop's X server (XWayland), or {Advice}."
+                : DisplayCheck.MissingDisplay(environment, usesX11OrWayland: true);
+            return new WindowProbe(display, Task.FromResult(line));
+        }
+        return new WindowProbe(display, Task.Factory.StartNew(() => Check(display, environment), CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default));
+    }
+
+    /// <summary>The one line to print when no window can be had, or null when one can (or the platform is not X11's).
+    /// Waits for the probe; a display that has not answered within <see cref="AnswerTime"/> counts as none (opening
+    /// one on another machine can wait minutes for its network).</summary>
+    public string? Problem()
+    {
+        if (!check.Wait(AnswerTime))
+            return $"Tiny Factory gave up waiting for the X display \"{display}\" (DISPLAY) after {AnswerTime.TotalSeconds:F0} s; check DISPLAY, or {Advice}.";
+        return check.Result;
+    }
+
+    private static string? Check(string display, Func<string, string?> environment)
+    {
+        if (X11.TryLoad() is not { } x) return "Tiny Factory could not load the X11 library (on Linux: package libx11-6).";
+        var connection = x.Open();
+        if (connection == 0)
+            return $"Tiny Factory could not open the X display \"{display}\" (DISPLAY): no X server answers there; check DISPLAY, or {Advice}.";
+        try
+        {
+            var noGl = $"Tiny Factory needs OpenGL 3.3, and the display \"{display}\" has";
+            if (!x.HasExtension(connection, "GLX")) return $"{noGl} no OpenGL at all (its X server offers no GLX); {Advice}.";
+            var memory = WindowProbeMemory.Default(environment);
+            var key = WindowProbeMemory.KeyOf(display, x.Server(connection), environment);
+            if (memory.Knows(key)) return null;
+            if (GlxCheck.Missing(x, connection) is { } missing) return $"{noGl} {missing}; {Advice}.";
+            memory.Remember(key);
+            return null;
+        }
+        finally
+        {
+            x.Close(connection);
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using TinyFactory.Tests.Services;
+
+namespace TinyFactory.Tests.Desktop;
+
+/// <summary>Where no window can be had, the real executable says what is missing in one line and exits with 1
+/// (Raylib alone crashes inside InitWindow).</summary>
+public sealed class NoWindowTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    public static TheoryData<string, string, string> Setups => new()
+    {
+        // setup, "VAR=value" changes (VAR= removes it), what the line names
+        { "a display that is not there", "DISPLAY=:187", "could not open the X display \":187\"" },
+        { "a malformed display", "DISPLAY=::garbage", "could not open the X display \"::garbage\"" },
+        { "only Wayland", "DISPLAY= WAYLAND_DISPLAY=wayland-0", "only a Wayland one" },
+        { "indirect OpenGL", "LIBGL_ALWAYS_INDIRECT=1", "OpenGL older than 3.3" },
+        { "OpenGL 2.1", "MESA_GL_VERSION_OVERRIDE=2.1", "OpenGL older than 3.3" },
+        { "no GLX on the X server", "", "no OpenGL at all" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(Setups))]
+    public void Each_missing_piece_is_named_in_one_line_with_how_to_run_it(string setup, string changes, string named)
+    {
+        Skip.If(OperatingSystem.IsWindows() || OperatingSystem.IsMacOS(), "only X11 desktops have these");
+        var environment = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = folder.File("config"), ["XDG_CACHE_HOME"] = folder.File("cache") };
+        foreach (var change in changes.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var (name, value) = (change[..change.IndexOf('=')], change[(change.IndexOf('=') + 1)..]);
+            environment[name] = value.Length == 0 ? null : value;
+        }
+        IReadOnlyList<string>? wrapper = VirtualDisplay.Wrapper;
+        if (setup == "no GLX on the X server")
+        {
+            Skip.IfNot(VirtualDisplay.CanStartOwn, "xvfb-run is not installed");
+            environment["DISPLAY"] = null;
+            wrapper = ["xvfb-run", "-a", "-s", "-screen 0 1360x768x24 -extension GLX"];
+        }
+        else if (changes.Contains("DISPLAY")) wrapper = null;
+        else Skip.If(VirtualDisplay.Unavailable is not null, VirtualDisplay.Unavailable);
+
+        var r = GameProcess.Run(["--frames", "2", "--mute"], wrapper, environment, timeoutSeconds: 60);
+
+        Assert.True(r.ExitCode == 1, $"{setup}: exit code {r.ExitCode}, standard error:\n{r.Errors}");
+        var line = Assert.Single(r.ErrorLines);
+        Assert.Contains(named, line, StringComparison.Ordinal);
+        Assert.Contains("xvfb-run -a", line, StringComparison.Ordinal);
+        Assert.Empty(r.Output);
+    }
+}

@@ -53,7 +53,14 @@ public sealed class InstanceLock : IDisposable
     private static bool LockedAgain(FileStream file)
     {
         const int exclusive = 2, noWait = 4, wouldBlock = 11, wouldBlockMac = 35;
-        if (flock((int)file.SafeFileHandle.DangerousGetHandle(), exclusive | noWait) == 0) return true;
+        try
+        {
+            if (flock((int)file.SafeFileHandle.DangerousGetHandle(), exclusive | noWait) == 0) return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return true;
+        }
         var error = System.Runtime.InteropServices.Marshal.GetLastPInvokeError();
         return error != wouldBlock && error != wouldBlockMac;
     }

@@ -22,5 +22,6 @@ public static class SceneRoster
         new(new MeltingScene(), MeltingRobot.Play),
         new(new PouringChemicalsScene(), PouringRobot.Play),
         new(new TestingScene(), TestingRobot.Play),
+        new(new Testing1Scene(), Testing1Robot.Play),
     ];
 }

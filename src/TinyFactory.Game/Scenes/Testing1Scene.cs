@@ -1,0 +1,132 @@
+using System.Numerics;
+using TinyFactory.Engine.Core;
+using TinyFactory.Engine.Rendering;
+using TinyFactory.Engine.Scenes;
+using TinyFactory.Game.Scenes.Authoring;
+using TinyFactory.Game.Stages.Testing;
+using Kit = TinyFactory.Game.Scenes.Authoring.StageSceneKit;
+
+namespace TinyFactory.Game.Scenes;
+
+/// <summary>
+/// The drop and bend test's scene: a peach hall with the phones waiting on a low table at the left,
+/// the orange drop machine (a claw on a gantry over a soft cushion) with its teal drop button, the
+/// violet weight machine (a heavy iron block over a test bed) with its press button, and the phones'
+/// places on the wall at the right.
+/// </summary>
+public sealed class Testing1Scene : SceneDefinition
+{
+    /// <summary>The scene's name.</summary>
+    public const string SceneName = "Testing 1";
+
+    /// <summary>Where the next button comes to rest, in world x.</summary>
+    public const float NextX = 6.4f;
+
+    private const float DropX = -2.6f;
+    private const float WeightX = 2.0f;
+    private static readonly Vector2 PhoneSize = new(1.17f, 1.95f);
+    private static readonly Vector2 PhoneBox = new(1.05f, 1.85f);
+    private static readonly Vector2 TargetBox = new(1.4f, 2f);
+
+    // The phone in the holder stands where a dropped phone lands, so the claw always finds it there.
+    private static readonly Vector3 HolderPlace = new(DropX, TestingTwo.FallY, 0f);
+    // The claw hangs 1.35 under the drop head; with the head down at -0.3 it reaches over the phone's top.
+    private static readonly Vector3 ClawOffset = new(0f, -1.35f, 0f);
+    private static readonly Vector3 BedPlace = new(WeightX, -1.27f, 0f);
+    // The press plate's pad is 0.57 under its sprite's centre; with the head down at 1.97 it rests on the phone's top.
+    private static readonly Vector3 PlateOffset = new(0f, -1.75f, 0f);
+    private const float PadDrop = 0.57f;
+
+    private static readonly float[] StartX = [-8f, -6.5f];
+    private const float StartY = -1.47f;
+    private static readonly float[] PlaceX = [4.9f, 6.5f];
+    private const float PlaceY = -0.3f;
+
+    private static readonly string[] PhoneArt = ["stages/test-phone-green", "stages/test-phone-yellow"];
+
+    /// <inheritdoc />
+    public override string Name => SceneName;
+
+    /// <inheritdoc />
+    public override IEnumerable<string> Art =>
+    [
+        "stages/testing1-bg", "stages/test-table", "stages/drop-frame", "stages/drop-head", "stages/drop-claw", "stages/drop-cushion",
+        "stages/weight-frame", "stages/weight-head", "stages/weight-plate", "stages/test-bed", "stages/phone-place",
+        "stages/drop-button", "stages/press-button", "stages/caption-drop", "stages/caption-bend", StationCaption.PanelArt,
+        .. PhoneArt, .. Kit.CommonArt,
+    ];
+
+    /// <inheritdoc />
+    public override void Build(World world)
+    {
+        Kit.Stage(world, "stages/testing1-bg");
+
+        Kit.Sprite(world, "Table", "stages/test-table", new Vector3(-7.2f, -3.05f, 0f), new Vector2(4.7f, 1.43f), "Machines", 0);
+
+        // The drop machine: the gantry, the cushion, the holder over it and the head with its claw.
+        Kit.Sprite(world, "DropFrame", "stages/drop-frame", new Vector3(DropX, 0.15f, 0f), new Vector2(3.9f, 8.2f), "Machines", 0);
+        Kit.Sprite(world, "Cushion", "stages/drop-cushion", new Vector3(DropX, -3.72f, 0f), new Vector2(2.34f, 0.78f), "Machines", 1);
+        var dropColidr = Target(world, "DropColidr", HolderPlace);
+        var dropMachine = Kit.Sprite(world, "DropMachine", "stages/drop-head", new Vector3(DropX, TestingTwo.DropUpY, 0f), new Vector2(2.6f, 1.95f), "Machines", 3);
+        var dropCatch = Kit.Sprite(world, "DropCatch", "stages/drop-claw", dropMachine.Position + ClawOffset, new Vector2(1.82f, 1.04f), "Parts", 12, dropMachine);
+        Kit.Collider(dropCatch, new Vector2(1.3f, 0.8f));
+
+        // The weight machine: the pillars, the bed and the iron head with its press plate.
+        Kit.Sprite(world, "WeightFrame", "stages/weight-frame", new Vector3(WeightX, 0.75f, 0f), new Vector2(4.17f, 7.3f), "Machines", 0);
+        Kit.Sprite(world, "TestBed", "stages/test-bed", new Vector3(WeightX, -2.75f, 0f), new Vector2(2.6f, 1.17f), "Machines", 1);
+        var weightColidr = Target(world, "WeightColidr", BedPlace);
+        var weightMachine = Kit.Sprite(world, "WeightMachine", "stages/weight-head", new Vector3(WeightX, TestingTwo.WeightUpY, 0f), new Vector2(2.86f, 1.82f), "Machines", 4);
+        var weightCatch = Kit.Sprite(world, "WeightCatch", "stages/weight-plate", weightMachine.Position + PlateOffset, new Vector2(1.95f, 1.69f), "Parts", 12, weightMachine);
+        Kit.Collider(weightCatch, new Vector2(1.7f, 0.45f)).Offset = new Vector2(0f, -PadDrop);
+
+        var dropBtn = Button(world, "DropBtn", "stages/drop-button", new Vector3(-0.5f, -3.7f, 0f));
+        var pressBtn = Button(world, "PressBtn", "stages/press-button", new Vector3(4.0f, -3.7f, 0f));
+
+        var places = new SceneObject[PlaceX.Length];
+        var phones = new SceneObject[PhoneArt.Length];
+        for (var i = 0; i < phones.Length; i++)
+        {
+            places[i] = Kit.Sprite(world, $"Place {i}", "stages/phone-place", new Vector3(PlaceX[i], PlaceY, 0f), new Vector2(1.56f, 2.47f), "Machines", 1);
+            Kit.Collider(places[i], TargetBox);
+            phones[i] = FactoryParts.PhoneBody(world, $"Phone {i}", PhoneArt[i], new Vector3(StartX[i], StartY, 0f), PhoneSize, 10);
+            Kit.Collider(phones[i], PhoneBox);
+            phones[i].AddComponent<PokeWobble>();
+        }
+
+        var indicator = Kit.HintHand(world, phones[0].Position + new Vector3(0f, 1.5f, 0f), shown: false);
+
+        var end = Kit.Close<TestingTwo>(world, SceneName, NextX, s => s.Next);
+        var stage = end.Controller;
+        stage.Mobiles = phones;
+        stage.Colidrs = places;
+        stage.DropColidr = dropColidr;
+        stage.WeightColidr = weightColidr;
+        stage.DropBtn = dropBtn;
+        stage.PressBtn = pressBtn;
+        stage.DropMachine = dropMachine;
+        stage.WeightMachine = weightMachine;
+        stage.DropCatch = dropCatch;
+        stage.WeightCatch = weightCatch;
+        stage.DropText = StationCaption.Make(end.Canvas, "DropText", "stages/caption-drop", "Drop test");
+        stage.BendText = StationCaption.Make(end.Canvas, "BendText", "stages/caption-bend", "Bend test");
+        stage.Indicator = indicator;
+        stage.NextBtn = end.NextBtn!;
+        stage.LevelComplete = end.LevelComplete;
+    }
+
+    // A drop target: an empty object with a collider about a phone's size; a placed phone stands at its position.
+    private static SceneObject Target(World world, string name, Vector3 place)
+    {
+        var o = Kit.Anchor(world, name, place);
+        Kit.Collider(o, TargetBox);
+        return o;
+    }
+
+    private static SceneObject Button(World world, string name, string art, Vector3 place)
+    {
+        var o = Kit.Sprite(world, name, art, place, new Vector2(1.56f, 1.46f), "Machines", 6);
+        Kit.Collider(o, new Vector2(1.4f, 1.3f));
+        SceneParts.Animate(o, Motion.Pulse, 0.05f, 1.2f);
+        return o;
+    }
+}

@@ -21,6 +21,8 @@ public static class SceneRoster
         new(new LoadingScreenScene(), null),
         new(new MeltingScene(), MeltingRobot.Play),
         new(new PouringChemicalsScene(), PouringRobot.Play),
+        new(new AddColorsScene(), AddColorsRobot.Play),
+        new(new FillMouldsScene(), FillMouldsRobot.Play),
         new(new TestingScene(), TestingRobot.Play),
         new(new Testing1Scene(), Testing1Robot.Play),
     ];

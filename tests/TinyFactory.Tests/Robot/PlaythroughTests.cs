@@ -46,6 +46,20 @@ public sealed class PlaythroughTests
         host.WaitUntil(() => host.Log.Count(LoadingScene.LoadingLine) == 2, 8f, "the loading screen to ask for scene 2");
     }
 
+    [Fact]
+    public void TheRobotPlaysFromTheTitleThroughTheLiquidStagesToTheLoadingScreenForScene5()
+    {
+        var host = HeadlessHost.Start(TinyFactoryGame.Create(), new HeadlessOptions { Seed = 7 });
+        var robot = new HeadlessRobot(host);
+
+        robot.PlayGameUntil(() => host.Scene == SceneTable.LoadingSceneName && LoadingScene.SceneNumber == 5, "the loading screen for scene 5", 400f);
+
+        Assert.Empty(host.Errors);
+        Assert.Equal(["MainMenu", "LoadingScene", "Melting", "LoadingScene", "PouringChemicals", "LoadingScene", "AddColors", "LoadingScene", "FillMoulds", "LoadingScene"], robot.ScenesSeen);
+        var stageLines = host.Log.Recorded.Select(l => l.Text).Where(t => t is "Complete Scene" or "Complete").ToList();
+        Assert.Equal(["Complete Scene", "Complete Scene", "Complete"], stageLines);
+    }
+
     private static List<string> Clips(HeadlessHost host, AudioChannel channel) =>
         host.Audio.Events.Where(e => e.Channel == channel.Id && e.Started).Select(e => e.Clip).ToList();
 }

@@ -1,0 +1,112 @@
+using System.Numerics;
+using TinyFactory.Engine.Rendering;
+using TinyFactory.Game.Stages.FillMoulds;
+
+namespace TinyFactory.Tests.Stages.FillMoulds;
+
+public sealed class FillMouldsTests
+{
+    private const int BeltSound = 1;
+
+    private static StageRig<FillMouldsManager> Start() => StageRig<FillMouldsManager>.Start(4);
+
+    private static void WaitForArrival(StageRig<FillMouldsManager> rig) =>
+        rig.Host.WaitUntil(() => rig.Stage.WheelArmed, 15f, "the mould to arrive");
+
+    [Fact]
+    public void The_robot_plays_both_moulds_to_the_hand_over_with_one_log_line()
+    {
+        var rig = Start();
+        var stage = rig.Stage;
+        rig.PlayUntil(() => rig.Host.Scene == "LoadingScene", "the loading screen");
+        Assert.Equal(1, rig.Host.Log.Count("Complete"));
+        Assert.Equal(6, stage.Filled);
+        // After the second mould nothing is reset and the mould stays out at x -15, z 0.
+        Assert.Equal(-15f, stage.Mould.Position.X);
+        Assert.Equal(0f, stage.Mould.Position.Z);
+        Assert.All(stage.Colors, c => Assert.Equal(Vector3.One, c.LocalScale));
+        Assert.Empty(rig.Host.Errors);
+    }
+
+    [Fact]
+    public void The_belt_runs_and_hums_only_while_the_mould_rides()
+    {
+        var rig = Start();
+        var stage = rig.Stage;
+        var belt = stage.Belt.Require<Animator>();
+        Assert.True(rig.Looping(BeltSound));
+        Assert.True(belt.Enabled);
+        WaitForArrival(rig);
+        Assert.Equal(1.58f, stage.Mould.Position.X);
+        Assert.False(rig.Looping(BeltSound));
+        Assert.False(belt.Enabled);
+        Assert.Same(stage.Wheels[0], stage.Indicator.Parent);
+        Assert.Equal(new Vector3(1.6f, 0.28f, 0f), stage.Indicator.LocalPosition);
+
+        // The third fill sends the mould off with the belt running, and it comes back emptied.
+        rig.PlayUntil(() => stage.Filled == 3, "the first mould's third fill");
+        Assert.False(stage.WheelArmed);
+        Assert.True(rig.Looping(BeltSound));
+        Assert.True(belt.Enabled);
+        rig.Host.WaitUntil(() => stage.Mould.Position.X < 0f, 3f, "the jump back");
+        Assert.All(stage.Colors, c => Assert.Equal(Vector3.Zero, c.LocalScale));
+        Assert.Equal(0f, stage.Mould.Position.Z);
+        WaitForArrival(rig);
+        Assert.False(rig.Looping(BeltSound));
+        Assert.Equal(0, stage.Index);
+    }
+
+    [Fact]
+    public void Taps_while_the_mould_rides_and_after_the_last_wheel_of_a_mould_do_nothing_and_make_no_sound()
+    {
+        var rig = Start();
+        var stage = rig.Stage;
+        var wheels = stage.Wheels;
+
+        // Riding in: no wheel reacts.
+        var touches = rig.Starts(0);
+        foreach (var w in wheels) rig.Host.Tap(w);
+        Assert.Equal(touches, rig.Starts(0));
+        WaitForArrival(rig);
+
+        // Only the current machine's wheel reacts; the next one may be tapped once the spin has completed.
+        rig.Host.Tap(wheels[1]);
+        Assert.Equal(touches, rig.Starts(0));
+        for (var i = 0; i < 3; i++)
+        {
+            rig.Host.Tap(wheels[i]);
+            Assert.Equal(touches + i + 1, rig.Starts(0));
+            rig.Host.WaitUntil(() => stage.Index == i + 1, 2f, $"spin {i}");
+        }
+        // Every wheel of this mould has turned: taps are ignored while the machines still fill.
+        Assert.Equal(3, stage.Index);
+        Assert.True(stage.WheelArmed);
+        foreach (var w in wheels) rig.Host.Tap(w);
+        Assert.Equal(touches + 3, rig.Starts(0));
+        Assert.False(stage.Indicator.ActiveSelf);
+
+        // While the filled mould leaves and the emptied one comes back, taps do nothing either.
+        rig.Host.WaitUntil(() => !stage.WheelArmed, 10f, "the mould to leave");
+        foreach (var w in wheels) rig.Host.Tap(w);
+        Assert.Equal(touches + 3, rig.Starts(0));
+        WaitForArrival(rig);
+        Assert.Equal(3, stage.Filled);
+    }
+
+    [Fact]
+    public void A_second_tap_on_a_spinning_wheel_spins_it_again_and_fills_the_next_machine_too()
+    {
+        var rig = Start();
+        var stage = rig.Stage;
+        WaitForArrival(rig);
+        rig.Host.Tap(stage.Wheels[0]);
+        rig.Host.Step(10);
+        rig.Host.Tap(stage.Wheels[0]);
+        rig.Host.WaitUntil(() => stage.Index == 2, 3f, "both spins to complete");
+        Assert.True(stage.MachineLiquids[0].ActiveSelf);
+        Assert.True(stage.MachineLiquids[1].ActiveSelf);
+        Assert.Same(stage.Wheels[2], stage.Indicator.Parent);
+        Assert.Equal(-10f, stage.Wheels[0].LocalEulerAngles.Z, 3);
+        Assert.Equal(-10f, stage.Wheels[1].LocalEulerAngles.Z, 3);
+    }
+}

@@ -1,3 +1,5 @@
+using TinyFactory.Engine.Files;
+
 namespace TinyFactory.Desktop.Art;
 
 /// <summary>
@@ -50,21 +52,20 @@ public sealed class ArtSource
             ReportOnce(name, $"Art name \"{name}\" does not name a file under {Path.Combine(paths.Root, "art")}; drawing a placeholder.");
             return null;
         }
-        byte[] svg;
-        try
+        var read = SmallFile.Read(file, SvgCheck.MaxBytes);
+        switch (read.Status)
         {
-            svg = File.ReadAllBytes(file);
+            case SmallFileStatus.Missing:
+                ReportOnce(file, $"Art file missing: {file} (drawing a placeholder).");
+                return null;
+            case SmallFileStatus.TooLarge:
+                ReportOnce(file, $"Art file broken: {file} ({read.Problem}); drawing a placeholder.");
+                return null;
+            case not SmallFileStatus.Read:
+                ReportOnce(file, $"Art file unreadable: {file} ({read.Problem}); drawing a placeholder.");
+                return null;
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            ReportOnce(file, $"Art file missing: {file} (drawing a placeholder).");
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            ReportOnce(file, $"Art file unreadable: {file} ({OneLine(e.Message)}); drawing a placeholder.");
-            return null;
-        }
+        var svg = read.Bytes;
 
         var key = RasterDiskCache.KeyOf(svg);
         if (BakedFile(name, key, scale, coverWidth, coverHeight) is { } bakedFile && RasterFile.Read(bakedFile) is { } shipped) return shipped;
@@ -102,7 +103,8 @@ public sealed class ArtSource
         if (paths.ArtFile(name) is not { } file || !File.Exists(file)) return;
         try
         {
-            var key = RasterDiskCache.KeyOf(File.ReadAllBytes(file));
+            if (SmallFile.Read(file, SvgCheck.MaxBytes) is not { Status: SmallFileStatus.Read } read) return;
+            var key = RasterDiskCache.KeyOf(read.Bytes);
             if (BakedFile(name, key, scale, 0f, 0f) is not null) return;
             if (cache.TryGetSize(key, out var iw, out var ih))
             {

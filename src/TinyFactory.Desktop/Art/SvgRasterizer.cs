@@ -23,12 +23,14 @@ public static class SvgRasterizer
         }
     }
 
-    /// <summary>Rasterises an SVG document; throws when it is not an SVG that draws anything.</summary>
+    /// <summary>Rasterises an SVG document; throws when it is not an SVG that draws anything or fails <see cref="SvgCheck"/>.</summary>
     /// <param name="svg">The file's bytes.</param>
     /// <param name="size">From the art's intrinsic size to the pixel size (see <see cref="RasterSizing.SizeFor"/>).</param>
     /// <param name="intrinsic">The art's own size, as the SVG gives it.</param>
     public static RasterImage Rasterise(byte[] svg, Func<float, float, (int Width, int Height)> size, out (float Width, float Height) intrinsic)
     {
+        // Nothing reaches the rasteriser that could make it fetch, read or recurse beyond the file itself.
+        if (SvgCheck.Problem(svg) is { } problem) throw new InvalidDataException(problem);
         using var document = new SKSvg();
         using var stream = new MemoryStream(svg, writable: false);
         var picture = document.Load(stream) ?? throw new InvalidDataException("not an SVG picture");

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 using TinyFactory.Desktop.Art;
 using TinyFactory.Desktop.Audio;
@@ -43,6 +44,7 @@ public sealed class DesktopHost : IDisposable
     private readonly SystemNetworkStatus network;
     private readonly PointerLook pointerLook;
     private PointerShape pointerShape = PointerShape.SystemArrow;
+    private Vector2 pointerSpot;
     private bool systemArrowShown = true;
     private string? prefetchedScene;
     private bool disposed;
@@ -194,7 +196,7 @@ public sealed class DesktopHost : IDisposable
 
         Raylib.BeginDrawing();
         renderer.Draw(World, list);
-        renderer.DrawPointer(pointerShape, World.Input.Pointer.ScreenPosition, World.Input.ScreenSize.Y);
+        renderer.DrawPointer(pointerShape, pointerSpot, World.Input.ScreenSize.Y);
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
 
@@ -203,8 +205,10 @@ public sealed class DesktopHost : IDisposable
     }
 
     // The system's arrow shows only when it is the pointer chosen; the drawn hand and touch mode hide it over the window.
+    // The spot is kept as read: the world's step may clear its input (a grown-ups' check takes every touch).
     private void ChoosePointer(in PointerState p)
     {
+        pointerSpot = p.ScreenPosition;
         pointerShape = pointerLook.Update(new PointerSample(Raylib.IsCursorOnScreen(), p.ScreenPosition, p.Held, p.Pressed, Raylib.GetTouchPointCount() > 0));
         var showArrow = pointerShape == PointerShape.SystemArrow;
         if (showArrow == systemArrowShown) return;

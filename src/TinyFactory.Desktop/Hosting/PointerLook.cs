@@ -7,8 +7,9 @@ namespace TinyFactory.Desktop.Hosting;
 /// Chooses the pointer each frame from the style asked for and what the devices did. The drawn hand hides itself when a
 /// touch screen is used and comes back when the mouse moves again with no button down. A touch is a reported touch point,
 /// or a press that lands far from where the pointer was the frame before: a finger goes down anywhere at once, while a
-/// mouse is brought to the spot before it clicks. Until the pointer first moves or presses, the window does not know
-/// where it is (a window opened under a still mouse reads its corner), so the system's arrow stands in for the hand.
+/// mouse is brought to the spot before it clicks. Until the pointer first moves over the window or presses, the window
+/// does not know where it is (a window opened under a still mouse reads its corner, or the spot it had before it went
+/// full screen), so the system's arrow stands in for the hand.
 /// </summary>
 public sealed class PointerLook
 {
@@ -19,6 +20,7 @@ public sealed class PointerLook
     private Vector2 last;
     private bool hasLast;
     private bool wasHeld;
+    private bool wasOverWindow;
     private bool located;
 
     /// <summary>A chooser for pointers of <paramref name="style"/>.</summary>
@@ -31,12 +33,13 @@ public sealed class PointerLook
     public PointerShape Update(in PointerSample s)
     {
         var distance = hasLast ? Vector2.Distance(s.Position, last) : 0f;
-        if (distance > 0.5f || s.Pressed || s.Touching) located = true;
+        if ((distance > 0.5f && s.OverWindow && wasOverWindow) || s.Pressed || s.Touching) located = true;
         if (s.Touching || (s.Pressed && distance > TouchJumpPixels)) HiddenByTouch = true;
         else if (distance > 0.5f && !s.Held && !wasHeld) HiddenByTouch = false;
         last = s.Position;
         hasLast = true;
         wasHeld = s.Held;
+        wasOverWindow = s.OverWindow;
 
         if (!s.OverWindow) return PointerShape.SystemArrow;
         return style switch

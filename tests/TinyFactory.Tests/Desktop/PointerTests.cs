@@ -33,9 +33,11 @@ public sealed class PointerTests
     {
         var look = new PointerLook(CursorStyle.Drawn);
 
-        Assert.Equal(PointerShape.SystemArrow, look.Update(Hover(0f, 0f)));
-        Assert.Equal(PointerShape.SystemArrow, look.Update(Hover(0f, 0f)));
-        Assert.Equal(PointerShape.Hand, look.Update(Hover(3f, 1f)));
+        // The window opens before it knows where the mouse is; the place it reads on entering may be stale.
+        Assert.Equal(PointerShape.SystemArrow, look.Update(new PointerSample(false, Vector2.Zero, false, false, false)));
+        Assert.Equal(PointerShape.SystemArrow, look.Update(Hover(439f, 470f)));
+        Assert.Equal(PointerShape.SystemArrow, look.Update(Hover(439f, 470f)));
+        Assert.Equal(PointerShape.Hand, look.Update(Hover(442f, 471f)));
 
         var pressed = new PointerLook(CursorStyle.Drawn);
         pressed.Update(Hover(0f, 0f));

@@ -25,5 +25,6 @@ public static class SceneRoster
         new(new FillMouldsScene(), FillMouldsRobot.Play),
         new(new TestingScene(), TestingRobot.Play),
         new(new Testing1Scene(), Testing1Robot.Play),
+        new(new Testing2Scene(), Testing2Robot.Play),
     ];
 }

@@ -90,7 +90,6 @@ public sealed class Testing1Scene : SceneDefinition
             Kit.Collider(places[i], TargetBox);
             phones[i] = FactoryParts.PhoneBody(world, $"Phone {i}", PhoneArt[i], new Vector3(StartX[i], StartY, 0f), PhoneSize, 10);
             Kit.Collider(phones[i], PhoneBox);
-            phones[i].AddComponent<PokeWobble>();
         }
 
         var indicator = Kit.HintHand(world, phones[0].Position + new Vector3(0f, 1.5f, 0f), shown: false);

@@ -67,11 +67,9 @@ public sealed class TestingScene : SceneDefinition
         for (var i = 0; i < MachineX.Length; i++)
         {
             var look = MachineLooks[i];
-            machines[i] = FactoryParts.Machine(world, $"Machine {i}", look.Art, new Vector3(MachineX[i], MachineY, 0f), MachineSize * 0.92f, touchable: true);
-            machines[i].Require<SpriteRenderer>().WithSize(MachineSize.X, MachineSize.Y);
-            // The machine's own animator is its test motion; the wobble answers touches while it is idle.
+            machines[i] = FactoryParts.Machine(world, $"Machine {i}", look.Art, new Vector3(MachineX[i], MachineY, 0f), MachineSize);
+            // The machine's animator is its test motion.
             SceneParts.Animate(machines[i], look.Motion, look.Amount, look.Period).Enabled = false;
-            machines[i].AddComponent<PokeWobble>();
             onBtns[i] = FactoryParts.OnButton(world, machines[i], ButtonOffset, name: $"OnBtn {i}");
         }
 

@@ -64,6 +64,7 @@ public sealed class TestingManager : Behaviour, IStageController
     private readonly OncePress nextPress = new();
     private Action arrived = null!;
     private Action left = null!;
+    private SceneObject[] touchables = [];
 
     /// <summary>The machine the holder stands at or travels to.</summary>
     public int MachineIndex => index;
@@ -85,6 +86,7 @@ public sealed class TestingManager : Behaviour, IStageController
         StageOpening.Run(World);
         arrived = Arrival;
         left = Left;
+        touchables = [.. OnBtns, .. Machines, .. Mobiles];
     }
 
     /// <inheritdoc />
@@ -100,8 +102,11 @@ public sealed class TestingManager : Behaviour, IStageController
         if (Sounds.SettingsPanelOpen) return;
         if (!StagePointer.Pressed(World)) return;
         position = StagePointer.FlatWorldPoint(World);
-        if (!Butns || index >= OnBtns.Length) return;
-        if (!StagePointer.BoxContains(OnBtns[index], position)) return;
+        if (!Butns || index >= OnBtns.Length || !StagePointer.BoxContains(OnBtns[index], position))
+        {
+            DeadTouch.Answer(touchables, position);
+            return;
+        }
 
         Butns = false;
         Sounds.PlayTouchSound();

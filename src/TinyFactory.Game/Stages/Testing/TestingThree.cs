@@ -77,6 +77,7 @@ public sealed class TestingThree : Behaviour, IStageController
     private Action chargerDown = null!;
     private Action chargerRising = null!;
     private Action chargerUp = null!;
+    private SceneObject[] touchables = [];
 
     /// <summary>The only phone that can be picked next.</summary>
     public int PhoneIndex => index;
@@ -105,6 +106,7 @@ public sealed class TestingThree : Behaviour, IStageController
         chargerDown = ChargerDown;
         chargerRising = () => ShowCharge(false);
         chargerUp = ChargerUp;
+        touchables = [.. Mobiles, MachineBtn, ChargingMachine];
     }
 
     /// <inheritdoc />
@@ -131,6 +133,7 @@ public sealed class TestingThree : Behaviour, IStageController
         {
             item.Position = MyPos;
             LiftedDrawing.Restore(item.Require<SpriteRenderer>(), SortOrder, SortLayer);
+            TouchAnswer.Wobble(item);
             item = null;
         }
     }
@@ -138,8 +141,10 @@ public sealed class TestingThree : Behaviour, IStageController
     private void PressHandling()
     {
         position = StagePointer.FlatWorldPoint(World);
+        var picked = false;
         if (MobileBtn && index < Mobiles.Length && StagePointer.BoxContains(Mobiles[index], position))
         {
+            picked = true;
             item = Mobiles[index];
             MyPos = item.Position;
             LiftedDrawing.Lift(item.Require<SpriteRenderer>(), out SortOrder, out SortLayer);
@@ -150,6 +155,8 @@ public sealed class TestingThree : Behaviour, IStageController
             }
             else if (!CompleteTest && Stand2.ChildCount == 0) PointAtAndLeave(Stand2, show: false);
             else if (CompleteTest && Colidrs[index].ChildCount == 0) PointAtAndLeave(Colidrs[index], show: false);
+            // A pick makes no sound: the phone wobbles instead.
+            TouchAnswer.Wobble(item);
         }
         if (StartTest && StagePointer.BoxContains(MachineBtn, position))
         {
@@ -159,6 +166,7 @@ public sealed class TestingThree : Behaviour, IStageController
             Indicator.SetActive(false);
             startTestCharging();
         }
+        else if (!picked) DeadTouch.Answer(touchables, position);
     }
 
     private void HoldHandling(SceneObject held)

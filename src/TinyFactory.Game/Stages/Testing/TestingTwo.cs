@@ -117,6 +117,7 @@ public sealed class TestingTwo : Behaviour, IStageController
     private Action lifted = null!;
     private Action fell = null!;
     private Action rose = null!;
+    private SceneObject[] touchables = [];
 
     /// <summary>The current phone.</summary>
     public int PhoneIndex => index;
@@ -140,6 +141,7 @@ public sealed class TestingTwo : Behaviour, IStageController
         lifted = Lifted;
         fell = Fell;
         rose = Rose;
+        touchables = [.. Mobiles, DropBtn, PressBtn, DropMachine, WeightMachine];
     }
 
     /// <inheritdoc />
@@ -167,6 +169,8 @@ public sealed class TestingTwo : Behaviour, IStageController
         {
             item.Position = MyPos;
             LiftedDrawing.Restore(item.Require<SpriteRenderer>(), SortOrder, SortLayer);
+            // Putting back makes no sound: the phone wobbles instead.
+            TouchAnswer.Wobble(item);
             item = null;
         }
     }
@@ -174,8 +178,10 @@ public sealed class TestingTwo : Behaviour, IStageController
     private void PressHandling()
     {
         position = StagePointer.FlatWorldPoint(World);
+        var picked = false;
         if (MobileBtn && index < Mobiles.Length && StagePointer.BoxContains(Mobiles[index], position))
         {
+            picked = true;
             Indicator.SetActive(false);
             item = Mobiles[index];
             MyPos = item.Position;
@@ -184,9 +190,15 @@ public sealed class TestingTwo : Behaviour, IStageController
             else if (drop && DropTest) Hint.PointAt(Indicator, Colidrs[index], Hint.Above);
             else if (press && WeightTest) Hint.PointAt(Indicator, Colidrs[index], Hint.Above);
             else if (press && !WeightTest) Hint.PointAt(Indicator, WeightColidr, Hint.Above);
+            // A pick makes no sound: the phone wobbles instead.
+            TouchAnswer.Wobble(item);
         }
-        if (!Btns) return;
-        if (StagePointer.BoxContains(DropBtn, position) && drop)
+        // The buttons are tested after the pick, for the same press.
+        if (!Btns)
+        {
+            if (!picked) DeadTouch.Answer(touchables, position);
+        }
+        else if (StagePointer.BoxContains(DropBtn, position) && drop)
         {
             Btns = false;
             Sounds.PlayTouchSound();
@@ -200,6 +212,7 @@ public sealed class TestingTwo : Behaviour, IStageController
             Indicator.SetActive(false);
             Tweens.MoveWorldY(WeightMachine, WeightDownY, 1f).Linear().OnComplete(machineDown);
         }
+        else if (!picked) DeadTouch.Answer(touchables, position);
     }
 
     private void MachineCheck()

@@ -1,0 +1,108 @@
+using System.Numerics;
+using TinyFactory.Engine.Core;
+using TinyFactory.Engine.Physics;
+using TinyFactory.Engine.Rendering;
+using TinyFactory.Engine.Scenes;
+using TinyFactory.Game.Scenes.Authoring;
+using TinyFactory.Game.Stages.Testing;
+using Kit = TinyFactory.Game.Scenes.Authoring.StageSceneKit;
+
+namespace TinyFactory.Game.Scenes;
+
+/// <summary>
+/// The charging test's scene: a pale yellow hall with four phones waiting on a table at the left, two
+/// charging stands under a friendly green charger that hangs from the ceiling, its green lightning
+/// button beside them, and a row of four places for the charged phones along the floor.
+/// </summary>
+public sealed class Testing2Scene : SceneDefinition
+{
+    /// <summary>The scene's name.</summary>
+    public const string SceneName = "Testing 2";
+
+    /// <summary>Where the next button comes to rest, in world x.</summary>
+    public const float NextX = 7.6f;
+
+    private static readonly Vector2 PhoneSize = new(1.17f, 1.95f);
+    private static readonly Vector2 PhoneBox = new(1.05f, 1.85f);
+    private static readonly Vector2 TargetBox = new(1.4f, 2f);
+
+    // Stand 1 is the right one: a phone carried from the table to it crosses stand 2 only while stand 2
+    // takes nothing yet, and the phone for stand 2 never crosses stand 1.
+    private static readonly Vector3 Stand1Place = new(1.3f, 0.7f, 0f);
+    private static readonly Vector3 Stand2Place = new(-1.3f, 0.7f, 0f);
+    // The charger's plugs reach the phones' tops when it is down at 3.18.
+    private const float ChargerX = 0f;
+
+    private static readonly float[] StartX = [-7.9f, -6.77f, -5.63f, -4.5f];
+    private const float StartY = -1.47f;
+    private static readonly float[] PlaceX = [0.8f, 2.4f, 4f, 5.6f];
+    private const float PlaceY = -2.9f;
+
+    private static readonly string[] PhoneArt = ["stages/test-phone-red", "stages/test-phone-green", "stages/test-phone-blue", "stages/test-phone-yellow"];
+
+    /// <inheritdoc />
+    public override string Name => SceneName;
+
+    /// <inheritdoc />
+    public override IEnumerable<string> Art =>
+    [
+        "stages/testing2-bg", "stages/test-table", "stages/charger", "stages/charging-stand", "stages/charge-display",
+        "stages/charge-button", "stages/phone-place", "stages/caption-charge", StationCaption.PanelArt, .. PhoneArt, .. Kit.CommonArt,
+    ];
+
+    /// <inheritdoc />
+    public override void Build(World world)
+    {
+        Kit.Stage(world, "stages/testing2-bg");
+
+        Kit.Sprite(world, "Table", "stages/test-table", new Vector3(-6.2f, -3.05f, 0f), new Vector2(4.7f, 1.43f), "Machines", 0);
+        var stand1 = Stand(world, "Stand1", Stand1Place);
+        var stand2 = Stand(world, "Stand2", Stand2Place);
+        // Stand 2 takes a phone only once stand 1 holds one.
+        stand2.Require<BoxCollider2D>().Enabled = false;
+
+        var charger = Kit.Sprite(world, "ChargingMachine", "stages/charger", new Vector3(ChargerX, TestingThree.ChargerUpY, 0f), new Vector2(4.69f, 3f), "Machines", 6);
+        var button = Kit.Sprite(world, "MachineBtn", "stages/charge-button", new Vector3(3.3f, -0.3f, 0f), new Vector2(1.56f, 1.46f), "Machines", 6);
+        Kit.Collider(button, new Vector2(1.4f, 1.3f));
+        SceneParts.Animate(button, Motion.Pulse, 0.05f, 1.2f);
+
+        var places = new SceneObject[PlaceX.Length];
+        var phones = new SceneObject[PhoneArt.Length];
+        for (var i = 0; i < phones.Length; i++)
+        {
+            places[i] = Kit.Sprite(world, $"Place {i}", "stages/phone-place", new Vector3(PlaceX[i], PlaceY, 0f), new Vector2(1.5f, 2.37f), "Machines", 1);
+            Kit.Collider(places[i], TargetBox);
+            phones[i] = FactoryParts.PhoneBody(world, $"Phone {i}", PhoneArt[i], new Vector3(StartX[i], StartY, 0f), PhoneSize, 10);
+            Kit.Collider(phones[i], PhoneBox);
+            // Child 0: the charge display over the screen, lit only while the charger rests on the phone.
+            var display = Kit.Sprite(world, "Charge", "stages/charge-display", phones[i].Position + new Vector3(0f, 0.12f, 0f), new Vector2(0.62f, 0.98f), "Parts", 11, phones[i]);
+            SceneParts.Animate(display, Motion.Pulse, 0.06f, 0.5f);
+            display.SetActive(false);
+        }
+
+        var indicator = Kit.HintHand(world, phones[0].Position + new Vector3(0f, 1.5f, 0f), shown: false);
+
+        var end = Kit.Close<TestingThree>(world, SceneName, NextX, s => s.Next);
+        var stage = end.Controller;
+        stage.Mobiles = phones;
+        stage.Colidrs = places;
+        stage.ChargingMachine = charger;
+        stage.Stand1 = stand1;
+        stage.Stand2 = stand2;
+        stage.MachineBtn = button;
+        stage.ChargingText = StationCaption.Make(end.Canvas, "ChargingText", "stages/caption-charge", "Charging");
+        stage.Indicator = indicator;
+        stage.NextBtn = end.NextBtn!;
+        stage.LevelComplete = end.LevelComplete;
+    }
+
+    // A stand: a phone-sized collider where the phone stands, the cradle drawn under it on an object of its own
+    // (not a child: a placed phone must be the stand's only child).
+    private static SceneObject Stand(World world, string name, Vector3 place)
+    {
+        Kit.Sprite(world, name + " Base", "stages/charging-stand", place + new Vector3(0f, -1.55f, 0f), new Vector2(1.95f, 1.3f), "Machines", 2);
+        var o = Kit.Anchor(world, name, place);
+        Kit.Collider(o, TargetBox);
+        return o;
+    }
+}

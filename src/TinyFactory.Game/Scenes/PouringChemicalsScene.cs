@@ -44,6 +44,10 @@ public sealed class PouringChemicalsScene : SceneDefinition
     private const float HclHeight = 1.6f;
     private const float SulfHeight = 1.42f;
 
+    // For the first pour the flask stands right over the funnel, so the hand waits on the funnel's right, under the
+    // flask and clear of it, and points left at the funnel's mouth.
+    private static readonly Vector3 FirstPourHint = new(1.6f, 0.1f, 0f);
+
     private static readonly Vector2 FlaskSize = new(1.56f, 2.18f);
     private static readonly Vector2 FlaskCollider = new(1.3f, 1.9f);
     private const float FlaskMouthY = 0.736f;
@@ -81,10 +85,13 @@ public sealed class PouringChemicalsScene : SceneDefinition
         }
 
         var pourSpot = LabParts.PourSpot(world, PourSpots[0]);
-        var indicator = Kit.HintHand(world, PourSpots[0] + Hint.BesidePourSpot, shown: false);
-        // The hand hangs centred on its place, so its fingertip reaches down to the funnel's rim or the wheel's top.
+        var indicator = Kit.HintHand(world, PourSpots[0] + FirstPourHint, shown: false);
+        // The hand hangs centred on its place and turns to point at what it hangs from: the funnel beside it, or a
+        // wheel below it.
         indicator.Require<SpriteRenderer>().Pivot = new Vector2(0.5f, 0.5f);
         indicator.SetParent(pourSpot);
+        indicator.AddComponent<PointsAtParent>();
+        LabParts.GlowWhileHinted(pourSpot, indicator);
 
         var red = Rgba.Hex("#F2545B");
         var blue = Rgba.Hex("#3D8BFF");

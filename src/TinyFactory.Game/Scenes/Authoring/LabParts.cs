@@ -14,7 +14,7 @@ namespace TinyFactory.Game.Scenes.Authoring;
 public static class LabParts
 {
     /// <summary>The art of a tank and its parts.</summary>
-    public static IEnumerable<string> TankArt => ["stages/tank", "stages/tank-front", "stages/tank-wheel", "stages/bubbles", "stages/pour-spot"];
+    public static IEnumerable<string> TankArt => ["stages/tank", "stages/tank-front", "stages/tank-wheel", "stages/bubbles", "stages/pour-spot", "stages/pour-spot-glow"];
 
     /// <summary>The size of a tank in world units.</summary>
     public static readonly Vector2 TankSize = new(2.99f, 4.3f);
@@ -113,18 +113,19 @@ public static class LabParts
     /// </summary>
     public static SceneObject Liquid(World world, string name, string art, TankParts tank, float bottom, float height, int order)
     {
-        var o = StageSceneKit.Sprite(world, name, art, new Vector3(tank.Tank.Position.X, bottom, 0f), LiquidArt, "Machines", order, tank.Tank);
+        var o = StageSceneKit.Sprite(world, name, art, new Vector3(tank.Tank.Position.X, bottom, 0f), new Vector2(LiquidArt.X, height), "Machines", order, tank.Tank);
         var sprite = o.Require<SpriteRenderer>();
-        // The full art is known, the part drawn grows from the bottom at the art's own scale.
+        // The art is the liquid at its full height, surface and all; while it fills, the part drawn grows from the
+        // bottom at the art's own scale, and the surface shows once it is full.
         sprite.Pivot = new Vector2(0.5f, 0f);
         sprite.Crop = SpriteCrop.KeepBottom;
-        sprite.Size = new Vector2(LiquidArt.X, height);
         SceneParts.Animate(o, Motion.Pulse, 0.012f, 1.6f).Enabled = false;
         o.SetActive(false);
         return o;
     }
 
-    /// <summary>The pour spot at <paramref name="place"/>: a glowing funnel whose mouth is the target a held flask must touch.</summary>
+    /// <summary>The pour spot at <paramref name="place"/>: a funnel whose mouth is the target a held flask must touch, with a
+    /// golden glow (child "Glow", hidden until <see cref="GlowWhileHinted"/> shows it).</summary>
     public static SceneObject PourSpot(World world, Vector3 place)
     {
         var spot = StageSceneKit.Sprite(world, "PourSpot", "stages/pour-spot", place, FunnelSize, "Machines", 6);
@@ -133,7 +134,21 @@ public static class LabParts
         // The target is the funnel's glowing mouth, not the air above it.
         StageSceneKit.Collider(spot, new Vector2(2.2f, 0.9f)).Offset = new Vector2(0f, -FunnelDrop + 0.2f);
         // No animator here: a pouring flask and the hint hand hang from the spot and would move with it.
+        var glow = StageSceneKit.Sprite(world, "Glow", "stages/pour-spot-glow", place, FunnelSize, "Machines", 5);
+        glow.SetParent(spot);
+        var glowSprite = glow.Require<SpriteRenderer>();
+        glowSprite.Pivot = sprite.Pivot;
+        glowSprite.Visible = false;
+        SceneParts.Animate(glow, Motion.Pulse, 0.05f, 1.2f);
         return spot;
+    }
+
+    /// <summary>Makes the pour spot's glow show only while <paramref name="hand"/> points at the spot.</summary>
+    public static void GlowWhileHinted(SceneObject pourSpot, SceneObject hand)
+    {
+        var glows = pourSpot.AddComponent<GlowsWhileHinted>();
+        glows.Hand = hand;
+        glows.Glow = pourSpot.FindChild("Glow")!.Require<SpriteRenderer>();
     }
 
     private static Vector2 Turn(Vector2 v, float degrees)

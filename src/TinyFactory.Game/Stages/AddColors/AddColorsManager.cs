@@ -123,9 +123,11 @@ public sealed class AddColorsManager : Behaviour, IStageController
                 Item = picked;
                 SetAnimator(Item, false);
                 MyPos = Item.Position;
+                TouchAnswer.Wobble(picked);
             }
             position.Z = 0f;
             if (WheelBtn && StagePointer.BoxContains(Wheels[index], position)) WheelTap();
+            else TouchAnswer.WobbleWhereTouched(Wheels, position);
         }
 
         if (StagePointer.Held(World))
@@ -139,6 +141,7 @@ public sealed class AddColorsManager : Behaviour, IStageController
         {
             DragAndDrop.PutBack(Item, MyPos);
             SetAnimator(Item, true);
+            TouchAnswer.Wobble(Item);
             Item = null;
         }
     }

@@ -103,9 +103,10 @@ public sealed class FillMouldsManager : Behaviour, IStageController
         if (Sounds.SettingsPanelOpen) return;
         if (!StagePointer.Pressed(World)) return;
         position = StagePointer.FlatWorldPoint(World);
-        // Once the last wheel of a mould has turned, taps are ignored until the next mould has arrived.
-        if (!WheelBtn || index >= Wheels.Length) return;
-        if (StagePointer.BoxContains(Wheels[index], position)) WheelTap();
+        // Once the last wheel of a mould has turned, taps are ignored until the next mould has arrived; a wheel
+        // tapped out of turn only wobbles.
+        if (WheelBtn && index < Wheels.Length && StagePointer.BoxContains(Wheels[index], position)) WheelTap();
+        else TouchAnswer.WobbleWhereTouched(Wheels, position);
     }
 
     private void WheelTap()

@@ -22,6 +22,14 @@ public static class TouchAnswer
         wobble.Play();
     }
 
+    /// <summary>Wobbles whichever of <paramref name="objects"/> a touch at <paramref name="point"/> landed on (z ignored):
+    /// a wheel tapped when it is not its turn makes no sound, but the touch is not lost on the child.</summary>
+    public static void WobbleWhereTouched(IReadOnlyList<SceneObject> objects, System.Numerics.Vector3 point)
+    {
+        for (var i = 0; i < objects.Count; i++)
+            if (StagePointer.BoxContains(objects[i], point)) Wobble(objects[i]);
+    }
+
     /// <summary>Whether <paramref name="point"/> (z ignored) lies on the drawn sprite of <paramref name="o"/>, for a
     /// touch on something that no longer has a collider.</summary>
     public static bool IsOnSprite(SceneObject o, System.Numerics.Vector3 point)

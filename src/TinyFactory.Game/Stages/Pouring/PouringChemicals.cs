@@ -116,7 +116,7 @@ public sealed class PouringChemicals : Behaviour, IStageController
             }
             position.Z = 0f;
             if (WheelBtn && StagePointer.BoxContains(Wheels[index], position)) WheelTap();
-            else WobbleWheelOutOfTurn(position);
+            else TouchAnswer.WobbleWhereTouched(Wheels, position);
         }
 
         if (StagePointer.Held(World))
@@ -133,13 +133,6 @@ public sealed class PouringChemicals : Behaviour, IStageController
             TouchAnswer.Wobble(Item);
             Item = null;
         }
-    }
-
-    // A wheel tapped when it is not its turn makes no sound, but it wobbles, so the touch is not lost on the child.
-    private void WobbleWheelOutOfTurn(Vector3 point)
-    {
-        foreach (var wheel in Wheels)
-            if (StagePointer.BoxContains(wheel, point)) TouchAnswer.Wobble(wheel);
     }
 
     private void Drop()

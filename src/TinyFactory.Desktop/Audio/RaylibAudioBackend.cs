@@ -21,6 +21,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly List<ChannelPlayer> players = new();
     private readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly HashSet<string> unplayable = new(StringComparer.Ordinal);
     private readonly SilentAudioBackend silent = new();
 
     /// <summary>A backend playing files from <paramref name="paths"/>; problems go to <paramref name="errors"/>.</summary>
@@ -148,6 +149,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             sound = Raylib.LoadSound(file);
             if (!Raylib.IsSoundValid(sound))
             {
+                unplayable.Add(name);
                 ReportOnce(file, $"Sound file could not be read: {file} (the clip plays silently).");
                 return false;
             }
@@ -165,6 +167,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         music = Raylib.LoadMusicStream(file);
         if (!Raylib.IsMusicValid(music))
         {
+            unplayable.Add(name);
             ReportOnce(file, $"Sound file could not be read: {file} (the clip plays silently).");
             return false;
         }
@@ -172,8 +175,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return true;
     }
 
+    // A clip that could not be played is not tried again: once is enough for its line (and for Raylib's).
     private string? FileFor(string name)
     {
+        if (unplayable.Contains(name)) return null;
         var file = paths.SoundFile(name);
         if (file is null)
         {
@@ -183,6 +188,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!File.Exists(file))
         {
             ReportOnce(file, $"Sound file missing: {file} (the clip plays silently).");
+            return null;
+        }
+        if (SoundFileCheck.Problem(file) is { } problem)
+        {
+            unplayable.Add(name);
+            ReportOnce(file, $"Sound file broken: {file} ({problem}); the clip plays silently.");
             return null;
         }
         return file;

@@ -21,6 +21,7 @@ public sealed class TextDrawer : IDisposable
     private readonly int[] codepoints;
     private bool fallback;
     private bool fallbackReported;
+    private bool fontChecked;
 
     /// <summary>A drawer for the font in <paramref name="fontFile"/>; problems go to <paramref name="errors"/> (one line).</summary>
     public TextDrawer(string fontFile, Painter painter, TextWriter errors)
@@ -88,6 +89,11 @@ public sealed class TextDrawer : IDisposable
         while (i < Sizes.Length - 1 && Sizes[i] < pixelSize * 0.95f) i++;
         if (loaded[i]) return fonts[i];
         if (!File.Exists(fontFile)) return Fallback($"Font file missing: {fontFile} (using raylib's built-in font).");
+        if (!fontChecked)
+        {
+            if (FontFileCheck.Problem(fontFile) is { } problem) return Fallback($"Font file broken: {fontFile} ({problem}); using raylib's built-in font.");
+            fontChecked = true;
+        }
         var font = Raylib.LoadFontEx(fontFile, Sizes[i], codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) return Fallback($"Font file broken: {fontFile} (using raylib's built-in font).");
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);

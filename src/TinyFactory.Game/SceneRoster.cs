@@ -26,5 +26,6 @@ public static class SceneRoster
         new(new TestingScene(), TestingRobot.Play),
         new(new Testing1Scene(), Testing1Robot.Play),
         new(new Testing2Scene(), Testing2Robot.Play),
+        new(new PackingMachinesScene(), PackingRobot.Play),
     ];
 }

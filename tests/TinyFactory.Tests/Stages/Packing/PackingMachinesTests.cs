@@ -1,0 +1,175 @@
+using System.Numerics;
+using TinyFactory.Engine.Core;
+using TinyFactory.Game.Scenes;
+using TinyFactory.Game.Shell;
+using TinyFactory.Game.Stages.Packing;
+
+namespace TinyFactory.Tests.Stages.Packing;
+
+public sealed class PackingMachinesTests
+{
+    private static StageRig<PackingManager> Start() => StageRig<PackingManager>.Start(12);
+
+    // Items packed into box i so far (the box's first child is its front).
+    private static List<SceneObject> Packed(PackingManager s, int box) => s.Boxes.GetChild(box).Children.Skip(1).ToList();
+
+    [Fact]
+    public void TheRobotPacksEveryItemMachineByMachinePassByPassAndHandsOverToScene13()
+    {
+        var rig = Start();
+        var stage = rig.Stage;
+        var perSupply = stage.Sets[0].ChildCount;
+        Assert.True(perSupply >= 2);
+        Assert.All(stage.Sets, s => Assert.Equal(perSupply, s.ChildCount));
+        Assert.True(rig.Looping(PackingSteps.BeltSound));
+        var order = new List<int>();
+        var down = new bool[3];
+        var nextMovedEarly = false;
+
+        rig.PlayUntil(() =>
+        {
+            if (rig.Host.Scene != PackingMachinesScene.SceneName) return true;
+            var s = rig.Stage;
+            for (var i = 0; i < 3; i++)
+            {
+                var moving = s.Extentions[i].LocalPosition.Y < -0.4f;
+                if (moving && !down[i]) order.Add(i);
+                down[i] = moving;
+            }
+            if (s.Boxes.Position.X < 15f && s.NextBtn.Position.Y > -6.9f) nextMovedEarly = true;
+            return false;
+        }, "the loading screen");
+
+        Assert.Equal(13, LoadingScene.SceneNumber);
+        Assert.False(nextMovedEarly);
+        // Machines always run 0, 1, 2, in every pass.
+        Assert.Equal(Enumerable.Repeat(new[] { 0, 1, 2 }, perSupply).SelectMany(x => x), order);
+        // Each pass moved one item of each supply into the box under its machine, where it rests at local y -0.2.
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal(0, stage.Sets[i].ChildCount);
+            var items = Packed(stage, i);
+            Assert.Equal(perSupply, items.Count);
+            Assert.All(items, item => Assert.Equal(-0.2f, item.LocalPosition.Y, 4));
+            Assert.Equal(-0.4f, stage.Extentions[i].LocalPosition.Y, 4);
+        }
+        Assert.Equal(15f, stage.Boxes.Position.X);
+        Assert.Equal(15f, stage.Machines.Position.X);
+        // The belt hums at the start and while the machines ride out after each pass; it stops when the boxes
+        // have arrived and when the machines have gone.
+        Assert.Equal(1 + perSupply, rig.Starts(PackingSteps.BeltSound));
+        Assert.False(rig.Looping(PackingSteps.BeltSound));
+        // One touch sound per machine and pass, one for the next button, one for the transition.
+        Assert.Equal(3 * perSupply + 2, rig.Starts(0));
+        Assert.Empty(rig.Host.Errors);
+    }
+
+    [Fact]
+    public void OnlyTheCurrentMachinesButtonAnswersAndNothingWhileAnArmMoves()
+    {
+        var rig = Start();
+        var stage = rig.Stage;
+        rig.WaitUntil(() => stage.ButtonArmed, "the machines' first arrival");
+        Assert.Equal((1.71f, 1.77f), (stage.Boxes.Position.X, stage.Machines.Position.X));
+        Assert.Same(stage.On[0], stage.Indicator.Parent);
+        Assert.Equal(new Vector3(0f, 1.5f, 0f), stage.Indicator.LocalPosition);
+        Assert.False(rig.Looping(PackingSteps.BeltSound));
+        Assert.False(PackingSteps.Running(stage.Belt));
+
+        // Another machine's button: nothing.
+        rig.Host.Tap(stage.On[2]);
+        rig.Host.Tap(stage.On[1]);
+        Assert.Equal((0, true, 0), (stage.MachineIndex, stage.ButtonArmed, rig.Starts(0)));
+        Assert.All(stage.Extentions, a => Assert.Equal(-0.4f, a.LocalPosition.Y, 4));
+
+        var item = stage.Sets[0].GetChild(0);
+        Assert.True(item.ActiveSelf);
+        rig.Host.Tap(stage.On[0]);
+        Assert.Equal((false, 1), (stage.ButtonArmed, rig.Starts(0)));
+        Assert.False(stage.Indicator.ActiveSelf);
+
+        // While the arm moves, every button is dead, its own too.
+        rig.Host.Step(20);
+        rig.Host.Tap(stage.On[0]);
+        rig.Host.Tap(stage.On[1]);
+        Assert.Equal(1, rig.Starts(0));
+
+        // The arm reaches -0.94; the item changes parent to box 0 where it was on screen, then drops to -0.2.
+        var supply = stage.Sets[0];
+        rig.WaitUntil(() => item.Parent == stage.Boxes.GetChild(0), "the item to reach its box", 3f);
+        // It was at its supply's place, and it still is.
+        Assert.Equal(supply.Position, item.Position);
+        Assert.Equal(-0.94f, stage.Extentions[0].LocalPosition.Y, 4);
+        rig.Host.StepSeconds(1f);
+        Assert.Equal(-0.2f, item.LocalPosition.Y, 4);
+        Assert.Equal(-0.4f, stage.Extentions[0].LocalPosition.Y, 4);
+
+        // Arm back up: machine 1's turn, its hand shown.
+        Assert.Equal((1, 1, true), (stage.MachineIndex, stage.MachinesDone, stage.ButtonArmed));
+        Assert.Same(stage.On[1], stage.Indicator.Parent);
+        Assert.True(stage.Indicator.ActiveInScene);
+    }
+
+    [Fact]
+    public void PressesBeforeTheMachinesFirstArriveDoNothing()
+    {
+        // The machines start in place, so their buttons can be touched while the boxes still ride in.
+        var rig = StageRig<PackingManager>.StartAltered(new PackingMachinesScene(), s => s.Machines.Position = s.Machines.Position with { X = 1.77f });
+        var stage = rig.Stage;
+        for (var i = 0; i < 8; i++)
+        {
+            rig.Host.Tap(stage.On[0]);
+            rig.Host.Step(10);
+        }
+        Assert.False(stage.Accepting);
+        Assert.Equal(0, rig.Starts(0));
+        rig.WaitUntil(() => stage.ButtonArmed, "the machines to arrive");
+        rig.Host.Tap(stage.On[0]);
+        Assert.Equal(1, rig.Starts(0));
+    }
+
+    [Fact]
+    public void SuppliesOfOneItemMakeOnePassAndTheBoxesLeaveBeforeTheNextButtonComes()
+    {
+        var rig = StageRig<PackingManager>.StartAltered(new PackingMachinesScene(), s =>
+        {
+            foreach (var set in s.Sets)
+                while (set.ChildCount > 1) set.GetChild(1).SetParent(null);
+        });
+        var stage = rig.Stage;
+        var boxesGoneAt = -1.0;
+        var nextMovedAt = -1.0;
+        rig.PlayUntil(() =>
+        {
+            if (boxesGoneAt < 0 && stage.Boxes.Position.X == 15f) boxesGoneAt = rig.Host.Time;
+            if (nextMovedAt < 0 && stage.NextBtn.Position.Y > -6.9f) nextMovedAt = rig.Host.Time;
+            return nextMovedAt > 0 && rig.Host.Time > nextMovedAt + 1.5;
+        }, "the next button to come");
+
+        Assert.Equal(-2.8f, stage.NextBtn.Position.Y, 3);
+        // Three machines, and the robot's press of the next button.
+        Assert.Equal(4, rig.Starts(0));
+        // One pass: the belt hummed at the start and while the machines rode out.
+        Assert.Equal(2, rig.Starts(PackingSteps.BeltSound));
+        Assert.True(boxesGoneAt > 0 && nextMovedAt >= boxesGoneAt);
+        for (var i = 0; i < 3; i++) Assert.Single(Packed(stage, i));
+        Assert.Empty(rig.Host.Errors);
+    }
+
+    [Fact]
+    public void WhileTheSettingsPanelIsOpenTheMachinesStandStill()
+    {
+        var rig = Start();
+        var stage = rig.Stage;
+        rig.WaitUntil(() => stage.ButtonArmed, "the machines' first arrival");
+        rig.Host.Tap(stage.On[0]);
+        rig.Host.Step(10);
+        rig.OpenSettings();
+        var arm = stage.Extentions[0].LocalPosition.Y;
+        rig.Host.StepSeconds(3f);
+        Assert.Equal(arm, stage.Extentions[0].LocalPosition.Y);
+        rig.CloseSettings();
+        rig.WaitUntil(() => stage.ButtonArmed, "machine 1's turn", 4f);
+        Assert.Equal(1, stage.MachineIndex);
+    }
+}

@@ -23,6 +23,13 @@ its plain RMS. The peak is the largest sample, in dBFS.
       where both peaks meet. Prints the figures; exits 1 if a rule fails.
   levels.py timeline FILE STEP
       Prints the level and peak of every STEP seconds of FILE.
+  levels.py recording ALL CHEERS MUSIC EFFECTS
+      Reads four recordings of one stretch of the game (tools/record-game-
+      sound.sh): everything, then only the cheers, only the music and only the
+      effects sounding. Lines each run up with the real mix (where their
+      envelopes match best) and reports each cheer heard: when, its level,
+      the music's level over the same time and the difference, and the real
+      mix's peak then; then the peak of the whole real mix.
   levels.py limit CEILING IN OUT
       Writes IN to OUT (same format) with every peak over CEILING dBFS brought
       down to it: a look-ahead limiter whose gain dips smoothly over about 3 ms
@@ -179,6 +186,75 @@ def limit(ceiling_db, src, dst):
     write(dst, y, ch, rate, width)
 
 
+def envelope(x, ch, rate, seconds):
+    return block_powers(x, ch, rate, seconds)
+
+
+def best_lag(env, ref, reach):
+    """The shift (in blocks, within +-reach) that lines env up best with ref."""
+    def score(lag):
+        return sum(env[i] * ref[i + lag] for i in range(max(0, -lag), min(len(env), len(ref) - lag)))
+    return max(range(-reach, reach + 1), key=score)
+
+
+def recording(all_path, cheers_path, music_path, effects_path):
+    # each run lined up with the real mix: its sound envelope (10 ms blocks)
+    # shifted to where it matches the mix's best (the game runs in real time,
+    # so the runs start and go on a little apart)
+    tick = 0.01
+    runs = {}
+    for key, path in (("all", all_path), ("cheers", cheers_path), ("music", music_path), ("effects", effects_path)):
+        x, ch, rate = samples(path)
+        runs[key] = [x, ch, rate, 0.0]
+    ref = envelope(*runs["all"][:3], tick)
+    for key in ("cheers", "music", "effects"):
+        runs[key][3] = best_lag(envelope(*runs[key][:3], tick), ref, int(1.5 / tick)) * tick
+    step = 0.05
+
+    def span(key, t0, t1):
+        # t0 and t1 in the real mix's time
+        x, ch, rate, start = runs[key]
+        a = min(len(x), max(0, int((t0 - start) * rate)) * ch)
+        b = min(len(x), max(0, int((t1 - start) * rate)) * ch)
+        return x[a:b], ch, rate
+
+    def level_over(key, t0, t1):
+        x, ch, rate = span(key, t0, t1)
+        return gated(block_powers(x, ch, rate, BLOCK)) if x else -200.0
+
+    def peak_over(key, t0, t1):
+        x, _, _ = span(key, t0, t1)
+        p = max((abs(v) for v in x), default=0.0)
+        return 20 * math.log10(p) if p > 0 else -200.0
+
+    # the cheers: 50 ms blocks over -45 dBFS, gaps under 0.3 s joined, 0.3 s or longer
+    x, ch, rate, start = runs["cheers"]
+    powers = block_powers(x, ch, rate, step)
+    bursts, open_at, last = [], None, None
+    for i, p in enumerate(powers):
+        if db(p) > -45:
+            if open_at is None or i * step - last > 0.3:
+                if open_at is not None:
+                    bursts.append((open_at, last + step))
+                open_at = i * step
+            last = i * step
+    if open_at is not None:
+        bursts.append((open_at, last + step))
+    bursts = [(a + start, b + start) for a, b in bursts if b - a >= 0.3]
+    print("runs lined up with the real mix: " + ", ".join(f"{k} {runs[k][3]:+.2f} s" for k in ("cheers", "music", "effects")))
+    music_level = level_over("music", -1e9, 1e9)
+    print(f"music alone: level {music_level:.2f} dB, peak {peak_over('music', -1e9, 1e9):.2f} dBFS")
+    print(f"effects alone: level {level_over('effects', -1e9, 1e9):.2f} dB, peak {peak_over('effects', -1e9, 1e9):.2f} dBFS")
+    print(f"{'cheer at':>9} {'seconds':>8} {'cheer dB':>9} {'music dB':>9} {'over':>6} {'mix peak':>9}")
+    for a, b in bursts:
+        cheer, music = level_over("cheers", a, b), level_over("music", a, b)
+        print(f"{a:8.2f}s {b - a:8.2f} {cheer:9.2f} {music:9.2f} {cheer - music:+6.2f} {peak_over('all', a, b):9.2f}")
+    x, ch, rate, _ = runs["all"]
+    peak = max((abs(v) for v in x), default=0.0)
+    print(f"the real mix: {len(x) / ch / rate:.1f} s, level {gated(block_powers(x, ch, rate, BLOCK)):.2f} dB, "
+          f"peak {20 * math.log10(peak) if peak > 0 else -200.0:.2f} dBFS")
+
+
 def timeline(path, step):
     x, ch, rate = samples(path)
     n = max(1, int(step * rate)) * ch
@@ -203,6 +279,9 @@ def main(argv):
         return balance(float(argv[2]), argv[3], argv[4], cheers, effects)
     if len(argv) == 4 and argv[1] == "timeline":
         timeline(argv[2], float(argv[3]))
+        return 0
+    if len(argv) == 6 and argv[1] == "recording":
+        recording(*argv[2:6])
         return 0
     if len(argv) == 5 and argv[1] == "limit":
         limit(float(argv[2]), argv[3], argv[4])

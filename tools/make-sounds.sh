@@ -84,14 +84,14 @@ rnd() {
 # brought to its level below. The game plays the music channel at volume 0.6
 # (-4.4 dB) and cheers and effects at full volume, so in the game:
 #   music  -22.4 dB
-#   cheers -18 dB: 4.4 dB over the music, so a cheer is heard above it
+#   cheers -17.5 dB: 4.9 dB over the music, so a cheer is heard above it
 #   touch  -20 dB: never louder than a cheer
 #   other effects -21 dB: the machines sit just over the music, under a cheer
 # Every peak stays at or under -1 dBFS, even a cheer's or an effect's peak on
 # top of the music's (the checks at the end hold the script to all of this).
 MUSIC_VOLUME=0.6
 MUSIC_LEVEL=-18
-CHEER_LEVEL=-18
+CHEER_LEVEL=-17.5
 TOUCH_LEVEL=-20
 EFFECT_LEVEL=-21
 CHEER_CEILING=-5   # a cheer's peak, so that with the music's it stays under -1

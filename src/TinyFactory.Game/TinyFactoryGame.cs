@@ -22,13 +22,15 @@ public static class TinyFactoryGame
     /// <summary>
     /// The game starting as <paramref name="start"/> asks: at the title; directly at a scene number (the
     /// persistent services are built first); or on the loading screen on its way to a scene number, as a
-    /// transition would leave it. A direct start at a number outside the scene table throws.
+    /// transition would leave it. A start at a number outside the scene table throws, directly or through the loading screen.
     /// </summary>
     public static GameDefinition Create(GameStart? start = null)
     {
         start ??= GameStart.Title;
         if (start.SceneNumber is not int number || (number == 0 && !start.ViaLoadingScreen))
             return new GameDefinition(Scenes(), TitleScene);
+        if (!SceneTable.TryGetName(number, out var name))
+            throw new ArgumentOutOfRangeException(nameof(start), number, $"there is no scene number {number} (0 to {SceneTable.Count - 1})");
         if (start.ViaLoadingScreen)
         {
             return new GameDefinition(Scenes(), SceneTable.LoadingSceneName)
@@ -40,8 +42,6 @@ public static class TinyFactoryGame
                 },
             };
         }
-        if (!SceneTable.TryGetName(number, out var name))
-            throw new ArgumentOutOfRangeException(nameof(start), number, $"there is no scene number {number} (0 to {SceneTable.Count - 1})");
         return new GameDefinition(Scenes(), name) { Prepare = PersistentServices.Build };
     }
 }

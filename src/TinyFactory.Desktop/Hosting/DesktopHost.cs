@@ -229,12 +229,22 @@ public sealed class DesktopHost : IDisposable
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        try
+        {
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"The screenshot could not be saved to {full} (its folder cannot be made: {e.Message.ReplaceLineEndings(" ")}).");
+        }
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, full)) throw new StartupException($"The screenshot could not be saved to {full}.");
+            // The host says it in one line; Raylib's own two lines about it would only repeat it.
+            bool saved;
+            using (RaylibLog.Quiet()) saved = Raylib.ExportImage(image, full);
+            if (!saved) throw new StartupException($"The screenshot could not be saved to {full} (the file cannot be written there).");
         }
         finally
         {

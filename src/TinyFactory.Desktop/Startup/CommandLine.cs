@@ -57,14 +57,17 @@ public static class CommandLine
                     o = o with { Offline = true };
                     break;
                 case "--seed":
+                    if (o.Seed is not null) return Fail("give --seed only once");
                     if (!TryNumber(args, ref i, a, int.MinValue, int.MaxValue, out var seed, out err)) return Fail(err);
                     o = o with { Seed = seed };
                     break;
                 case "--frames":
+                    if (o.Frames is not null) return Fail("give --frames only once");
                     if (!TryNumber(args, ref i, a, 1, MaxFrames, out var frames, out err)) return Fail(err);
                     o = o with { Frames = frames };
                     break;
                 case "--screenshot":
+                    if (o.ScreenshotPath is not null) return Fail("give --screenshot only once");
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return Fail("--screenshot needs a file path, e.g. --screenshot shot.png");
                     var path = args[++i];
                     if (path.Trim().Length == 0) return Fail("--screenshot needs a file path, e.g. --screenshot shot.png");

@@ -77,6 +77,9 @@ public sealed class CommandLineTests
     [InlineData("--cursor hand", "--cursor needs one of \"drawn\", \"system\" or \"none\" (got \"hand\")")]
     [InlineData("--cursor Drawn", "--cursor needs one of \"drawn\", \"system\" or \"none\" (got \"Drawn\")")]
     [InlineData("--cursor none --cursor drawn", "give --cursor only once")]
+    [InlineData("--seed 1 --seed 2", "give --seed only once")]
+    [InlineData("--frames 5 --mute --frames 9", "give --frames only once")]
+    [InlineData("--screenshot a.png --screenshot b.png", "give --screenshot only once")]
     public void Bad_arguments_give_one_clear_error(string args, string error)
     {
         var r = CommandLine.Parse(args.Split(' '));

@@ -56,9 +56,28 @@ public sealed class WindowTests : IDisposable
         Assert.Empty(r.Output);
     }
 
+    [SkippableTheory]
+    [InlineData("a file for a folder", "cannot be made")]
+    [InlineData("a folder that cannot be written", "cannot be written")]
+    public void A_screenshot_that_cannot_be_saved_gives_one_line_and_exit_code_1(string place, string said)
+    {
+        Skip.If(VirtualDisplay.Unavailable is not null, VirtualDisplay.Unavailable);
+        Skip.If(OperatingSystem.IsWindows(), "/proc is Linux's");
+        File.WriteAllText(folder.File("blocker"), "");
+        var shot = place == "a file for a folder" ? Path.Combine(folder.File("blocker"), "shot.png") : "/proc/shot.png";
+
+        var r = GameProcess.Run(["--mute", "--offline", "--screenshot", shot, "--frames", "2"], VirtualDisplay.Wrapper, environment);
+
+        Assert.Equal(1, r.ExitCode);
+        var line = Assert.Single(r.ErrorLines, l => !l.Contains("audio device", StringComparison.Ordinal));
+        Assert.Contains(shot, line, StringComparison.Ordinal);
+        Assert.Contains(said, line, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--scene 99", "there is no scene number 99")]
     [InlineData("--frames many", "--frames needs a whole number")]
+    [InlineData("--load 999", "there is no scene number 999")]
     [InlineData("--cursor big", "--cursor needs one of")]
     [InlineData("--kiosk --windowed", "--kiosk plays in full screen")]
     public void Bad_arguments_give_one_line_and_exit_code_2(string args, string expected)

@@ -13,7 +13,7 @@ public sealed class GameStartTests
     [InlineData(0, false, SceneTable.TitleSceneName, false)]
     [InlineData(3, false, "AddColors", true)]
     [InlineData(3, true, SceneTable.LoadingSceneName, true)]
-    [InlineData(15, true, SceneTable.LoadingSceneName, true)]
+    [InlineData(14, true, SceneTable.LoadingSceneName, true)]
     public void A_start_names_its_first_scene_and_builds_the_services_first_when_it_skips_the_title(int? number, bool viaLoading, string first, bool prepares)
     {
         var game = TinyFactoryGame.Create(new GameStart { SceneNumber = number, ViaLoadingScreen = viaLoading });
@@ -33,8 +33,11 @@ public sealed class GameStartTests
     }
 
     [Theory]
-    [InlineData(15)]
-    [InlineData(-1)]
-    public void A_direct_start_outside_the_scene_table_is_refused(int number) =>
-        Assert.Throws<ArgumentOutOfRangeException>(() => TinyFactoryGame.Create(new GameStart { SceneNumber = number }));
+    [InlineData(15, false)]
+    [InlineData(-1, false)]
+    [InlineData(15, true)]
+    [InlineData(999, true)]
+    [InlineData(-1, true)]
+    public void A_start_outside_the_scene_table_is_refused_directly_or_through_the_loading_screen(int number, bool viaLoading) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => TinyFactoryGame.Create(new GameStart { SceneNumber = number, ViaLoadingScreen = viaLoading }));
 }

@@ -1,0 +1,124 @@
+using System.Numerics;
+using TinyFactory.Engine.Core;
+using TinyFactory.Engine.Rendering;
+using TinyFactory.Engine.Scenes;
+using TinyFactory.Engine.UI;
+using TinyFactory.Game.Stages.CircuitBoard;
+using TinyFactory.Game.Scenes.Authoring;
+using TinyFactory.Game.Stages.Framework;
+using Kit = TinyFactory.Game.Scenes.Authoring.StageSceneKit;
+
+namespace TinyFactory.Game.Scenes;
+
+/// <summary>
+/// The circuit board stage's scene: an electronics workshop with a big green board on the bench, a
+/// dashed place and a faded picture of its part for each of eight parts, and the parts in a tall tray
+/// on the left that scrolls, each on a tile of its own. A part dragged out of the tray is drawn above everything until let go.
+/// </summary>
+public sealed class AssembleCircuitBoardScene : SceneDefinition
+{
+    /// <summary>The scene's name.</summary>
+    public const string SceneName = "AssembleCircuitBoard";
+
+    /// <summary>Where the next button comes to rest, in world x.</summary>
+    public const float NextX = 7.6f;
+
+    /// <summary>The board's centre (world units); the board art's places are drawn around it.</summary>
+    public static readonly Vector3 BoardCentre = new(1f, 0.2f, 0f);
+
+    private static readonly Vector2 BoardSize = new(800f / 76.8f, 560f / 76.8f);
+
+    // The tray's centre and size in canvas units (reference pixels): the whole height of the screen, so
+    // a part scrolled out of the tray is also off the screen and no finger can pick it unseen.
+    private const float TrayX = -560f;
+    private static readonly Vector2 TraySize = new(250f, 768f);
+    private const float PartSpacing = 160f;
+
+    // The slots wait as faded, see-through pictures of their parts.
+    private static readonly Rgba SlotFaded = new(0.62f, 0.9f, 0.72f, 0.5f);
+
+    // Each part: its name (shared with its slot), art, place on the board (world units from its
+    // centre, matching the dashed places of the board art) and size (world units).
+    private static readonly (string Name, string Art, Vector2 OnBoard, Vector2 Size)[] PartTable =
+    [
+        ("Camera", "stages/part-camera", new(-3.45f, 2.15f), new(1.6f, 1.6f)),
+        ("Processor", "stages/part-processor", new(0f, 0.5f), new(1.7f, 1.7f)),
+        ("Capacitor", "stages/part-capacitor", new(-3.45f, -0.35f), new(1f, 1.5f)),
+        ("Speaker", "stages/part-speaker", new(0f, 2.55f), new(1.9f, 0.95f)),
+        ("SimCard", "stages/part-simcard", new(3f, -2f), new(1.35f, 1.6f)),
+        ("Memory", "stages/part-memory", new(2.75f, 0.5f), new(1.95f, 1.05f)),
+        ("Microphone", "stages/part-microphone", new(0f, -2.3f), new(1f, 1.3f)),
+        ("Antenna", "stages/part-antenna", new(3f, 2.55f), new(2f, 0.8f)),
+    ];
+
+    /// <inheritdoc />
+    public override string Name => SceneName;
+
+    /// <inheritdoc />
+    public override IEnumerable<string> Art =>
+    [
+        "stages/circuit-bg", "stages/circuit-board", "stages/parts-tray", "stages/part-tile",
+        .. PartTable.Select(p => p.Art), .. Kit.CommonArt,
+    ];
+
+    /// <inheritdoc />
+    public override void Build(World world)
+    {
+        Kit.Stage(world, "stages/circuit-bg");
+        Kit.Sprite(world, "Board", "stages/circuit-board", BoardCentre, BoardSize, "Machines", 0);
+        foreach (var (name, art, onBoard, size) in PartTable) Slot(world, name, art, onBoard, size);
+
+        var end = Kit.Close<AssembleCircuitManager>(world, SceneName, NextX, c => c.Next);
+        var canvas = end.Canvas;
+        SceneParts.Image(canvas, "PartsTray", "stages/parts-tray", TrayX, 0f, TraySize.X, TraySize.Y);
+        var scrollReact = SceneParts.UiObject(canvas, "ScrollReact", TrayX, 0f);
+        var scroll = scrollReact.AddComponent<ScrollView>();
+        scroll.Size = TraySize;
+        scroll.Vertical = true;
+        // The opening demonstration scrolls to both ends: the last part, then the first, in full view.
+        scroll.MinOffset = -AssembleCircuitManager.DemonstrationY;
+        scroll.MaxOffset = AssembleCircuitManager.DemonstrationY;
+        var content = SceneParts.UiObject(scrollReact, "Content", 0f, 0f);
+        scroll.Content = content;
+
+        var parts = new List<SceneObject>();
+        var top = (PartTable.Length - 1) * PartSpacing / 2f;
+        for (var i = 0; i < PartTable.Length; i++)
+        {
+            var (name, art, _, size) = PartTable[i];
+            SceneParts.Image(content, "Tile", "stages/part-tile", 0f, top - i * PartSpacing, 196f, 150f);
+            parts.Add(Part(content, name, art, top - i * PartSpacing, size));
+        }
+        // Drawn after the tray: a dragged part is above the tray and the board.
+        var dragLayer = SceneParts.UiObject(canvas, "Parent", 0f, 0f);
+
+        var stage = end.Controller;
+        stage.Parts = parts;
+        stage.ScrollReact = scrollReact;
+        stage.Parent = dragLayer;
+        stage.NextBtn = end.NextBtn!;
+        stage.LevelComplete = end.LevelComplete;
+    }
+
+    private static void Slot(World world, string name, string art, Vector2 onBoard, Vector2 size)
+    {
+        var slot = Kit.Sprite(world, name, art, BoardCentre + new Vector3(onBoard, 0f), size, "Machines", 2);
+        slot.Require<SpriteRenderer>().Color = SlotFaded;
+        // A part fits once it reaches well into its place, not when it only brushes the edge.
+        Kit.Collider(slot, size * 0.6f).IsTrigger = true;
+        slot.AddComponent<AttachParts>();
+    }
+
+    // A part in the list, in canvas units; its world size is the same as its slot's.
+    private static SceneObject Part(SceneObject content, string name, string art, float y, Vector2 worldSize)
+    {
+        var part = SceneParts.UiObject(content, name, 0f, y);
+        part.Tag = DragAndDrop.PickTag;
+        var size = worldSize / Canvas.UnitsPerPixel;
+        var sprite = part.AddComponent<SpriteRenderer>().WithSize(size.X, size.Y);
+        sprite.Sprite = art;
+        sprite.SortingLayer = "UI-Layer";
+        Kit.Collider(part, size);
+        return part;
+    }
+}

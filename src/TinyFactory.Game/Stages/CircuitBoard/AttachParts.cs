@@ -1,0 +1,28 @@
+using TinyFactory.Engine.Core;
+using TinyFactory.Engine.Physics;
+using TinyFactory.Engine.Rendering;
+using TinyFactory.Game.Stages.BatteryAndBack;
+using TinyFactory.Game.Stages.Framework;
+
+namespace TinyFactory.Game.Stages.CircuitBoard;
+
+/// <summary>
+/// A slot for one part, named like it. When a part with its name (tagged "Player") begins to touch the
+/// slot, the part vanishes, the slot shows its art in full colour, and the fit is reported to the stage
+/// in this scene: the circuit board stage if one is alive, otherwise the battery stage.
+/// </summary>
+public sealed class AttachParts : Behaviour
+{
+    /// <inheritdoc />
+    protected override void OnContact(BoxCollider2D other)
+    {
+        var part = other.Owner;
+        if (part.Tag != DragAndDrop.PickTag) return;
+        if (part.Name != Owner.Name) return;
+        part.SetActive(false);
+        Owner.Require<SpriteRenderer>().Color = Rgba.White;
+        // A controller destroyed with an earlier scene counts as none.
+        if (AssembleCircuitManager.Instance is { } circuit) circuit.Colided();
+        else if (AttachBatteryManager.Instance is { } battery) battery.NextItem();
+    }
+}

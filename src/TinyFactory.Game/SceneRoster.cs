@@ -25,6 +25,7 @@ public static class SceneRoster
         new(new FillMouldsScene(), FillMouldsRobot.Play),
         new(new AssembleCircuitBoardScene(), CircuitBoardRobot.Play),
         new(new AttachBatteryAndBackScene(), BatteryAndBackRobot.Play),
+        new(new AttachScreenScene(), ScreenRobot.Play),
         new(new TestingScene(), TestingRobot.Play),
         new(new Testing1Scene(), Testing1Robot.Play),
         new(new Testing2Scene(), Testing2Robot.Play),

@@ -1,0 +1,145 @@
+using System.Numerics;
+using TinyFactory.Engine.Core;
+using TinyFactory.Engine.Rendering;
+using TinyFactory.Engine.Sequences;
+using TinyFactory.Engine.Tweens;
+using TinyFactory.Game.Audio;
+using TinyFactory.Game.Stages.Framework;
+
+namespace TinyFactory.Game.Stages.Screen;
+
+/// <summary>
+/// The screen stage, one cycle per screen: the conveyor brings the phone machine in from the left, the
+/// screen machine comes in from the right to its waiting place, and the child presses the on button;
+/// the screen machine moves onto the phone and hands the screen over, leaves to the left, and the
+/// conveyor carries the phone out to the right. Both machines are then put back for the next screen.
+/// After the last cycle the next button slides in.
+/// </summary>
+public sealed class AttachScreenManager : Behaviour, IStageController
+{
+    /// <summary>The line written when the last cycle has ended.</summary>
+    public const string CompleteLine = "Complete";
+
+    /// <summary>The sound of the running conveyor (looping).</summary>
+    public const int BeltSound = 1;
+
+    private const float TweenSeconds = 1f;
+
+    /// <summary>One screen per cycle, in order; each is inactive until its cycle starts.</summary>
+    public SceneObject[] Screens = [];
+
+    /// <summary>The screen machine; it moves along its local x only.</summary>
+    public SceneObject ScreenMachine = null!;
+
+    /// <summary>The phone machine on the conveyor; its child 1 receives the screen.</summary>
+    public SceneObject CircuitMachine = null!;
+
+    /// <summary>The on button, tested by its collider box.</summary>
+    public SceneObject OnBtn = null!;
+
+    /// <summary>The conveyor; its animator runs while the conveyor runs.</summary>
+    public SceneObject Belt = null!;
+
+    /// <summary>The hint hand, shown and hidden where the scene placed it.</summary>
+    public SceneObject Indicator = null!;
+
+    /// <summary>The next button, waiting out of view.</summary>
+    public SceneObject NextBtn = null!;
+
+    /// <summary>The completion effect.</summary>
+    public ParticleEffect LevelComplete = null!;
+
+    private int index = -1;
+    private bool Btns;
+    private Vector3 position;
+    private readonly OncePress nextPress = new();
+
+    /// <summary>Index in <see cref="Screens"/> of the current cycle; -1 before the first.</summary>
+    public int Cycle => index;
+
+    /// <summary>Whether the on button is armed.</summary>
+    public bool Armed => Btns;
+
+    SceneObject? IStageController.NextButton => NextBtn;
+    ParticleEffect IStageController.CompletionEffect => LevelComplete;
+    SceneObject? IStageController.HintHand => Indicator;
+    bool IStageController.Completing => nextPress.Pressed;
+
+    /// <inheritdoc />
+    protected override void OnCreate() => StageOpening.Run(World);
+
+    /// <inheritdoc />
+    protected override void OnStart() => MoveMachines();
+
+    // The start of a cycle, or the end of the stage after the last.
+    private void MoveMachines()
+    {
+        index++;
+        if (index < Screens.Length)
+        {
+            StartSequence(MachinesIn(Screens[index]));
+            return;
+        }
+        World.Log.Write(CompleteLine);
+        NextButton.Reveal(NextBtn);
+    }
+
+    private IEnumerator<Wait> MachinesIn(SceneObject screen)
+    {
+        screen.SetActive(true);
+        StartBelt();
+        // The phone comes in.
+        yield return Wait.For(Tweens.MoveLocalX(CircuitMachine, 0f, TweenSeconds).Linear());
+        Sounds.Instance?.StopSoundEffects(BeltSound);
+        Belt.Require<Animator>().Enabled = false;
+        // The screen machine comes to its waiting place.
+        yield return Wait.For(Tweens.MoveLocalX(ScreenMachine, 4.5f, TweenSeconds).Linear());
+        Indicator.SetActive(true);
+        Btns = true;
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        if (Sounds.SettingsPanelOpen) return;
+        if (!StagePointer.Pressed(World)) return;
+        position = StagePointer.FlatWorldPoint(World);
+        if (!Btns) return;
+        if (!StagePointer.BoxContains(OnBtn, position)) return;
+
+        // Further taps do nothing until the next cycle is ready.
+        Btns = false;
+        Indicator.SetActive(false);
+        Sounds.PlayTouchSound();
+        StartSequence(Mounting(Screens[index]));
+    }
+
+    private IEnumerator<Wait> Mounting(SceneObject screen)
+    {
+        // Onto the phone; the screen is handed over where it is.
+        yield return Wait.For(Tweens.MoveLocalX(ScreenMachine, 0f, TweenSeconds).Linear());
+        screen.SetParent(CircuitMachine.GetChild(1));
+        // The screen machine leaves, then the conveyor carries the phone out.
+        yield return Wait.For(Tweens.MoveLocalX(ScreenMachine, -12f, TweenSeconds).Linear());
+        StartBelt();
+        yield return Wait.For(Tweens.MoveLocalX(CircuitMachine, 12f, TweenSeconds).Linear());
+        screen.SetActive(false);
+        CircuitMachine.LocalPosition = new Vector3(-12f, -1.55f, 0f);
+        ScreenMachine.LocalPosition = new Vector3(12f, -1.8f, 0f);
+        MoveMachines();
+    }
+
+    private void StartBelt()
+    {
+        Sounds.Instance?.PlaySoundEffects(BeltSound, true);
+        Belt.Require<Animator>().Enabled = true;
+    }
+
+    /// <summary>The next button's press: starts the completion sequence (once).</summary>
+    public void Next()
+    {
+        if (nextPress.TryPress()) StartSequence(SceneComplete());
+    }
+
+    private IEnumerator<Wait> SceneComplete() => StageCompletion.Run(this, LevelComplete);
+}

@@ -9,7 +9,8 @@ using TinyFactory.Game.Shell;
 namespace TinyFactory.Game.Scenes;
 
 /// <summary>
-/// The title scene "MainMenu": the factory hall with its smiling machines and a chimney that puffs, the
+/// The title scene "MainMenu": the factory hall with its smiling machines, a chimney that puffs, a running belt
+/// that carries phones and turning gears, the
 /// pulsing title, the big play button, the grown-ups' buttons (rate, privacy, web site) in the top-left
 /// corner opposite the settings gear, the first-run notice about ads, the privacy panel and the exit
 /// question. The persistent services are built here on every visit (later copies remove themselves).
@@ -30,7 +31,8 @@ public sealed class MainMenuScene : SceneDefinition
         "ui/bg-title", "ui/title-logo", "ui/btn-play", "ui/btn-rate", "ui/btn-web", "ui/btn-privacy",
         "ui/btn-agree", "ui/btn-nothanks", "ui/btn-yes", "ui/btn-no", "ui/panel", "ui/panel-small",
         "ui/backdrop", "ui/notice-ads", "ui/notice-parent", "ui/icon-padlock", "ui/app-icon",
-        "ui/particle-bubble", "ui/particle-star", "ui/fader", .. PersistentServices.Art,
+        "ui/particle-bubble", "ui/particle-star", "ui/fader", "ui/title-belt", "ui/title-phones",
+        "ui/title-gear-big", "ui/title-gear-small", .. PersistentServices.Art,
     ];
 
     /// <inheritdoc />
@@ -39,6 +41,7 @@ public sealed class MainMenuScene : SceneDefinition
         PersistentServices.Build(world);
         SceneParts.MainCamera(world);
         SceneParts.Background(world, "ui/bg-title");
+        FactoryMotion(world);
         ChimneyPuffs(world);
         TitleTwinkles(world);
 
@@ -168,6 +171,29 @@ public sealed class MainMenuScene : SceneDefinition
         button.AddPressHandler(onPress);
         SceneParts.Text(card, "Caption", caption, x, -200f, 220f, 34f, 26f).Color = Soft;
         return button;
+    }
+
+    // The hall at work: the belt runs and carries its phones from the teal machine into the violet one, and the gears
+    // turn, gently, as in the stages. Places and sizes are the background's pixels (1360 x 768) in world units.
+    private static void FactoryMotion(World world)
+    {
+        // 60 pixels a second for the belt and its phones alike.
+        Part(world, "Belt", "ui/title-belt", 680f, 631f, 792f, 34f, 2, Motion.Scroll, 1f, 792f / 60f);
+        Part(world, "BeltPhones", "ui/title-phones", 680f, 552.5f, 775f, 115f, 3, Motion.Scroll, 1f, 775f / 60f);
+        Part(world, "GearBig", "ui/title-gear-big", 372f, 420f, 100f, 100f, 2, Motion.Spin, 40f, 1f);
+        Part(world, "GearSmall", "ui/title-gear-small", 1000f, 398f, 80f, 80f, 2, Motion.Spin, -55f, 1f);
+    }
+
+    private static void Part(World world, string name, string art, float x, float y, float width, float height, int order, Motion motion, float amount, float period)
+    {
+        const float unitsPerPixel = 10f / 768f;
+        var o = world.CreateObject(name);
+        o.LocalPosition = new Vector3((x - 680f) * unitsPerPixel, (384f - y) * unitsPerPixel, 0f);
+        var sprite = o.AddComponent<SpriteRenderer>().WithSize(width * unitsPerPixel, height * unitsPerPixel);
+        sprite.Sprite = art;
+        sprite.SortingLayer = "Background";
+        sprite.Order = order;
+        SceneParts.Animate(o, motion, amount, period);
     }
 
     // Little stars that come and go around the title.

@@ -24,7 +24,7 @@ public static class PersistentServices
     /// <summary>The art the services draw.</summary>
     public static IEnumerable<string> Art =>
     [
-        "ui/btn-settings", "ui/backdrop", "ui/panel", "ui/btn-close", "ui/btn-home",
+        "ui/btn-settings", "ui/backdrop", "ui/panel", "ui/panel-short", "ui/btn-close", "ui/btn-home",
         "ui/toggle-music-on", "ui/toggle-music-off", "ui/toggle-sound-on", "ui/toggle-sound-off",
         "ui/slider-track", "ui/slider-fill", "ui/slider-knob", "ui/icon-volume-music", "ui/icon-volume-sound",
     ];
@@ -73,7 +73,8 @@ public static class PersistentServices
         panel.Owner.SetActive(false);
         sounds.Panel = panel.Owner;
 
-        var card = SceneParts.Image(panel.Owner, "Card", "ui/panel", 0f, -10f, 760f, 500f).Owner;
+        var card = SceneParts.UiObject(panel.Owner, "Card", 0f, -10f);
+        var back = SceneParts.Image(card, "CardBack", "ui/panel", 0f, 0f, 760f, 500f);
         SceneParts.Button(card, "CloseBtn", "ui/btn-close", 334f, 204f, 104f).AddPressHandler(sounds.PopUpOFF);
 
         var musicToggle = Toggle(card, "MusicToggle", "ui/toggle-music-on", "ui/toggle-music-off", 120f);
@@ -91,6 +92,10 @@ public static class PersistentServices
         var homeBtn = SceneParts.Button(card, "Home", "ui/btn-home", 0f, -160f, 120f);
         homeBtn.AddPressHandler(() => sounds.HomeBtn(home));
         sounds.Home = homeBtn.Owner;
+        // On the service itself, which is always active, so the card is right in the frame the panel opens.
+        var fit = root.AddComponent<SettingsCardFit>();
+        fit.Back = back;
+        fit.Home = homeBtn.Owner;
 
         root.SetActive(true);
         return sounds;

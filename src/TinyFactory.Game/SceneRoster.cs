@@ -29,6 +29,7 @@ public static class SceneRoster
         new(new TestingScene(), TestingRobot.Play),
         new(new Testing1Scene(), Testing1Robot.Play),
         new(new Testing2Scene(), Testing2Robot.Play),
+        new(new Testing3Scene(), Testing3Robot.Play),
         new(new PackingMachinesScene(), PackingRobot.Play),
     ];
 }

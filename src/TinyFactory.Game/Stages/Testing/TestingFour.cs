@@ -66,6 +66,7 @@ public sealed class TestingFour : Behaviour, IStageController
     private bool running;
 
     private readonly OncePress nextPress = new();
+    private SceneObject[] touchables = [];
 
     /// <summary>The only phone that can be picked next.</summary>
     public int PhoneIndex => index;
@@ -85,7 +86,11 @@ public sealed class TestingFour : Behaviour, IStageController
     bool IStageController.Completing => nextPress.Pressed;
 
     /// <inheritdoc />
-    protected override void OnCreate() => StageOpening.Run(World);
+    protected override void OnCreate()
+    {
+        StageOpening.Run(World);
+        touchables = [.. Mobiles, Open, Close, OvenOn, OvenOFF];
+    }
 
     /// <inheritdoc />
     protected override void OnStart()
@@ -111,6 +116,7 @@ public sealed class TestingFour : Behaviour, IStageController
         {
             item.Position = MyPos;
             LiftedDrawing.Restore(item.Require<SpriteRenderer>(), SortOrder, SortLayer);
+            TouchAnswer.Wobble(item);
             item = null;
         }
     }
@@ -118,14 +124,23 @@ public sealed class TestingFour : Behaviour, IStageController
     private void PressHandling()
     {
         position = StagePointer.FlatWorldPoint(World);
+        var picked = false;
         if (MobileBtn && index < Mobiles.Length && StagePointer.BoxContains(Mobiles[index], position))
         {
+            picked = true;
             item = Mobiles[index];
             MyPos = item.Position;
             LiftedDrawing.Lift(item.Require<SpriteRenderer>(), out SortOrder, out SortLayer);
             SendHint(OvenDone ? Colidrs[index] : Colidr);
+            // A pick makes no sound: the phone wobbles instead.
+            TouchAnswer.Wobble(item);
         }
-        if (!OvenOnBtn) return;
+        // The oven's controls are tested after the pick, for the same press.
+        if (!OvenOnBtn)
+        {
+            if (!picked) DeadTouch.Answer(touchables, position);
+            return;
+        }
         if (StagePointer.BoxContains(Open, position))
         {
             Sounds.PlayTouchSound();
@@ -157,6 +172,7 @@ public sealed class TestingFour : Behaviour, IStageController
             Indicator.SetActive(true);
             OpenOven = true;
         }
+        else if (!picked) DeadTouch.Answer(touchables, position);
     }
 
     private IEnumerator<Wait> OvenStartTesting()

@@ -1,0 +1,121 @@
+using System.Numerics;
+using TinyFactory.Engine.Core;
+using TinyFactory.Engine.Rendering;
+using TinyFactory.Engine.Scenes;
+using TinyFactory.Game.Scenes.Authoring;
+using TinyFactory.Game.Stages.Testing;
+using Kit = TinyFactory.Game.Scenes.Authoring.StageSceneKit;
+
+namespace TinyFactory.Game.Scenes;
+
+/// <summary>
+/// The climate chamber's scene: a cool blue hall with three phones waiting on a table at the left, a
+/// big friendly orange oven in the middle (its door open, a green on button and a red off button on
+/// its panel) whose window glows hot and cold by turns while it runs, and three places at the right.
+/// </summary>
+public sealed class Testing3Scene : SceneDefinition
+{
+    /// <summary>The scene's name.</summary>
+    public const string SceneName = "Testing 3";
+
+    /// <summary>Where the next button comes to rest, in world x.</summary>
+    public const float NextX = 0f;
+
+    private static readonly Vector3 OvenPlace = new(0f, 0.35f, 0f);
+    private static readonly Vector2 OvenSize = new(7.55f, 5f);
+    // Places on the oven's art, from its centre (world units).
+    private static readonly Vector3 ChamberOffset = new(0.04f, -0.26f, 0f);
+    private static readonly Vector3 OnOffset = new(2.9f, 0.55f, 0f);
+    private static readonly Vector3 OffOffset = new(2.9f, -1.15f, 0f);
+    private static readonly Vector2 OpenBoxOffset = new(-0.68f, -0.23f);
+    private static readonly Vector2 OpenBox = new(5.68f, 3.9f);
+    private static readonly Vector2 CloseBox = new(4.4f, 3.44f);
+    private static readonly Vector2 WindowSize = new(3.57f, 2.71f);
+
+    private static readonly Vector2 PhoneSize = new(1.17f, 1.95f);
+    private static readonly Vector2 PhoneBox = new(1.05f, 1.85f);
+    private static readonly Vector2 TargetBox = new(1.4f, 2f);
+    private static readonly float[] StartX = [-7.9f, -6.6f, -5.3f];
+    private const float StartY = -1.47f;
+    private static readonly float[] PlaceX = [4.75f, 6.3f, 7.85f];
+    private const float PlaceY = -1.3f;
+
+    private static readonly string[] PhoneArt = ["stages/test-phone-blue", "stages/test-phone-yellow", "stages/test-phone-red"];
+
+    /// <inheritdoc />
+    public override string Name => SceneName;
+
+    /// <inheritdoc />
+    public override IEnumerable<string> Art =>
+    [
+        "stages/testing3-bg", "stages/test-table", "stages/oven-open", "stages/oven-closed", "stages/oven-chamber", "stages/oven-on", "stages/oven-off",
+        "stages/oven-glow-hot", "stages/oven-glow-cold", "stages/phone-place", "stages/caption-climate", StationCaption.PanelArt,
+        .. PhoneArt, .. Kit.CommonArt,
+    ];
+
+    /// <inheritdoc />
+    public override void Build(World world)
+    {
+        Kit.Stage(world, "stages/testing3-bg");
+        Kit.Sprite(world, "Table", "stages/test-table", new Vector3(-6.55f, -3.05f, 0f), new Vector2(4.7f, 1.43f), "Machines", 0);
+
+        // The phone goes inside, between the open oven and the closed door drawn over it.
+        // The chamber stays behind the phone; the shut door's window shows it.
+        Kit.Sprite(world, "Chamber", "stages/oven-chamber", OvenPlace, OvenSize, "Machines", 1);
+        var open = Kit.Sprite(world, "Open", "stages/oven-open", OvenPlace, OvenSize, "Machines", 2);
+        Kit.Collider(open, OpenBox).Offset = OpenBoxOffset;
+        var close = Kit.Sprite(world, "Close", "stages/oven-closed", OvenPlace, OvenSize, "Parts", 20);
+        Kit.Collider(close, CloseBox).Offset = new Vector2(ChamberOffset.X, ChamberOffset.Y);
+        var hum = SceneParts.Animate(close, Motion.Shake, 0.03f, 1.5f);
+        hum.Enabled = false;
+        close.SetActive(false);
+        var slot = Kit.Anchor(world, "Colidr", OvenPlace + ChamberOffset);
+        Kit.Collider(slot, TargetBox);
+        var hot = Kit.Sprite(world, "HotGlow", "stages/oven-glow-hot", OvenPlace + ChamberOffset, WindowSize, "Parts", 21);
+        var cold = Kit.Sprite(world, "ColdGlow", "stages/oven-glow-cold", OvenPlace + ChamberOffset, WindowSize, "Parts", 21);
+        hot.SetActive(false);
+        cold.SetActive(false);
+
+        var on = OvenButton(world, "OvenOn", "stages/oven-on", OvenPlace + OnOffset);
+        var off = OvenButton(world, "OvenOFF", "stages/oven-off", OvenPlace + OffOffset);
+
+        var places = new SceneObject[PlaceX.Length];
+        var phones = new SceneObject[PhoneArt.Length];
+        for (var i = 0; i < phones.Length; i++)
+        {
+            places[i] = Kit.Sprite(world, $"Place {i}", "stages/phone-place", new Vector3(PlaceX[i], PlaceY, 0f), new Vector2(1.5f, 2.37f), "Machines", 1);
+            Kit.Collider(places[i], TargetBox);
+            phones[i] = FactoryParts.PhoneBody(world, $"Phone {i}", PhoneArt[i], new Vector3(StartX[i], StartY, 0f), PhoneSize, 10);
+            Kit.Collider(phones[i], PhoneBox);
+        }
+
+        var indicator = Kit.HintHand(world, phones[0].Position + new Vector3(0f, 1.5f, 0f), shown: false);
+
+        var end = Kit.Close<TestingFour>(world, SceneName, NextX, s => s.Next);
+        var stage = end.Controller;
+        stage.Mobiles = phones;
+        stage.Colidrs = places;
+        stage.Colidr = slot;
+        stage.Open = open;
+        stage.Close = close;
+        stage.OvenOn = on;
+        stage.OvenOFF = off;
+        stage.ClimateText = StationCaption.Make(end.Canvas, "ClimateText", "stages/caption-climate", "Hot and cold");
+        stage.Indicator = indicator;
+        stage.NextBtn = end.NextBtn!;
+        stage.LevelComplete = end.LevelComplete;
+
+        var look = world.CreateObject("ClimateRunLook").AddComponent<ClimateRunLook>();
+        look.Stage = stage;
+        look.Hot = hot;
+        look.Cold = cold;
+        look.Hum = hum;
+    }
+
+    private static SceneObject OvenButton(World world, string name, string art, Vector3 place)
+    {
+        var o = Kit.Sprite(world, name, art, place, new Vector2(1.3f, 1.3f), "Parts", 22);
+        Kit.Collider(o, new Vector2(1.3f, 1.3f));
+        return o;
+    }
+}

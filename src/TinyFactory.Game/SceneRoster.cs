@@ -31,5 +31,6 @@ public static class SceneRoster
         new(new Testing2Scene(), Testing2Robot.Play),
         new(new Testing3Scene(), Testing3Robot.Play),
         new(new PackingMachinesScene(), PackingRobot.Play),
+        new(new CartonPackingScene(), CartonPackingRobot.Play),
     ];
 }

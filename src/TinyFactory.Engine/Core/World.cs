@@ -221,6 +221,14 @@ public sealed class World
         return null;
     }
 
+    /// <summary>The first live, active object with this exact tag, or null.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in objects)
+            if (o.IsAlive && o.Tag == tag && o.ActiveInScene) return o;
+        return null;
+    }
+
     /// <summary>The first live object with this exact name, active or not, or null.</summary>
     public SceneObject? FindAny(string name)
     {

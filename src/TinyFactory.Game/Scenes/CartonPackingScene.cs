@@ -1,0 +1,142 @@
+using System.Numerics;
+using TinyFactory.Engine.Core;
+using TinyFactory.Engine.Rendering;
+using TinyFactory.Engine.Scenes;
+using TinyFactory.Game.Stages.CartonPacking;
+using TinyFactory.Game.Scenes.Authoring;
+using Kit = TinyFactory.Game.Scenes.Authoring.StageSceneKit;
+
+namespace TinyFactory.Game.Scenes;
+
+/// <summary>
+/// The carton packing scene: a warehouse with racks of cartons and a roller door. A short belt
+/// brings the phone boxes in from the left; a yellow gantry machine on the ceiling beam carries each
+/// box with its claw into the big shipping carton on the right. A violet console with a face holds
+/// the machine's green on button. The carton's two flaps stand open until tapped, and a roll of tape
+/// waits over it to seal it.
+/// </summary>
+public sealed class CartonPackingScene : SceneDefinition
+{
+    /// <summary>The scene's name.</summary>
+    public const string SceneName = "PackingScene 1";
+
+    /// <summary>Phone boxes to pack.</summary>
+    public const int BoxCount = 3;
+
+    private const float Px = 1f / 76.8f;
+    // The belt art's top face is a tenth of its height down; the boxes stand on it.
+    private const float BeltY = -2.9f;
+    private const float BeltTop = -2.5f;
+    private static readonly Vector2 BoxSize = new(116f * Px, 86f * Px);
+    private const float BoxStartX = -11f;
+
+    // The gripper's grip point, lowered (3.1 below the machine), is a waiting box's centre.
+    private const float GantryY = BeltTop + 86f * Px / 2f - PackingCartoonManager.GripperDownY;
+
+    // The carton stands where the machine sets the boxes down (the machine's travel plus the box's offset under it).
+    private const float CartonX = PackingCartoonManager.OverCartonX + (PackingCartoonManager.BoxX - PackingCartoonManager.OverBeltX);
+    private const float CartonY = -1.73f;
+    private static readonly Vector2 CartonSize = new(230f * Px, 130f * Px);
+    private const float CartonHalfOpening = 101f * Px;
+    private const float CartonRimY = CartonY + (65f - 48f) * Px;
+    private const float LidY = CartonY + (65f - 37f) * Px;
+
+    private static readonly Vector3 ButtonPlace = new(-6.2f, 0.95f, 0f);
+    private const float ButtonSize = 1.3f;
+
+    /// <summary>Where the next button comes to rest, in world x.</summary>
+    public const float NextX = 7.6f;
+
+    /// <inheritdoc />
+    public override string Name => SceneName;
+
+    /// <inheritdoc />
+    public override IEnumerable<string> Art =>
+    [
+        "stages/carton-bg", "stages/carton-machine", "stages/carton-gripper",
+        "stages/carton-console", "stages/carton-phone-box", "stages/carton-back", "stages/carton-front",
+        "stages/carton-flap-left-open", "stages/carton-flap-right-open", "stages/carton-flap-left-closed", "stages/carton-flap-right-closed",
+        "stages/carton-tape-roll", "stages/carton-tape", "stages/carton-sparkles", .. FactoryParts.Art, .. Kit.CommonArt,
+    ];
+
+    /// <inheritdoc />
+    public override void Build(World world)
+    {
+        Kit.Stage(world, "stages/carton-bg");
+
+        var console = Kit.Sprite(world, "Console", "stages/carton-console", new Vector3(ButtonPlace.X, -0.85f, 0f), new Vector2(150f * Px, 220f * Px), "Machines", 1);
+        var onButton = FactoryParts.OnButton(world, console, ButtonPlace - console.Position, ButtonSize, "MachineOnBtn");
+
+        // The belt runs from beyond the left edge to just past the machine's place over it.
+        var belt = FactoryParts.ConveyorBelt(world, -4.6f, BeltY, 10f);
+        belt.Require<SpriteRenderer>().Order = 4;
+
+        var boxes = new SceneObject[BoxCount];
+        for (var i = 0; i < BoxCount; i++)
+            boxes[i] = Kit.Sprite(world, $"Phone Box {i}", "stages/carton-phone-box", new Vector3(BoxStartX, BeltTop + BoxSize.Y / 2f, 0f), BoxSize, "Parts", 5 + i);
+
+        Carton(world);
+        var machine = Machine(world);
+
+        // The hand hangs centred on its place, its fingertip just over the on button (and later the flaps and the seal).
+        var indicator = Kit.HintHand(world, ButtonPlace + new Vector3(0f, 1.5f, 0f), shown: false);
+        indicator.Require<SpriteRenderer>().Pivot = new Vector2(0.5f, 0.5f);
+
+        var end = Kit.Close<PackingCartoonManager>(world, SceneName, NextX, c => c.Next);
+        var stage = end.Controller;
+        stage.Boxes = boxes;
+        stage.MachineOnBtn = onButton;
+        stage.Machine = machine;
+        stage.Belt = belt;
+        stage.Indicator = indicator;
+        stage.NextBtn = end.NextBtn!;
+        stage.LevelComplete = end.LevelComplete;
+    }
+
+    // Children: 0 the body on the beam, 1 the gripper (drawn behind the body, so its rod slides up inside).
+    private static SceneObject Machine(World world)
+    {
+        var gantry = Kit.Anchor(world, "Gantry", new Vector3(0f, GantryY, 0f));
+        var machine = Kit.Anchor(world, "Machine", new Vector3(PackingCartoonManager.OverBeltX, GantryY, 0f), gantry);
+        var body = Kit.Sprite(world, "Body", "stages/carton-machine", machine.Position + new Vector3(0f, 1.76f, 0f), new Vector2(200f * Px, 150f * Px), "Parts", 40, machine);
+        SceneParts.Animate(body, Motion.Bob, 0.04f, 1.6f);
+        var gripper = Kit.Sprite(world, "Gripper", "stages/carton-gripper", machine.Position, new Vector2(150f * Px, 360f * Px), "Parts", 4, machine);
+        // The grip point, between the claw's fingers, is the object's place.
+        gripper.Require<SpriteRenderer>().Pivot = new Vector2(0.5f, 48f / 360f);
+        gripper.LocalPosition = new Vector3(0f, PackingCartoonManager.GripperUpY, 0f);
+        return machine;
+    }
+
+    // Back to front: the glow (hidden by the seal), the carton's inside, the boxes, its front, the flaps, the tape.
+    private static void Carton(World world)
+    {
+        var sparkles = Kit.Sprite(world, "Sparkles", "stages/carton-sparkles", new Vector3(CartonX, CartonY + 0.5f, 0f), new Vector2(300f * Px, 200f * Px), "Parts", 0);
+        sparkles.Tag = PackingCartoonManager.HiddenBySealTag;
+        SceneParts.Animate(sparkles, Motion.Pulse, 0.06f, 1.2f);
+
+        Kit.Sprite(world, "Carton", "stages/carton-back", new Vector3(CartonX, CartonY, 0f), CartonSize, "Parts", 1);
+        Kit.Sprite(world, "Carton Front", "stages/carton-front", new Vector3(CartonX, CartonY, 0f), CartonSize, "Parts", 20);
+
+        Flap(world, "Left", -1f, new Vector2(-(86f - 45f) * Px, (104f - 55f) * Px));
+        Flap(world, "Right", 1f, new Vector2((45f - 4f) * Px, (104f - 55f) * Px));
+
+        var tape = Kit.Sprite(world, "Seal", "stages/carton-tape", new Vector3(CartonX, LidY - 0.35f, 0f), new Vector2(44f * Px, 76f * Px), "Parts", 24);
+        tape.Require<SpriteRenderer>().Enabled = false;
+        var roll = Kit.Sprite(world, "Tape Roll", "stages/carton-tape-roll", new Vector3(CartonX, -0.35f, 0f), new Vector2(100f * Px, 100f * Px), "Parts", 25, tape);
+        roll.Tag = PackingCartoonManager.SealTag;
+        Kit.Collider(roll, new Vector2(1.2f, 1.2f));
+        SceneParts.Animate(roll, Motion.Bob, 0.08f, 1.3f);
+    }
+
+    // The closed flap (shown once tapped) is the parent of the open one (tapped).
+    private static void Flap(World world, string side, float sign, Vector2 openFromHinge)
+    {
+        var lower = side.ToLowerInvariant();
+        var closed = Kit.Sprite(world, $"{side} Flap", $"stages/carton-flap-{lower}-closed", new Vector3(CartonX + sign * CartonHalfOpening / 2f, LidY, 0f), new Vector2(120f * Px, 44f * Px), "Parts", 22);
+        closed.Require<SpriteRenderer>().Enabled = false;
+        var hinge = new Vector3(CartonX + sign * (CartonHalfOpening + 14f * Px), CartonRimY, 0f);
+        var open = Kit.Sprite(world, $"{side} Flap Open", $"stages/carton-flap-{lower}-open", hinge + new Vector3(openFromHinge, 0f), new Vector2(90f * Px, 110f * Px), "Parts", 21, closed);
+        open.Tag = PackingCartoonManager.FlapTag;
+        Kit.Collider(open, new Vector2(1f, 1.3f));
+    }
+}

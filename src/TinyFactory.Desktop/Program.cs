@@ -18,6 +18,7 @@ public static class Program
         // A full disk or a closed pipe behind standard error must not stop the game.
         Console.SetError(new NeverFailingWriter(Console.Error));
         var errors = Console.Error;
+        DiagnosticsOff.Start();
         var parsed = CommandLine.Parse(args);
         if (parsed.ShowHelp)
         {

@@ -10,21 +10,62 @@ public sealed class SystemLinkLauncherTests
 
     public static TheoryData<string, string, string[]> Openers => new()
     {
-        { "linux", "xdg-open", [Url] },
-        { "macos", "open", [Url] },
-        { "windows", "rundll32", ["url.dll,FileProtocolHandler", Url] },
+        { "linux", "/usr/bin/xdg-open", [Url] },
+        { "macos", "/usr/bin/open", [Url] },
+        { "windows", @"C:\Windows\System32\rundll32.exe", ["url.dll,FileProtocolHandler", Url] },
     };
 
     [Theory]
     [MemberData(nameof(Openers))]
-    public void The_opener_is_started_directly_with_the_link_as_one_argument(string platform, string fileName, string[] arguments)
+    public void The_opener_is_started_directly_with_the_link_as_one_argument(string platform, string opener, string[] arguments)
     {
-        ProcessStartInfo startInfo = SystemLinkLauncher.StartInfoFor(PlatformNames.Parse(platform), Url);
+        ProcessStartInfo startInfo = SystemLinkLauncher.StartInfoFor(PlatformNames.Parse(platform), opener, Url);
 
         Assert.False(startInfo.UseShellExecute);
-        Assert.Equal(fileName, startInfo.FileName);
+        Assert.Equal(opener, startInfo.FileName);
         Assert.Equal(arguments, startInfo.ArgumentList);
         Assert.Equal("", startInfo.Arguments);
+    }
+
+    [SkippableFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void Only_an_xdg_open_in_a_full_path_folder_of_PATH_is_started_never_one_in_the_current_folder()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "Linux's opener");
+        using var folder = new TempFolder();
+        string Opener(string dir, bool executable)
+        {
+            Directory.CreateDirectory(folder.File(dir));
+            string path = Path.Combine(folder.File(dir), "xdg-open");
+            File.WriteAllText(path, "#!/bin/sh\n");
+            File.SetUnixFileMode(path, executable ? UnixFileMode.UserRead | UnixFileMode.UserExecute : UnixFileMode.UserRead);
+            return path;
+        }
+
+        // Relative entries ("", ".", "here") name whatever folder the game was started from: a file planted there never runs.
+        Opener("here", executable: true);
+        string notExecutable = Opener("first", executable: false);
+        string real = Opener("system", executable: true);
+        string path = string.Join(':', "", ".", "here", Path.GetDirectoryName(notExecutable), Path.GetDirectoryName(real));
+
+        Assert.Equal(real, SystemLinkLauncher.OpenerPath(HostPlatform.Linux, name => name == "PATH" ? path : null));
+        Assert.Null(SystemLinkLauncher.OpenerPath(HostPlatform.Linux, name => name == "PATH" ? ":.:here" : null));
+        Assert.Null(SystemLinkLauncher.OpenerPath(HostPlatform.Linux, _ => null));
+    }
+
+    [Fact]
+    public void With_no_opener_on_PATH_nothing_is_started_and_one_line_says_so()
+    {
+        var warnings = new StringWriter();
+        var started = 0;
+        var failed = 0;
+        var launcher = new SystemLinkLauncher(warnings, HostPlatform.Linux, _ => { started++; return null; }, _ => null);
+
+        launcher.Launch(Url, () => failed++);
+
+        Assert.Equal(0, started);
+        Assert.Equal(1, failed);
+        Assert.Contains("xdg-open", Assert.Single(WarningLines.Of(warnings)), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -86,7 +127,7 @@ public sealed class SystemLinkLauncherTests
         // An opener that finds no web browser ends with a failure code a moment later.
         using var failed = new ManualResetEventSlim();
         var warnings = new StringWriter();
-        var launcher = new SystemLinkLauncher(TextWriter.Synchronized(warnings), HostPlatform.Linux, _ =>
+        var launcher = new SystemLinkLauncher(TextWriter.Synchronized(warnings), HostPlatform.MacOS, _ =>
             Process.Start(new ProcessStartInfo("sh") { ArgumentList = { "-c", "exit 3" }, UseShellExecute = false }));
         launcher.Launch(Url, failed.Set);
 

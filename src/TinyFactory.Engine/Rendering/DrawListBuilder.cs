@@ -163,7 +163,8 @@ public sealed class DrawListBuilder
             switch (c)
             {
                 case Image img when img.Sprite.Length > 0:
-                    AddUiSprite(at, img, img.Sprite, img.Color, pose, list, img.Fill, img.FillVertical, 1f);
+                    if (img.FillKeepsRoundEnd && !img.FillVertical && img.Fill > 0f && img.Fill < 1f) AddRoundEndFill(at, img, pose, list);
+                    else AddUiSprite(at, img, img.Sprite, img.Color, pose, list, img.Fill, img.FillVertical, 1f);
                     break;
                 case Button b when b.Sprite.Length > 0:
                     AddUiSprite(at, b, b.Sprite, b.IsHeldDown ? Darker(b.Color) : b.Color, pose, list, 1f, false, b.IsHeldDown ? 0.92f : 1f);
@@ -235,6 +236,32 @@ public sealed class DrawListBuilder
             item.Center = center + new Vector2(-(full.X - item.Size.X) * 0.5f, 0f);
             item.U1 = fill;
         }
+    }
+
+    // A horizontal fill drawn in two pieces: the art from its left end up to the fill's end less a cap, and the art's
+    // right end (half its height wide, less when the fill is shorter) as that cap, so the fill keeps its round end.
+    private static void AddRoundEndFill(in Placement at, Image img, Pose pose, DrawList list)
+    {
+        var full = RectSize(at, img.Size) * pose.Scale;
+        var left = at.Position.X + pose.Offset.X - full.X * 0.5f;
+        var y = at.Position.Y + pose.Offset.Y;
+        var drawn = full.X * img.Fill;
+        var cap = MathF.Min(full.Y * 0.5f, drawn * 0.5f);
+        var color = img.Color with { A = img.Color.A * pose.Alpha };
+        ref var body = ref list.Add();
+        body.Kind = DrawKind.Sprite;
+        body.Sprite = img.Sprite;
+        body.Color = color;
+        body.Size = new Vector2(drawn - cap, full.Y);
+        body.Center = new Vector2(left + (drawn - cap) * 0.5f, y);
+        body.U1 = (drawn - cap) / full.X;
+        ref var end = ref list.Add();
+        end.Kind = DrawKind.Sprite;
+        end.Sprite = img.Sprite;
+        end.Color = color;
+        end.Size = new Vector2(cap, full.Y);
+        end.Center = new Vector2(left + drawn - cap * 0.5f, y);
+        end.U0 = 1f - cap / full.X;
     }
 
     private static void AddSlider(in Placement at, Slider s, Pose pose, DrawList list)

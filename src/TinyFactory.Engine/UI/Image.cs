@@ -23,6 +23,10 @@ public sealed class Image : UiElement
     /// <summary>Fills from the bottom up instead of from the left.</summary>
     public bool FillVertical { get; set; }
 
+    /// <summary>For a horizontal fill of pill-shaped art: the fill ends in the art's own rounded right end (its last
+    /// half-height) instead of a square cut.</summary>
+    public bool FillKeepsRoundEnd { get; set; }
+
     /// <summary>A blocking image stops touches reaching what lies under it (a panel's backdrop).</summary>
     public bool BlocksTouches { get; set; }
 

@@ -34,6 +34,8 @@ public sealed class LoadingScreenScene : SceneDefinition
         SceneParts.Image(canvas, "ProgressFrame", "ui/progress-frame", 0f, -226f, 900f, 70f);
         var bar = SceneParts.Image(canvas, "LoadingBar", "ui/progress-fill", 0f, -226f, 880f, 50f);
         bar.Fill = 0f;
+        // Its fill ends round, as its track does.
+        bar.FillKeepsRoundEnd = true;
         var percentage = SceneParts.Text(canvas, "Percentage", "0%", 0f, -312f, 320f, 96f, 76f);
         percentage.Outline = true;
 

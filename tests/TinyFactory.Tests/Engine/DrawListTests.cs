@@ -129,6 +129,36 @@ public sealed class DrawListTests
         }
     }
 
+    // A bar 10 by 1 world units, so its round end is half a unit wide: (fill, body width, cap width).
+    [Theory]
+    [InlineData(0.5f, 4.5f, 0.5f)]
+    [InlineData(0.95f, 9f, 0.5f)]
+    [InlineData(0.06f, 0.3f, 0.3f)]
+    public void A_fill_that_keeps_its_round_end_draws_the_art_s_own_end_where_the_fill_stops(float fill, float body, float cap)
+    {
+        var world = EngineRig.Empty().World;
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var bar = world.CreateObject("Bar", canvas).AddComponent<Image>();
+        bar.Sprite = "ui/bar";
+        bar.Size = new Vector2(768f, 76.8f);
+        bar.Fill = fill;
+        bar.FillKeepsRoundEnd = true;
+
+        var items = Build(world).Items.ToArray();
+
+        Assert.Equal(2, items.Length);
+        var (start, end) = (items[0], items[1]);
+        Assert.Equal(body, start.Size.X, 3);
+        Assert.Equal(-5f + body / 2f, start.Center.X, 3);
+        Assert.Equal(0f, start.U0, 4);
+        Assert.Equal(body / 10f, start.U1, 4);
+        Assert.Equal(cap, end.Size.X, 3);
+        Assert.Equal(-5f + 10f * fill - cap / 2f, end.Center.X, 3);
+        Assert.Equal(1f - cap / 10f, end.U0, 4);
+        Assert.Equal(1f, end.U1, 4);
+    }
+
     [Fact]
     public void Canvases_draw_after_the_world_in_sort_order_and_a_nested_canvas_only_once_in_its_own_turn()
     {

@@ -32,5 +32,6 @@ public static class SceneRoster
         new(new Testing3Scene(), Testing3Robot.Play),
         new(new PackingMachinesScene(), PackingRobot.Play),
         new(new CartonPackingScene(), CartonPackingRobot.Play),
+        new(new DeliveryTruckScene(), DeliveryTruckRobot.Play),
     ];
 }

@@ -33,13 +33,16 @@ public static class MonkeyScenes
 
     /// <summary>
     /// Whether the game has got past <paramref name="scene"/>: a numbered scene is finished when the loading
-    /// screen is on its way to the next number; the loading screen is finished when it has handed over to a scene.
+    /// screen is on its way to the next number (after the finale, the title: the robot goes home); the loading
+    /// screen is finished when it has handed over to a scene.
     /// </summary>
     public static bool Finished(World world, string scene)
     {
         var active = world.ActiveSceneName;
         if (scene == SceneTable.LoadingSceneName)
             return active != SceneTable.LoadingSceneName && SceneTable.TryGetName(LoadingScene.SceneNumber, out var target) && active == target;
-        return active == SceneTable.LoadingSceneName && LoadingScene.SceneNumber == SceneTable.NumberOf(scene) + 1;
+        var next = SceneTable.NumberOf(scene) + 1;
+        if (next == SceneTable.Count) next = 0;
+        return active == SceneTable.LoadingSceneName && LoadingScene.SceneNumber == next;
     }
 }

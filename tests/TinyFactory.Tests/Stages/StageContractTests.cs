@@ -15,7 +15,8 @@ namespace TinyFactory.Tests.Stages;
 /// What every stage shares, checked over every stage the game has (a stage registered in the scene
 /// roster is in here with no line of its own): the camera's aspect, the opening cheer, touches ignored
 /// while the settings panel is open, the next button out of view and then at -2.8, one completion
-/// sequence however often the button is pressed, its order and timing, and the hand-over.
+/// sequence however often the button is pressed, its order and timing, and the hand-over; a stage without a
+/// next button (the finale) runs its completion sequence once when done, in the same order and time, and stays.
 /// </summary>
 public sealed class StageContractTests
 {
@@ -144,6 +145,55 @@ public sealed class StageContractTests
         host.WaitUntil(() => host.Scene == SceneTable.LoadingSceneName, 5f, "the loading screen");
         Assert.Equal(number + 1, LoadingScene.SceneNumber);
         Assert.Equal(plays + 1, stage.CompletionEffect.PlayCount);
+    }
+
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void A_stage_without_a_next_button_runs_one_completion_sequence_in_order_and_time_and_stays(int number, string scene)
+    {
+        var host = Start(number);
+        var stage = Stage(host);
+        if (stage.NextButton is not null) return;
+        var sounds = SoundsOf(host);
+        var robot = new HeadlessRobot(host);
+        var touches = 0;
+        var cheers = 0;
+        robot.PlayGameUntil(() =>
+        {
+            if (stage.Completing) return true;
+            touches = TouchSounds(host);
+            cheers = CheersStarted(host).Count;
+            return false;
+        }, $"\"{scene}\" to finish");
+
+        // In the frame it begins: the effect, the touch sound, the settings button hidden.
+        Assert.Equal(1, stage.CompletionEffect.PlayCount);
+        Assert.Equal(touches + 1, TouchSounds(host));
+        Assert.False(sounds.SettingsBtn.ActiveSelf);
+
+        // 0.7 s later (42 frames of 1/60 s) a closing cheer, 3 to 16.
+        host.Step(41);
+        Assert.Equal(cheers, CheersStarted(host).Count);
+        host.Step();
+        var closing = CheersStarted(host).Skip(cheers).ToList();
+        Assert.Single(closing);
+        Assert.InRange(closing[0], 3, 16);
+
+        // Something shows the settings button meanwhile: the last step, 2 s after the cheer, hides it again.
+        host.Step(60);
+        sounds.SettingsBtn.SetActive(true);
+        host.Step(59);
+        Assert.True(sounds.SettingsBtn.ActiveSelf);
+        host.Step();
+        Assert.False(sounds.SettingsBtn.ActiveSelf);
+
+        // It never leaves by itself.
+        host.StepSeconds(10f);
+        Assert.Equal(scene, host.Scene);
+        Assert.Equal(0, host.Log.Count(LoadingScene.LoadingLine));
+        Assert.Equal(1, stage.CompletionEffect.PlayCount);
+        Assert.Equal(touches + 1, TouchSounds(host));
+        Assert.Empty(host.Errors);
     }
 
     [Theory]

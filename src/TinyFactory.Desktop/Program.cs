@@ -39,8 +39,6 @@ public static class Program
             errors.WriteLine($"TinyFactory: {parsed.Error} (see --help).");
             return ExitCodes.BadArguments;
         }
-        // Raylib crashes inside InitWindow when no window can be had: find out first, while the game gets ready.
-        var window = WindowProbe.Start(Environment.GetEnvironmentVariable);
         Engine.Hosting.GameDefinition game;
         try
         {
@@ -61,6 +59,9 @@ public static class Program
             return ExitCodes.Ok;
         }
 
+        // Raylib crashes inside InitWindow when no window can be had: find out first. Started only once nothing can end
+        // the start early, so the process never leaves while the probe's thread is inside the display's libraries.
+        var window = WindowProbe.Start(Environment.GetEnvironmentVariable);
         if (window.Problem() is { } noWindow)
         {
             errors.WriteLine(noWindow);

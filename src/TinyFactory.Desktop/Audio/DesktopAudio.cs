@@ -42,8 +42,16 @@ public sealed class DesktopAudio : IDisposable
         {
             Raylib.InitAudioDevice();
         }
-        return Raylib.IsAudioDeviceReady();
+        if (!Raylib.IsAudioDeviceReady()) return false;
+        // Streams (the music, the machine loops) are fed once a frame. Raylib's default buffer holds only a device
+        // period or two, so one long frame (a panel's first art, a stall) left the music silent; this one holds a second.
+        Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        return true;
     }
+
+    /// <summary>Frames of sound in each half of a stream's buffer: half a second at 44.1 kHz, so a frame up to that
+    /// long never starves the music.</summary>
+    public const int StreamBufferFrames = 22050;
 
     /// <summary>Stops the sound and closes the device.</summary>
     public void Dispose()

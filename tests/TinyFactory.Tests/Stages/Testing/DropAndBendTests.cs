@@ -25,10 +25,12 @@ public sealed class DropAndBendTests
         var waitingFrames = 0;
         var longestWait = 0;
         var nextMovedEarly = false;
+        bool? handAtTheEnd = null;
 
         rig.PlayUntil(() =>
         {
             if (rig.Host.Scene != Testing1Scene.SceneName) return true;
+            if (handAtTheEnd is null && rig.Host.Log.Count(TestingTwo.CompleteLine) > 0) handAtTheEnd = stage.Indicator.ActiveSelf;
             var dropAtBottom = stage.DropMachine.Position.Y < -0.29f;
             var weightAtBottom = stage.WeightMachine.Position.Y < 1.98f;
             if (dropAtBottom && !dropDown) drops[stage.PhoneIndex]++;
@@ -47,6 +49,7 @@ public sealed class DropAndBendTests
         Assert.All(presses, p => Assert.Equal(1, p));
         Assert.True(longestWait <= 1, $"a machine waited {longestWait} frames for the phone");
         Assert.False(nextMovedEarly);
+        Assert.False(handAtTheEnd);
         Assert.Equal(1, rig.Host.Log.Count("SceneComplete"));
         // One touch sound per button press (three drops and one press per phone), the next button and the transition.
         Assert.Equal(phones * 4 + 2, rig.Starts(0));

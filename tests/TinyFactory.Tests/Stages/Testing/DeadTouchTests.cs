@@ -1,0 +1,57 @@
+using TinyFactory.Engine.Core;
+using TinyFactory.Engine.Hosting;
+using TinyFactory.Engine.Rendering;
+using TinyFactory.Game;
+using TinyFactory.Game.Audio;
+using TinyFactory.Game.Stages.Framework;
+using TinyFactory.Game.Stages.Testing;
+
+namespace TinyFactory.Tests.Stages.Testing;
+
+public sealed class DeadTouchTests
+{
+    /// <summary>A touch each station does not take yet, on the thing touched, once the caption (if any) has gone.</summary>
+    public static TheoryData<int, string> UntakenTouches => new()
+    {
+        { 8, "an idle machine" },
+        { 8, "the next machine's on button" },
+        { 9, "the phone that is not its turn" },
+        { 9, "the drop button with no phone loaded" },
+        { 10, "the phone that is not its turn" },
+        { 10, "the machine button with the stands empty" },
+        { 11, "the on button before a phone is in the oven" },
+        { 11, "the phone that is not its turn" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UntakenTouches))]
+    public void ATouchTheStationDoesNotTakeWobblesWhatWasTouchedAndMakesNoSound(int scene, string what)
+    {
+        var host = HeadlessHost.Start(TinyFactoryGame.Create(new GameStart { SceneNumber = scene }), new HeadlessOptions { Seed = 3 });
+        host.Step();
+        host.StepSeconds(1.1f);
+        var touched = Touched(host, scene, what);
+        var sounds = host.World.Within(() => Sounds.Instance)!;
+        var before = host.Audio.Events.Count(e => e.Channel == sounds.Channel(1).Id && e.Started);
+
+        host.Press(HeadlessHost.TouchPoint(touched));
+
+        Assert.True(touched.GetComponent<Wobble>() is { IsPlaying: true }, $"{what} did not wobble");
+        host.Release();
+        Assert.Equal(before, host.Audio.Events.Count(e => e.Channel == sounds.Channel(1).Id && e.Started));
+        Assert.False(((IStageController)StageControllers.Find(host.World)!).Completing);
+    }
+
+    private static SceneObject Touched(HeadlessHost host, int scene, string what) => (scene, what) switch
+    {
+        (8, "an idle machine") => host.Get<TestingManager>().Machines[1],
+        (8, "the next machine's on button") => host.Get<TestingManager>().OnBtns[1],
+        (9, "the phone that is not its turn") => host.Get<TestingTwo>().Mobiles[1],
+        (9, "the drop button with no phone loaded") => host.Get<TestingTwo>().DropBtn,
+        (10, "the phone that is not its turn") => host.Get<TestingThree>().Mobiles[1],
+        (10, "the machine button with the stands empty") => host.Get<TestingThree>().MachineBtn,
+        (11, "the on button before a phone is in the oven") => host.Get<TestingFour>().OvenOn,
+        (11, "the phone that is not its turn") => host.Get<TestingFour>().Mobiles[1],
+        _ => throw new ArgumentException(what),
+    };
+}

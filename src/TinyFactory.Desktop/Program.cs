@@ -17,6 +17,7 @@ public static class Program
     {
         // A full disk or a closed pipe behind standard error must not stop the game.
         Console.SetError(new NeverFailingWriter(Console.Error));
+        if (BenchChild.IsBare) return BareWindow.Run();
         var errors = Console.Error;
         DiagnosticsOff.Start();
         var parsed = CommandLine.Parse(args);
@@ -72,7 +73,9 @@ public static class Program
         {
             if (options.Bench) return Benchmark.Run(options, game, errors);
             using var host = new DesktopHost(options, game, Console.Out, errors);
-            return host.Run();
+            var code = host.Run();
+            BenchChild.Finish();
+            return code;
         }
         catch (StartupException e)
         {

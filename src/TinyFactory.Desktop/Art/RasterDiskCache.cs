@@ -104,7 +104,9 @@ public sealed class RasterDiskCache
             Directory.CreateDirectory(folder);
             WriteAtomically(Path.Combine(folder, key + ".size"),
                 s => s.Write(Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture, $"{intrinsicWidth:R} {intrinsicHeight:R}"))));
-            WriteAtomically(PixelsPath(key, image.Width, image.Height), s => RasterFile.Write(s, image, CompressionLevel.Fastest));
+            var path = PixelsPath(key, image.Width, image.Height);
+            WriteAtomically(path, s => RasterFile.Write(s, image, CompressionLevel.Fastest));
+            image.SourceFile = path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -37,7 +37,9 @@ public static class RasterFile
         try
         {
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-            return Read(file, width, height);
+            var image = Read(file, width, height);
+            if (image is not null) image.SourceFile = path;
+            return image;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {

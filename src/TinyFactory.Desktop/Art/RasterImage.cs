@@ -45,6 +45,9 @@ public sealed unsafe class RasterImage : IDisposable
     /// <summary>The first pixel's address, for handing to Raylib.</summary>
     public nint Address => (nint)data;
 
+    /// <summary>The raster file the pixels were read from or kept in, if any.</summary>
+    public string? SourceFile { get; set; }
+
     /// <summary>What is known of the pixels: whether every one is opaque, whether they are all one colour.</summary>
     public PixelFacts Facts { get; set; }
 

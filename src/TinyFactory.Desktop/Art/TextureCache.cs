@@ -33,6 +33,14 @@ public sealed class TextureCache : IDisposable
     /// <summary>The texture of <paramref name="name"/> if it is made already (nothing is rasterised).</summary>
     public bool TryPeek(string name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out TextureEntry? entry) => entries.TryGetValue(name, out entry);
 
+    /// <summary>The raster file a texture was made from, if it is one of these and came from a file.</summary>
+    public string? SourceFileOf(Texture2D texture)
+    {
+        foreach (var (_, e) in entries)
+            if (!e.IsPlaceholder && e.Texture.Id == texture.Id) return e.SourceFile;
+        return null;
+    }
+
     /// <summary>Starts rasterising <paramref name="name"/> on a worker thread unless it is known already.</summary>
     public void Prefetch(string name, float coverWidth = 0f, float coverHeight = 0f)
     {
@@ -140,6 +148,7 @@ public sealed class TextureCache : IDisposable
         }
         e.Texture = texture;
         e.Facts = image.Facts;
+        e.SourceFile = image.SourceFile;
         e.IsPlaceholder = false;
         e.Growing = false;
         if (e.Repeats) Raylib.SetTextureWrap(texture, TextureWrap.Repeat);

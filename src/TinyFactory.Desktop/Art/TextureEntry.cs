@@ -11,6 +11,9 @@ public sealed class TextureEntry
     /// <summary>Whether the art is opaque everywhere or one flat colour.</summary>
     public PixelFacts Facts;
 
+    /// <summary>The raster file the texture was made from, if any.</summary>
+    public string? SourceFile;
+
     /// <summary>Whether this is the placeholder.</summary>
     public bool IsPlaceholder;
 

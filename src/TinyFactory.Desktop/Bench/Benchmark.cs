@@ -2,20 +2,23 @@ using System.Diagnostics;
 using Raylib_cs;
 using TinyFactory.Desktop.Hosting;
 using TinyFactory.Desktop.Startup;
+using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Hosting;
 using TinyFactory.Game;
+using TinyFactory.Game.Robot;
 
 namespace TinyFactory.Desktop.Bench;
 
 /// <summary>
-/// <c>--bench</c>: plays the busiest scene with vsync off, then replays the same Raylib calls with nothing else (the
-/// floor), and prints one line per figure: frame times of both, time in our own code, managed bytes allocated per frame,
-/// startup to first frame, peak memory.
+/// <c>--bench</c>, in one run: the frame that draws the most (every scene the robot can play, played by it) measured
+/// against the same Raylib calls replayed bare; then starts of the game and of a bare window drawing the title, in
+/// turns, for the first frame, peak memory (nothing cached, then cached) and the processor time of the idle title.
+/// One line per figure on standard output; the game's own log lines go nowhere.
 /// </summary>
 public static class Benchmark
 {
-    /// <summary>Frames played before measuring.</summary>
-    public const int WarmUpFrames = 240;
+    /// <summary>Held frames played before measuring.</summary>
+    public const int WarmUpFrames = 120;
 
     /// <summary>Game and floor frames are measured in turns of this many frames.</summary>
     public const int Turn = 20;
@@ -23,80 +26,128 @@ public static class Benchmark
     /// <summary>Frames measured when <c>--frames</c> is not given.</summary>
     public const int DefaultFrames = 600;
 
-    /// <summary>Runs the benchmark; the figures go to standard output, the game's own log lines nowhere.</summary>
+    /// <summary>Frames each started process shows (the idle processor time is taken from the 60th on).</summary>
+    public const int ChildFrames = 240;
+
+    /// <summary>Runs the benchmark.</summary>
     public static int Run(DesktopOptions options, GameDefinition game, TextWriter errors)
     {
         var output = Console.Out;
         var frames = options.Frames ?? DefaultFrames;
-        using var host = new DesktopHost(options, game, TextWriter.Null, errors, vsync: false);
-        host.Frame(1f / 60f);
-        var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        host.StartFillingCache();
-
-        var scene = host.World.ActiveSceneName;
-        if (options.SceneNumber is null && BusiestScene.Find(() => TinyFactoryGame.Create()) is { } busiest && busiest.Name != scene)
+        var work = Directory.CreateTempSubdirectory("tiny-factory-bench-");
+        try
         {
-            scene = busiest.Name;
-            host.World.LoadScene(scene);
+            var preferences = Starts.PreferencesNow();
+            using var host = new DesktopHost(options with { Seed = options.Seed ?? 1 }, game, TextWriter.Null, errors, vsync: false);
+            host.Frame(LogicClock.StepSeconds);
+            var ownStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+
+            // The title once its fade-in is over, as the started processes show it while they idle, for the bare window.
+            for (var i = 0; i < BenchChild.IdleFrom * 2; i++) host.Frame(LogicClock.StepSeconds);
+            var titleFloor = Record(host);
+            var floorFile = Path.Combine(work.FullName, "title.floor");
+            var leftOut = titleFloor.Save(floorFile, host.Textures.SourceFileOf);
+            var starts = Starts.Run(work.FullName, floorFile, preferences, errors);
+
+            // The busiest frame: found headless, then played to in the window and held there.
+            var peaks = BusiestScene.Survey(() => TinyFactoryGame.Create());
+            var chosen = options.SceneNumber is { } number && SceneNameOf(number) is { } named
+                ? peaks.FirstOrDefault(p => p.Scene == named) ?? new BusiestScene.Peak(named, 0, 1)
+                : peaks.FirstOrDefault() ?? new BusiestScene.Peak(host.World.ActiveSceneName, 0, 1);
+            var (runUpBytes, runUpFrames) = PlayTo(host, chosen);
+            host.StepInput = null;
+            host.World.Time.TimeScale = 0f;
+            for (var i = 0; i < WarmUpFrames && !host.QuitRequested; i++) host.Frame(LogicClock.StepSeconds);
+            var floor = Record(host);
+            for (var i = 0; i < 60; i++) Bare(floor);
+
+            // Game and floor frames take turns in short runs, so both meet the same load on the machine.
+            var gameTimes = new double[frames];
+            var ownTimes = new double[frames];
+            var floorTimes = new double[frames];
+            long allocated = 0;
+            for (var done = 0; done < frames;)
+            {
+                var run = Math.Min(Turn, frames - done);
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                var last = Stopwatch.GetTimestamp();
+                for (var i = done; i < done + run; i++)
+                {
+                    host.Frame(LogicClock.StepSeconds);
+                    var now = Stopwatch.GetTimestamp();
+                    gameTimes[i] = Ms(now - last);
+                    ownTimes[i] = Ms(host.LastOwnTicks);
+                    last = now;
+                }
+                allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                Bare(floor);
+                last = Stopwatch.GetTimestamp();
+                for (var i = done; i < done + run; i++)
+                {
+                    Bare(floor);
+                    var now = Stopwatch.GetTimestamp();
+                    floorTimes[i] = Ms(now - last);
+                    last = now;
+                }
+                host.Frame(LogicClock.StepSeconds);
+                done += run;
+            }
+
+            var gameMedian = FrameStats.Median(gameTimes);
+            var gameP99 = FrameStats.Percentile(gameTimes, 99d);
+            var floorMedian = FrameStats.Median(floorTimes);
+            var floorP99 = FrameStats.Percentile(floorTimes, 99d);
+            var others = string.Join(", ", peaks.Skip(1).Select(p => $"{p.Scene} {p.Items}"));
+            output.WriteLine($"bench: the busiest frame is \"{chosen.Scene}\" at the robot's frame {chosen.Frame}: {chosen.Items} draw items headless, {host.DrawItems} in the window ({floor.Sprites} sprites, {floor.Texts} texts, {floor.Rects} fills drawn){(others.Length > 0 ? $"; other scenes at their busiest: {others}" : "")}");
+            output.WriteLine($"bench: that frame held (time scale 0) for {frames} frames at {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, vsync off");
+            output.WriteLine($"game frame: median {gameMedian:F2} ms, p99 {gameP99:F2} ms, p99/median {gameP99 / gameMedian:F2} (goal <= 1.5)");
+            output.WriteLine($"floor frame (bare Raylib, the same calls): median {floorMedian:F2} ms, p99 {floorP99:F2} ms; game/floor {gameMedian / floorMedian:F3} (goal <= 1.05)");
+            output.WriteLine($"own code per frame (engine step + draw list): median {FrameStats.Median(ownTimes):F3} ms, p99 {FrameStats.Percentile(ownTimes, 99d):F3} ms");
+            output.WriteLine($"managed bytes allocated per frame: {allocated / (double)frames:F1} held ({allocated} over {frames} frames; goal 0); {runUpBytes / (double)Math.Max(1, runUpFrames):F0} while the robot played up to it ({runUpFrames} frames, routines starting)");
+            output.WriteLine($"bench process: first frame {ownStart.TotalSeconds:F3} s, peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024d * 1024d):F0} MB");
+            starts.Print(output, leftOut);
+            return ExitCodes.Ok;
         }
-        host.World.MakeCurrent();
+        finally
+        {
+            try { work.Delete(recursive: true); } catch (IOException) { }
+        }
+    }
 
-        for (var i = 0; i < WarmUpFrames && !host.QuitRequested; i++) host.Frame(LogicClock.StepSeconds);
+    // Plays the chosen scene with the robot, one world step a frame, up to its busiest frame; returns the bytes allocated meanwhile.
+    private static (long Bytes, int Frames) PlayTo(DesktopHost host, BusiestScene.Peak peak)
+    {
+        var loads = host.World.SceneLoads;
+        if (host.World.ActiveSceneName != peak.Scene || peak.Items > 0)
+        {
+            host.World.LoadScene(peak.Scene);
+            while (host.World.SceneLoads == loads && !host.QuitRequested) host.Frame(LogicClock.StepSeconds);
+        }
+        var robot = new RobotPointer(Autoplay.PlayGame(new RobotPlayer(host.World)));
+        host.StepInput = w => w.Input.Pointer = robot.Next(w);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var frame = 0;
+        while (frame < peak.Frame - 1 && !host.QuitRequested && host.World.PendingSceneName is null)
+        {
+            host.Frame(LogicClock.StepSeconds);
+            frame++;
+        }
+        // The busiest frame itself.
+        host.Frame(LogicClock.StepSeconds);
+        return (GC.GetAllocatedBytesForCurrentThread() - before, frame + 1);
+    }
 
-        // One frame's Raylib calls, replayed bare: the floor.
+    private static FloorRecorder Record(DesktopHost host)
+    {
         var floor = new FloorRecorder { Recording = true };
         host.Painter.Recorder = floor;
         host.Frame(LogicClock.StepSeconds);
         floor.Recording = false;
         host.Painter.Recorder = null;
-        for (var i = 0; i < 60; i++) Bare(floor);
-
-        // Game and floor frames take turns in short runs, so both meet the same load on the machine.
-        var gameTimes = new double[frames];
-        var ownTimes = new double[frames];
-        var floorTimes = new double[frames];
-        long allocated = 0;
-        for (var done = 0; done < frames;)
-        {
-            var run = Math.Min(Turn, frames - done);
-            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            var last = Stopwatch.GetTimestamp();
-            for (var i = done; i < done + run; i++)
-            {
-                host.Frame(LogicClock.StepSeconds);
-                var now = Stopwatch.GetTimestamp();
-                gameTimes[i] = Ms(now - last);
-                ownTimes[i] = Ms(host.LastOwnTicks);
-                last = now;
-            }
-            allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            Bare(floor);
-            last = Stopwatch.GetTimestamp();
-            for (var i = done; i < done + run; i++)
-            {
-                Bare(floor);
-                var now = Stopwatch.GetTimestamp();
-                floorTimes[i] = Ms(now - last);
-                last = now;
-            }
-            host.Frame(LogicClock.StepSeconds);
-            done += run;
-        }
-
-        var gameMedian = FrameStats.Median(gameTimes);
-        var gameP99 = FrameStats.Percentile(gameTimes, 99d);
-        var floorMedian = FrameStats.Median(floorTimes);
-        var floorP99 = FrameStats.Percentile(floorTimes, 99d);
-        var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024d * 1024d);
-        output.WriteLine($"bench: scene \"{scene}\", {frames} frames at {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, vsync off; a frame draws {floor.Sprites} sprites, {floor.Texts} texts, {floor.Rects} fills");
-        output.WriteLine($"game frame: median {gameMedian:F2} ms, p99 {gameP99:F2} ms, p99/median {gameP99 / gameMedian:F2} (goal <= 1.5)");
-        output.WriteLine($"floor frame (bare Raylib, the same calls): median {floorMedian:F2} ms, p99 {floorP99:F2} ms; game/floor {gameMedian / floorMedian:F3} (goal <= 1.10)");
-        output.WriteLine($"own code per frame (engine step + draw list): median {FrameStats.Median(ownTimes):F3} ms, p99 {FrameStats.Percentile(ownTimes, 99d):F3} ms");
-        output.WriteLine($"managed bytes allocated per frame after warm-up: {allocated / (double)frames:F1} ({allocated} over {frames} frames; goal 0)");
-        output.WriteLine($"startup to first frame: {startup.TotalSeconds:F3} s (goal <= 1.5 x a bare Raylib window's start, about 0.3 s here)");
-        output.WriteLine($"peak memory: {peak:F0} MB (goal < 200 MB)");
-        return ExitCodes.Ok;
+        return floor;
     }
+
+    private static string? SceneNameOf(int number) => Game.Shell.SceneTable.TryGetName(number, out var name) ? name : null;
 
     private static void Bare(FloorRecorder floor)
     {

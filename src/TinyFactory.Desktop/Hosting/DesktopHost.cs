@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using TinyFactory.Desktop.Art;
+using TinyFactory.Desktop.Bench;
 using TinyFactory.Desktop.Audio;
 using TinyFactory.Desktop.Logging;
 using TinyFactory.Desktop.Rendering;
@@ -38,7 +39,6 @@ public sealed class DesktopHost : IDisposable
     private readonly InputReader input = new();
     private readonly PointerLatch pointer = new();
     private readonly LogicClock clock = new();
-    private readonly Action<World>? autoplay;
     private readonly GameWindow window;
     private readonly DesktopAudio audio;
     private readonly SystemNetworkStatus network;
@@ -47,6 +47,7 @@ public sealed class DesktopHost : IDisposable
     private Vector2 pointerSpot;
     private bool systemArrowShown = true;
     private string? prefetchedScene;
+    private bool fontsPending = true;
     private bool disposed;
 
     /// <summary>Opens the window and sound and makes the world; the first scene shows on the first <see cref="Frame"/>.</summary>
@@ -66,7 +67,7 @@ public sealed class DesktopHost : IDisposable
         textures = new TextureCache(art);
         text = new TextDrawer(paths.FontFile, painter, errors);
         renderer = new FrameRenderer(textures, text, painter);
-        autoplay = AutoplayHook.Create(options, errors);
+        StepInput = AutoplayHook.Create(options, errors);
 
         RaylibLog.Install();
         FirstScene = ChooseFirstScene(game, errors);
@@ -105,7 +106,6 @@ public sealed class DesktopHost : IDisposable
             iconImage.Dispose();
         }
         textures.CompletePending();
-        text.Preload();
     }
 
     /// <summary>Rasterised art kept between runs.</summary>
@@ -126,6 +126,15 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The Raylib calls of the drawing (the benchmark records them).</summary>
     public Painter Painter => painter;
 
+    /// <summary>What sets the pointer before each world step instead of the mouse (the robot player), or null.</summary>
+    public Action<World>? StepInput { get; set; }
+
+    /// <summary>Items in the frame's draw list.</summary>
+    public int DrawItems => list.Count;
+
+    /// <summary>The texture files behind the drawing (the benchmark hands them to a bare window).</summary>
+    public TextureCache Textures => textures;
+
     /// <summary>Ticks (<see cref="Stopwatch"/>) the last frame spent in the engine's step and building the draw list.</summary>
     public long LastOwnTicks { get; private set; }
 
@@ -142,6 +151,7 @@ public sealed class DesktopHost : IDisposable
             var last = frames > 0 && n >= frames;
             var shot = last && options.ScreenshotPath is not null;
             Frame(fixedClock ? ScreenshotFrameSeconds : Raylib.GetFrameTime(), shot ? options.ScreenshotPath : null);
+            BenchChild.FrameShown(n);
             if (n == 1 && frames == 0) StartFillingCache();
             if (last || QuitRequested) return ExitCodes.Ok;
         }
@@ -183,12 +193,13 @@ public sealed class DesktopHost : IDisposable
         for (var i = 0; i < LastSteps; i++)
         {
             World.Input.Pointer = pointer.Take();
-            autoplay?.Invoke(World);
+            StepInput?.Invoke(World);
             World.Step(LogicClock.StepSeconds);
         }
         if (LastSteps > 0 || list.Count == 0) builder.Build(World, list);
         LastOwnTicks = Stopwatch.GetTimestamp() - start;
 
+        if (fontsPending && World.Frame > 1) fontsPending = text.PreloadNext();
         textures.SceneStarted(World.SceneLoads);
         PrefetchPendingScene();
         textures.UploadFinished();

@@ -35,10 +35,17 @@ public sealed class TextDrawer : IDisposable
         codepoints = list.ToArray();
     }
 
-    /// <summary>Loads the sizes interface text mostly uses now, so the first frame does not wait for them.</summary>
-    public void Preload()
+    /// <summary>Loads one more of the sizes interface text mostly uses, if one is missing (once a frame after the first,
+    /// so that neither the first frame nor the first text shown waits for all of them); false when all are loaded.</summary>
+    public bool PreloadNext()
     {
-        for (var i = 0; i < Sizes.Length - 1; i++) FontFor(Sizes[i]);
+        for (var i = 0; i < Sizes.Length - 1; i++)
+        {
+            if (loaded[i]) continue;
+            FontFor(Sizes[i]);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>Draws <paramref name="text"/> in <paramref name="rect"/>: letters <paramref name="pixelSize"/> high,

@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using TinyFactory.Desktop.Hosting;
+using TinyFactory.Engine.Services;
+
+namespace TinyFactory.Desktop.Bench;
+
+/// <summary>
+/// The benchmark's starts: the game (showing the title for <see cref="Benchmark.ChildFrames"/> frames) and a bare window
+/// replaying the title's frame (<see cref="BareWindow"/>), started in turns, each in a process of its own. The game's
+/// first start has an empty cache folder; the later ones find what it left there.
+/// </summary>
+public sealed class Starts
+{
+    /// <summary>Game starts after the first (with the cache as the first left it); bare ones: two more.</summary>
+    public const int WarmRounds = 3;
+
+    private readonly List<(double FirstFrame, double PeakMb, double IdleCores)> warm = new();
+    private readonly List<(double FirstFrame, double PeakMb, double IdleCores)> bare = new();
+    private (double FirstFrame, double PeakMb, double IdleCores)? cold;
+    private int failed;
+    private byte[]? preferences;
+    private int cap;
+
+    /// <summary>The preferences file as it is before this run's game starts (null: there is none).</summary>
+    public static byte[]? PreferencesNow()
+    {
+        if (DesktopServices.PreferencesFolder is not { } folder) return null;
+        var prefs = Path.Combine(folder, Preferences.FileName);
+        return File.Exists(prefs) ? File.ReadAllBytes(prefs) : null;
+    }
+
+    /// <summary>Runs the starts in <paramref name="work"/> (a folder for caches, settings and reports), each with a
+    /// settings folder of its own holding <paramref name="preferences"/>, so each shows the title as this run's game did
+    /// (with the first-run notice or without).</summary>
+    public static Starts Run(string work, string floorFile, byte[]? preferences, TextWriter errors)
+    {
+        var s = new Starts { cap = GameWindow.RefreshRate(), preferences = preferences };
+        var cache = Path.Combine(work, "cache");
+
+        // Bare, game with an empty cache, then bare and game with the cache it left, in turns, and a last bare one.
+        for (var i = 0; i <= WarmRounds; i++)
+        {
+            if (s.Start(work, game: false, cache, floorFile, errors) is { } b) s.bare.Add(b);
+            var g = s.Start(work, game: true, cache, floorFile, errors);
+            if (i == 0) s.cold = g;
+            else if (g is { } w) s.warm.Add(w);
+        }
+        if (s.Start(work, game: false, cache, floorFile, errors) is { } last) s.bare.Add(last);
+        return s;
+    }
+
+    /// <summary>Prints the figures.</summary>
+    public void Print(TextWriter output, int leftOut)
+    {
+        if (cold is not { } c || warm.Count == 0 || bare.Count == 0)
+        {
+            output.WriteLine($"starts: {failed} of the started processes gave no figures; see standard error");
+            return;
+        }
+        var gameFirst = FrameStats.Median(warm.Select(w => w.FirstFrame).ToList());
+        var bareFirst = FrameStats.Median(bare.Select(b => b.FirstFrame).ToList());
+        var gameIdle = FrameStats.Median(warm.Select(w => w.IdleCores).ToList());
+        var bareIdle = FrameStats.Median(bare.Select(b => b.IdleCores).ToList());
+        var note = leftOut > 0 ? $"; the bare window leaves out {leftOut} calls it cannot replay" : "";
+        output.WriteLine($"first frame (process start to the end of the title's first frame; started in turns): game {gameFirst:F3} s cached ({string.Join(", ", warm.Select(w => w.FirstFrame.ToString("F3")))}), {c.FirstFrame:F3} s with an empty cache; bare window {bareFirst:F3} s ({string.Join(", ", bare.Select(b => b.FirstFrame.ToString("F3")))}); game/bare {gameFirst / bareFirst:F2}, empty cache {c.FirstFrame / bareFirst:F2} (goal <= 1.2){note}");
+        output.WriteLine($"peak memory of a start showing the title for {Benchmark.ChildFrames} frames: {c.PeakMb:F0} MB with an empty cache, {FrameStats.Median(warm.Select(w => w.PeakMb).ToList()):F0} MB cached (goal < 200 MB); bare window {FrameStats.Median(bare.Select(b => b.PeakMb).ToList()):F0} MB");
+        output.WriteLine($"processor cores used by the idle title at {cap} frames a second: game {gameIdle:F2}, bare window {bareIdle:F2}; game/bare {gameIdle / bareIdle:F2} (goal <= 1.2)");
+    }
+
+    private (double, double, double)? Start(string work, bool game, string cache, string floorFile, TextWriter errors)
+    {
+        var id = Guid.NewGuid().ToString("N");
+        var report = Path.Combine(work, $"report-{id}");
+        var config = Path.Combine(work, $"config-{id}");
+        var prefs = Path.Combine(config, DesktopServices.AppFolder, Preferences.FileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(prefs)!);
+        if (preferences is not null) File.WriteAllBytes(prefs, preferences);
+        var exe = Environment.ProcessPath ?? "dotnet";
+        var info = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(exe) == "dotnet") info.ArgumentList.Add(typeof(Benchmark).Assembly.Location);
+        info.Environment[BenchChild.ReportVariable] = report;
+        info.Environment["XDG_CACHE_HOME"] = cache;
+        info.Environment["XDG_CONFIG_HOME"] = config;
+        if (game)
+        {
+            foreach (var a in new[] { "--frames", Benchmark.ChildFrames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--mute", "--offline", "--seed", "1" }) info.ArgumentList.Add(a);
+        }
+        else
+        {
+            info.Environment[BenchChild.ModeVariable] = "bare";
+            info.Environment[BareWindow.FloorVariable] = floorFile;
+            info.Environment[BareWindow.FramesVariable] = Benchmark.ChildFrames.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        using var p = Process.Start(info)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(120_000)) p.Kill(entireProcessTree: true);
+        var figures = BenchChild.Read(report);
+        if (figures is null)
+        {
+            failed++;
+            errors.WriteLine($"bench: a {(game ? "game" : "bare window")} start gave no figures (exit code {p.ExitCode}): {stderr.Result.ReplaceLineEndings(" ").Trim()}");
+        }
+        return figures;
+    }
+}

@@ -47,6 +47,14 @@ public sealed class TestingScene : SceneDefinition
 
     private static readonly string[] PhoneArt = ["stages/test-phone-red", "stages/test-phone-blue"];
 
+    // The screen tester scans the phone with a beam, the sound tester sends waves round it; the power tester has the sparks.
+    private static readonly (string Art, Vector2 Size, float Order)?[] TestLooks =
+    [
+        ("stages/scan-beam", new Vector2(1.69f, 2.21f), 3),
+        ("stages/sound-waves", new Vector2(2.6f, 1.95f), 6),
+        null,
+    ];
+
     /// <inheritdoc />
     public override string Name => SceneName;
 
@@ -54,7 +62,7 @@ public sealed class TestingScene : SceneDefinition
     public override IEnumerable<string> Art =>
     [
         "stages/testing-bg", "stages/test-machine-screen", "stages/test-machine-sound", "stages/test-machine-power",
-        "stages/phone-holder", "stages/spark-flash", .. PhoneArt, .. FactoryParts.Art, .. Kit.CommonArt,
+        "stages/phone-holder", "stages/spark-flash", "stages/scan-beam", "stages/sound-waves", .. PhoneArt, .. FactoryParts.Art, .. Kit.CommonArt,
     ];
 
     /// <inheritdoc />
@@ -68,8 +76,10 @@ public sealed class TestingScene : SceneDefinition
         {
             var look = MachineLooks[i];
             machines[i] = FactoryParts.Machine(world, $"Machine {i}", look.Art, new Vector3(MachineX[i], MachineY, 0f), MachineSize);
-            // The machine's animator is its test motion.
-            SceneParts.Animate(machines[i], look.Motion, look.Amount, look.Period).Enabled = false;
+            // The machine's animator is its test motion; the first two show a look of their own while they test.
+            var test = SceneParts.Animate(machines[i], look.Motion, look.Amount, look.Period);
+            test.Enabled = false;
+            if (TestLooks[i] is { } art) TestLook(world, machines[i], test, art);
             onBtns[i] = FactoryParts.OnButton(world, machines[i], ButtonOffset, name: $"OnBtn {i}");
         }
 
@@ -101,6 +111,18 @@ public sealed class TestingScene : SceneDefinition
         stage.x = [.. MachineX];
         stage.NextBtn = end.NextBtn!;
         stage.LevelComplete = end.LevelComplete;
+    }
+
+    // The look hangs under the probe, over the phone, and shows only while the machine tests.
+    private static void TestLook(World world, SceneObject machine, Animator test, (string Art, Vector2 Size, float Order) look)
+    {
+        var place = new Vector3(machine.Position.X, ProbeTipY - look.Size.Y / 2f, 0f);
+        var o = Kit.Sprite(world, machine.Name + " Test Look", look.Art, place, look.Size, "Parts", (int)look.Order);
+        SceneParts.Animate(o, Motion.Blink, 0.5f, 0.4f);
+        o.SetActive(false);
+        var shows = o.World.CreateObject(machine.Name + " Look Switch").AddComponent<WhileTesting>();
+        shows.Test = test;
+        shows.Look = o;
     }
 
     // Sparks fly from the power tester's probe while it tests; they play all along but show only while active.

@@ -38,6 +38,7 @@ public sealed class DesktopAudio : IDisposable
     /// log quiet meanwhile (<see cref="Logging.RaylibLog.Quiet"/>), or a missing device also shows Raylib's own line.</summary>
     public static bool OpenRaylibDevice()
     {
+        PulseLog.ToSystemLog();
         using (AlsaErrors.Quiet())
         {
             Raylib.InitAudioDevice();

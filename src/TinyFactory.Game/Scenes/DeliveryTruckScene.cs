@@ -75,6 +75,7 @@ public sealed class DeliveryTruckScene : SceneDefinition
         var truck = Kit.Sprite(world, "Truck", "stages/truck-body", TruckPlace, TruckSize, "Foreground", 0);
         var backTire = Tire(world, truck, "BackTire", new Vector2(130f, 288f));
         var frontTire = Tire(world, truck, "FrontTire", new Vector2(560f, 288f));
+        Exhaust(world, truck, backTire);
 
         // The doorway, where the cartons go in; the loaded ones wait inside, out of sight.
         var doorway = TruckPoint(DoorX + DoorW / 2f, DoorY + DoorH / 2f);
@@ -113,6 +114,22 @@ public sealed class DeliveryTruckScene : SceneDefinition
         // One turn in about half a second while the truck drives; still until then.
         SceneParts.Animate(tire, Motion.Spin, 720f, 1f).Enabled = false;
         return tire;
+    }
+
+    // Puffs from the exhaust under the back of the truck while its wheels turn, left behind on the road.
+    private static void Exhaust(World world, SceneObject truck, SceneObject tire)
+    {
+        var pipe = Kit.Anchor(world, "Exhaust", TruckPoint(4f, 282f), truck);
+        var puffs = ParticleLooks.Steam(pipe);
+        puffs.Stop();
+        puffs.Rate = 12f;
+        puffs.Colors = [Rgba.Hex("#C9D3E8"), Rgba.White];
+        puffs.ParticleSize = 0.55f;
+        puffs.Capacity = 48;
+        puffs.Direction = 160f;
+        puffs.Speed = 1.6f;
+        puffs.SortingLayer = "Foreground";
+        pipe.AddComponent<EmitsWhileRunning>().Runner = tire.Require<Animator>();
     }
 
     // Half of the open doorway with its door leaf, tagged for the taps that close it.

@@ -21,6 +21,7 @@ internal static unsafe class MouseButtonHook
     // The native callback cannot carry a target: the one window's event queue and Raylib's callback live here.
     private static ButtonEvents? sink;
     private static delegate* unmanaged<IntPtr, int, int, int, void> previous;
+    private static IntPtr hookedWindow;
 
     /// <summary>Puts the hook in front of Raylib's callback (once the window is open); false when it cannot.</summary>
     public static bool TryInstall(ButtonEvents events)
@@ -35,6 +36,9 @@ internal static unsafe class MouseButtonHook
         var window = currentContext();
         if (window == IntPtr.Zero) return false;
         sink = events;
+        // Installed twice on one window, the callback before would be our own, and calling it would never end.
+        if (window == hookedWindow) return true;
+        hookedWindow = window;
         delegate* unmanaged<IntPtr, int, int, int, void> ours = &OnButton;
         previous = (delegate* unmanaged<IntPtr, int, int, int, void>)setCallback(window, (IntPtr)ours);
         return true;

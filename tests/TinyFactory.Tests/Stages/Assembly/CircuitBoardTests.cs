@@ -177,6 +177,20 @@ public sealed class CircuitBoardTests
     }
 
     [Fact]
+    public void The_robot_also_finishes_when_a_part_let_go_while_the_list_moved_lies_over_another()
+    {
+        var rig = Start();
+        var stage = rig.Stage;
+        // As a part picked during the demonstration can come back: the memory chip right over the SIM card, on top of it.
+        var memory = PartNamed(stage, "Memory");
+        memory.LocalPosition = PartNamed(stage, "SimCard").LocalPosition;
+
+        rig.PlayUntil(() => rig.Host.Log.Count(AllAttached) > 0, "the last fit");
+        Assert.All(stage.Parts, p => Assert.False(p.ActiveSelf));
+        Assert.Equal(8, stage.Fitted);
+    }
+
+    [Fact]
     public void A_further_fit_after_the_last_writes_the_line_again_and_leaves_the_next_button_at_its_place()
     {
         var rig = Start();

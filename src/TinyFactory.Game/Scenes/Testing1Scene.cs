@@ -51,7 +51,7 @@ public sealed class Testing1Scene : SceneDefinition
     public override IEnumerable<string> Art =>
     [
         "stages/testing1-bg", "stages/test-table", "stages/drop-frame", "stages/drop-head", "stages/drop-claw", "stages/drop-cushion",
-        "stages/weight-frame", "stages/weight-head", "stages/weight-plate", "stages/test-bed", "stages/phone-place",
+        "stages/weight-frame", "stages/weight-head", "stages/weight-plate", "stages/test-bed", .. PhonePlaces.Art,
         "stages/drop-button", "stages/press-button", "stages/caption-drop", "stages/caption-bend", StationCaption.PanelArt,
         .. PhoneArt, .. Kit.CommonArt,
     ];
@@ -82,17 +82,16 @@ public sealed class Testing1Scene : SceneDefinition
         var dropBtn = Button(world, "DropBtn", "stages/drop-button", new Vector3(-0.5f, -3.7f, 0f));
         var pressBtn = Button(world, "PressBtn", "stages/press-button", new Vector3(4.0f, -3.7f, 0f));
 
+        var indicator = Kit.HintHand(world, new Vector3(StartX[0], StartY + 1.5f, 0f), shown: false);
         var places = new SceneObject[PlaceX.Length];
         var phones = new SceneObject[PhoneArt.Length];
         for (var i = 0; i < phones.Length; i++)
         {
-            places[i] = Kit.Sprite(world, $"Place {i}", "stages/phone-place", new Vector3(PlaceX[i], PlaceY, 0f), new Vector2(1.56f, 2.47f), "Machines", 1);
-            Kit.Collider(places[i], TargetBox);
+            places[i] = PhonePlaces.Make(world, $"Place {i}", new Vector3(PlaceX[i], PlaceY, 0f), new Vector2(1.56f, 2.47f), TargetBox, indicator);
             phones[i] = FactoryParts.PhoneBody(world, $"Phone {i}", PhoneArt[i], new Vector3(StartX[i], StartY, 0f), PhoneSize, 10);
             Kit.Collider(phones[i], PhoneBox);
         }
 
-        var indicator = Kit.HintHand(world, phones[0].Position + new Vector3(0f, 1.5f, 0f), shown: false);
 
         var end = Kit.Close<TestingTwo>(world, SceneName, NextX, s => s.Next);
         var stage = end.Controller;

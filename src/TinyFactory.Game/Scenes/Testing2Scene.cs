@@ -47,7 +47,7 @@ public sealed class Testing2Scene : SceneDefinition
     public override IEnumerable<string> Art =>
     [
         "stages/testing2-bg", "stages/test-table", "stages/charger", "stages/charging-stand", "stages/charge-display",
-        "stages/charge-button", "stages/phone-place", "stages/caption-charge", StationCaption.PanelArt, .. PhoneArt, .. Kit.CommonArt,
+        "stages/charge-button", .. PhonePlaces.Art, "stages/caption-charge", StationCaption.PanelArt, .. PhoneArt, .. Kit.CommonArt,
     ];
 
     /// <inheritdoc />
@@ -66,12 +66,12 @@ public sealed class Testing2Scene : SceneDefinition
         Kit.Collider(button, new Vector2(1.4f, 1.3f));
         SceneParts.Animate(button, Motion.Pulse, 0.05f, 1.2f);
 
+        var indicator = Kit.HintHand(world, new Vector3(StartX[0], StartY + 1.5f, 0f), shown: false);
         var places = new SceneObject[PlaceX.Length];
         var phones = new SceneObject[PhoneArt.Length];
         for (var i = 0; i < phones.Length; i++)
         {
-            places[i] = Kit.Sprite(world, $"Place {i}", "stages/phone-place", new Vector3(PlaceX[i], PlaceY, 0f), new Vector2(1.5f, 2.37f), "Machines", 1);
-            Kit.Collider(places[i], TargetBox);
+            places[i] = PhonePlaces.Make(world, $"Place {i}", new Vector3(PlaceX[i], PlaceY, 0f), new Vector2(1.5f, 2.37f), TargetBox, indicator);
             phones[i] = FactoryParts.PhoneBody(world, $"Phone {i}", PhoneArt[i], new Vector3(StartX[i], StartY, 0f), PhoneSize, 10);
             Kit.Collider(phones[i], PhoneBox);
             // Child 0: the charge display over the screen, lit only while the charger rests on the phone.
@@ -80,7 +80,6 @@ public sealed class Testing2Scene : SceneDefinition
             display.SetActive(false);
         }
 
-        var indicator = Kit.HintHand(world, phones[0].Position + new Vector3(0f, 1.5f, 0f), shown: false);
 
         var end = Kit.Close<TestingThree>(world, SceneName, NextX, s => s.Next);
         var stage = end.Controller;

@@ -49,7 +49,7 @@ public sealed class Testing3Scene : SceneDefinition
     public override IEnumerable<string> Art =>
     [
         "stages/testing3-bg", "stages/test-table", "stages/oven-open", "stages/oven-closed", "stages/oven-chamber", "stages/oven-on", "stages/oven-off",
-        "stages/oven-glow-hot", "stages/oven-glow-cold", "stages/phone-place", "stages/caption-climate", StationCaption.PanelArt,
+        "stages/oven-glow-hot", "stages/oven-glow-cold", .. PhonePlaces.Art, "stages/caption-climate", StationCaption.PanelArt,
         .. PhoneArt, .. Kit.CommonArt,
     ];
 
@@ -79,17 +79,16 @@ public sealed class Testing3Scene : SceneDefinition
         var on = OvenButton(world, "OvenOn", "stages/oven-on", OvenPlace + OnOffset);
         var off = OvenButton(world, "OvenOFF", "stages/oven-off", OvenPlace + OffOffset);
 
+        var indicator = Kit.HintHand(world, new Vector3(StartX[0], StartY + 1.5f, 0f), shown: false);
         var places = new SceneObject[PlaceX.Length];
         var phones = new SceneObject[PhoneArt.Length];
         for (var i = 0; i < phones.Length; i++)
         {
-            places[i] = Kit.Sprite(world, $"Place {i}", "stages/phone-place", new Vector3(PlaceX[i], PlaceY, 0f), new Vector2(1.5f, 2.37f), "Machines", 1);
-            Kit.Collider(places[i], TargetBox);
+            places[i] = PhonePlaces.Make(world, $"Place {i}", new Vector3(PlaceX[i], PlaceY, 0f), new Vector2(1.5f, 2.37f), TargetBox, indicator);
             phones[i] = FactoryParts.PhoneBody(world, $"Phone {i}", PhoneArt[i], new Vector3(StartX[i], StartY, 0f), PhoneSize, 10);
             Kit.Collider(phones[i], PhoneBox);
         }
 
-        var indicator = Kit.HintHand(world, phones[0].Position + new Vector3(0f, 1.5f, 0f), shown: false);
 
         var end = Kit.Close<TestingFour>(world, SceneName, NextX, s => s.Next);
         var stage = end.Controller;

@@ -101,8 +101,20 @@ public sealed class ClimateChamberTests
         // A second press while it runs does nothing.
         rig.Host.Tap(stage.OvenOn);
         Assert.Equal(2, rig.Starts(0));
-        rig.WaitUntil(() => stage.RunOver, "the run to end");
+        // Through the window the run glows hot and cold by turns, and neither once it is over.
+        var hot = rig.Host.World.FindAny("HotGlow")!;
+        var cold = rig.Host.World.FindAny("ColdGlow")!;
+        var (hotSeen, coldSeen) = (false, false);
+        rig.WaitUntil(() =>
+        {
+            hotSeen |= hot.ActiveInScene;
+            coldSeen |= cold.ActiveInScene;
+            return stage.RunOver;
+        }, "the run to end");
         Assert.Equal(3.0, rig.Host.Time - onAt, 2);
+        rig.Host.Step();
+        Assert.True(hotSeen && coldSeen);
+        Assert.False(hot.ActiveInScene || cold.ActiveInScene);
         Assert.Same(stage.OvenOFF, stage.Indicator.Parent);
         Assert.True(stage.Indicator.ActiveInScene);
         rig.Host.Tap(stage.Close);
@@ -129,9 +141,15 @@ public sealed class ClimateChamberTests
         rig.Host.Drag(stage.Mobiles[0].Position, new Vector3(3f, 3f, 0f));
         Assert.Equal(stage.Colidr.Position, stage.Mobiles[0].Position);
         Assert.Same(stage.Colidrs[0], stage.Indicator.Parent);
+        // The place shows its tick once the phone stands on it, not while the hand points at it.
+        var tick = rig.Host.World.FindAny("Place 0 Tick")!;
+        rig.Host.Step();
+        Assert.False(tick.ActiveSelf);
         rig.Host.Drag(stage.Mobiles[0], stage.Colidrs[0]);
         Assert.Same(stage.Colidrs[0], stage.Mobiles[0].Parent);
         Assert.Equal(Vector3.Zero, stage.Mobiles[0].LocalPosition);
+        rig.Host.Step();
+        Assert.True(tick.ActiveSelf);
         Assert.Same(stage.Mobiles[1], stage.Indicator.Parent);
         Assert.Equal((1, false), (stage.PhoneIndex, stage.RunOver));
         Assert.Equal(5, rig.Starts(0));

@@ -18,7 +18,6 @@ public sealed class NoWindowTests : IDisposable
         { "only Wayland", "DISPLAY= WAYLAND_DISPLAY=wayland-0", "only a Wayland one" },
         { "indirect OpenGL", "LIBGL_ALWAYS_INDIRECT=1", "OpenGL older than 3.3" },
         { "OpenGL 2.1", "MESA_GL_VERSION_OVERRIDE=2.1", "OpenGL older than 3.3" },
-        { "no GLX on the X server", "", "no OpenGL at all" },
     };
 
     [SkippableTheory]
@@ -32,14 +31,10 @@ public sealed class NoWindowTests : IDisposable
             var (name, value) = (change[..change.IndexOf('=')], change[(change.IndexOf('=') + 1)..]);
             environment[name] = value.Length == 0 ? null : value;
         }
+        // (An X server without GLX is not among them: a virtual one started here would outlive a test run cut short and
+        // hold whatever the run holds.)
         IReadOnlyList<string>? wrapper = VirtualDisplay.Wrapper;
-        if (setup == "no GLX on the X server")
-        {
-            Skip.IfNot(VirtualDisplay.CanStartOwn, "xvfb-run is not installed");
-            environment["DISPLAY"] = null;
-            wrapper = ["xvfb-run", "-a", "-s", "-screen 0 1360x768x24 -extension GLX"];
-        }
-        else if (changes.Contains("DISPLAY")) wrapper = null;
+        if (changes.Contains("DISPLAY")) wrapper = null;
         else Skip.If(VirtualDisplay.Unavailable is not null, VirtualDisplay.Unavailable);
 
         var r = GameProcess.Run(["--frames", "2", "--mute"], wrapper, environment, timeoutSeconds: 60);

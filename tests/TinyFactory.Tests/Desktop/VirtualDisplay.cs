@@ -17,9 +17,6 @@ internal static class VirtualDisplay
     /// <summary>The command to put in front of the game's to give it a display, or null when it has one already.</summary>
     public static IReadOnlyList<string>? Wrapper { get; }
 
-    /// <summary>Whether a test can start a virtual display of its own (xvfb-run and Xvfb are installed).</summary>
-    public static bool CanStartOwn => !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && OnPath("xvfb-run") && OnPath("Xvfb");
-
     /// <summary>Why no display can be had, or null when one can.</summary>
     public static string? Unavailable { get; }
 

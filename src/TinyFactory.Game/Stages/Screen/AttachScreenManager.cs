@@ -20,9 +20,6 @@ public sealed class AttachScreenManager : Behaviour, IStageController
     /// <summary>The line written when the last cycle has ended.</summary>
     public const string CompleteLine = "Complete";
 
-    /// <summary>The sound of the running conveyor (looping).</summary>
-    public const int BeltSound = 1;
-
     private const float TweenSeconds = 1f;
 
     /// <summary>One screen per cycle, in order; each is inactive until its cycle starts.</summary>
@@ -90,7 +87,7 @@ public sealed class AttachScreenManager : Behaviour, IStageController
         StartBelt();
         // The phone comes in.
         yield return Wait.For(Tweens.MoveLocalX(CircuitMachine, 0f, TweenSeconds).Linear());
-        Sounds.Instance?.StopSoundEffects(BeltSound);
+        Sounds.Instance?.StopSoundEffects(Sounds.BeltSound);
         Belt.Require<Animator>().Enabled = false;
         // The screen machine comes to its waiting place.
         yield return Wait.For(Tweens.MoveLocalX(ScreenMachine, 4.5f, TweenSeconds).Linear());
@@ -131,7 +128,7 @@ public sealed class AttachScreenManager : Behaviour, IStageController
 
     private void StartBelt()
     {
-        Sounds.Instance?.PlaySoundEffects(BeltSound, true);
+        Sounds.Instance?.PlaySoundEffects(Sounds.BeltSound, true);
         Belt.Require<Animator>().Enabled = true;
     }
 

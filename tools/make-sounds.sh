@@ -10,6 +10,7 @@
 #   assets/sounds/fx-03-pouring.wav  liquid gurgle, 2 s seamless loop
 #   assets/sounds/fx-04-melting.wav  warm bubbling, 2 s seamless loop
 #   assets/sounds/fx-05-truck.wav    engine hum, 2 s seamless loop
+#   assets/sounds/fx-06-oops.wav     soft two-note fall (a wrong answer)
 #   assets/music/music.ogg           57.6 s seamless music loop, 100 bpm,
 #                                    stereo 44100 Hz OGG Vorbis
 # Nothing is downloaded: the voice is festival's HMM voice cmu_us_slt_arctic_hts
@@ -282,6 +283,15 @@ periodic "$TMP/truck-engine.wav" synth 4 sawtooth 44 square mix 22 sine mix 88 \
   gain -6 lowpass 380 lowpass 380 tremolo 11 45
 noisy "$TMP/truck-rumble.wav" synth 4.5 brownnoise lowpass 250 tremolo 11 50
 mixdown "$SND/fx-05-truck.wav" 1 "$TMP/truck-engine.wav" 0.5 "$TMP/truck-rumble.wav"
+
+# fx-06 oops: a soft two-note fall (G4 then D4), the answer to a wrong answer in
+# the grown-ups' check: plainly "not that one", never a buzzer
+sx -r "$SR" -n -c 1 "${FLOAT[@]}" "$TMP/oops1.wav" synth 0.17 sine 392 sine 784 \
+  fade h 0.01 0.17 0.07
+sx -r "$SR" -n -c 1 "${FLOAT[@]}" "$TMP/oops2.wav" synth 0.26 sine 294 \
+  fade h 0.01 0.26 0.14 pad 0.16 0
+sx -m -v 0.6 "$TMP/oops1.wav" -v 0.6 "$TMP/oops2.wav" "${FLOAT[@]}" "$TMP/oops.wav"
+at_level "$SND/fx-06-oops.wav" "$EFFECT_LEVEL" - "$TMP/oops.wav" lowpass 2500 fade q 0.005 0.42 0.06
 
 # ---------------------------------------------------------------- music ----
 # 100 bpm, 24 bars of 4/4 = 57.6 s, chords C Am F G over and over; a C-major

@@ -27,7 +27,7 @@ public static class SoundClips
         new("sounds/cheer-16.wav", 1.468f), // "High five!"
     ];
 
-    /// <summary>The effects: 0 touch, 1 belt (loops), 2 ding (spare), 3 pouring, 4 melting, 5 truck (all three loop).</summary>
+    /// <summary>The effects: 0 touch, 1 belt (loops), 2 ding (spare), 3 pouring, 4 melting, 5 truck (all three loop), 6 oops (a wrong answer to the grown-ups' check).</summary>
     public static AudioClip[] Effects() =>
     [
         new("sounds/fx-00-touch.wav", 0.12f),
@@ -36,6 +36,7 @@ public static class SoundClips
         new("sounds/fx-03-pouring.wav", 2f),
         new("sounds/fx-04-melting.wav", 2f),
         new("sounds/fx-05-truck.wav", 2f),
+        new("sounds/fx-06-oops.wav", 0.42f),
     ];
 
     /// <summary>The background music, a seamless loop.</summary>

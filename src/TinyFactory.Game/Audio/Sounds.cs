@@ -25,6 +25,9 @@ public sealed class Sounds : Behaviour
     /// <summary>Effect 5: the truck's engine, looped while it drives.</summary>
     public const int TruckSound = 5;
 
+    /// <summary>Effect 6: the soft fall that answers a wrong answer to the grown-ups' check.</summary>
+    public const int OopsSound = 6;
+
     /// <summary>Effect 4: the melting machine's sound, looped from the melt on.</summary>
     public const int MeltingSound = 4;
 
@@ -81,7 +84,7 @@ public sealed class Sounds : Behaviour
         Instance = this;
         channels = FindChannels(Owner);
         // A wrong answer to the grown-ups' check is heard as well as seen (the check shakes).
-        World.Services.Gate.WrongAnswer += PlayTouchSound;
+        World.Services.Gate.WrongAnswer += PlayWrongAnswerSound;
         // The music is authored to play from the start; only the kept service starts it.
         foreach (var c in channels)
             if (c.PlayOnStart && !c.IsPlaying) c.Play();
@@ -127,6 +130,8 @@ public sealed class Sounds : Behaviour
 
     /// <summary>Plays the touch sound on the sound service, if there is one (the one way every part does it).</summary>
     public static void PlayTouchSound() => Instance?.PlaySoundEffects(TouchSound, false);
+
+    private void PlayWrongAnswerSound() => PlaySoundEffects(OopsSound, false);
 
     /// <summary>Stops the effects channel, whatever it was playing (the index only selects the clip first).</summary>
     public void StopSoundEffects(int index) => Stop(EffectChannel, Soundslist[index]);

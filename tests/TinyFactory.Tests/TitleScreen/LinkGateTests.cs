@@ -127,7 +127,8 @@ public sealed class LinkGateTests
 
         Assert.True(gate.IsOpen);
         Assert.NotEqual(0f, gate.ShakeOffset);
-        Assert.Equal(touches + 1, TitleRig.TouchSounds(host));
+        Assert.Equal(touches, TitleRig.TouchSounds(host));
+        Assert.Single(host.Audio.Events, e => e.Started && e.Clip == "sounds/fx-06-oops.wav");
         host.StepSeconds(0.6f);
         Assert.False(gate.IsOpen);
         Assert.Empty(host.LinkLauncher.Launched);

@@ -150,6 +150,9 @@ public sealed class RasterDiskCache
         File.Move(temp, path, overwrite: true);
     }
 
+    // A HOME that is set but not a full path names no folder (the cache would land under whatever folder the game was
+    // started from); only an unset one falls back to the account's home.
     private static string? Home(Func<string, string?> environment) =>
-        environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) is { Length: > 0 } p ? p : null;
+        environment("HOME") is { Length: > 0 } h ? (Path.IsPathRooted(h) ? h : null)
+        : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) is { Length: > 0 } p && Path.IsPathRooted(p) ? p : null;
 }

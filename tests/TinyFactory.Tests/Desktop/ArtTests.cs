@@ -197,7 +197,10 @@ public sealed class ArtTests : IDisposable
     [InlineData("/tmp/xdg-cache", "/home/ann", "/tmp/xdg-cache/tiny-factory/art")]
     [InlineData(null, "/home/ann", "/home/ann/.cache/tiny-factory/art")]
     [InlineData("relative/cache", "/home/ann", "/home/ann/.cache/tiny-factory/art")]
-    public void The_cache_lives_in_the_users_cache_folder(string? xdg, string home, string expected)
+    [InlineData("/tmp/xdg-cache", "ann", "/tmp/xdg-cache/tiny-factory/art")]
+    [InlineData(null, "ann", null)]
+    [InlineData("relative/cache", "./ann", null)]
+    public void The_cache_lives_in_the_users_cache_folder(string? xdg, string home, string? expected)
     {
         Skip.If(OperatingSystem.IsWindows() || OperatingSystem.IsMacOS(), "the XDG folders are the Linux convention");
         var vars = new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = xdg, ["HOME"] = home };

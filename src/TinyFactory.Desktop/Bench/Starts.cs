@@ -67,6 +67,15 @@ public sealed class Starts
         output.WriteLine($"processor cores used by the idle title at {cap} frames a second: game {gameIdle:F2}, bare window {bareIdle:F2}; game/bare {gameIdle / bareIdle:F2} (goal <= 1.2)");
     }
 
+    private static string MesaShaderCache()
+    {
+        if (Environment.GetEnvironmentVariable("MESA_SHADER_CACHE_DIR") is { Length: > 0 } set) return set;
+        var root = Environment.GetEnvironmentVariable("XDG_CACHE_HOME") is { Length: > 0 } x && Path.IsPathRooted(x)
+            ? x
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return Path.Combine(root, "mesa_shader_cache");
+    }
+
     private (double, double, double)? Start(string work, bool game, string cache, string floorFile, TextWriter errors)
     {
         var id = Guid.NewGuid().ToString("N");
@@ -80,6 +89,9 @@ public sealed class Starts
         if (Path.GetFileNameWithoutExtension(exe) == "dotnet") info.ArgumentList.Add(typeof(Benchmark).Assembly.Location);
         info.Environment[BenchChild.ReportVariable] = report;
         info.Environment["XDG_CACHE_HOME"] = cache;
+        // Mesa keeps its compiled shaders under the cache folder too: the starts use this run's, warm, so that an empty
+        // cache means an empty art cache and nothing else, for the game and the bare window alike.
+        info.Environment["MESA_SHADER_CACHE_DIR"] = MesaShaderCache();
         info.Environment["XDG_CONFIG_HOME"] = config;
         if (game)
         {

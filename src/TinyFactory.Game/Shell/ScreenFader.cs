@@ -43,6 +43,9 @@ public sealed class ScreenFader : Behaviour
     /// <summary>The current opacity, 0 to 1.</summary>
     public float Alpha => a;
 
+    /// <summary>Whether a scene waits for this fader to cover the screen before it loads.</summary>
+    public bool IsLoadPending => pendingScene is not null;
+
     /// <summary>-1 while fading in, 1 while fading out.</summary>
     public int Direction => FadingDirection;
 

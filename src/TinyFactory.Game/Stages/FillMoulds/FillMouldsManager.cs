@@ -125,6 +125,9 @@ public sealed class FillMouldsManager : Behaviour, IStageController
         index++;
         StartSequence(Moulding(ind));
         if (index < Wheels.Length) Hint.PointAt(Indicator, Wheels[index], Hint.BesideWheel);
+        // After the mould's last wheel the hand is hidden, also when a second tap on a spinning wheel had
+        // already shown it at the last wheel: it must not point at a wheel that no longer answers.
+        else Indicator.SetActive(false);
     }
 
     private IEnumerator<Wait> Moulding(int ind)

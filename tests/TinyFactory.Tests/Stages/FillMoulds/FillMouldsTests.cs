@@ -109,4 +109,21 @@ public sealed class FillMouldsTests
         Assert.Equal(-10f, stage.Wheels[0].LocalEulerAngles.Z, 3);
         Assert.Equal(-10f, stage.Wheels[1].LocalEulerAngles.Z, 3);
     }
+
+    [Fact]
+    public void A_double_tap_on_the_second_wheel_leaves_no_hand_on_the_last_wheel_once_every_wheel_has_turned()
+    {
+        var rig = Start();
+        var stage = rig.Stage;
+        WaitForArrival(rig);
+        rig.Host.Tap(stage.Wheels[0]);
+        rig.Host.WaitUntil(() => stage.Index == 1, 2f, "the first spin");
+        rig.Host.Tap(stage.Wheels[1]);
+        rig.Host.Step(10);
+        rig.Host.Tap(stage.Wheels[1]);
+        rig.Host.WaitUntil(() => stage.Index == 3, 3f, "both spins of the second wheel");
+        // Wheel 2 was filled by the second spin and answers no tap: the hand must not point at it.
+        Assert.False(stage.Indicator.ActiveInScene);
+        Assert.True(stage.MachineLiquids[2].ActiveSelf);
+    }
 }

@@ -29,7 +29,15 @@ public sealed class InstanceLockTests : IDisposable
         // A first run stores its notice key as soon as the title screen is built.
         for (var i = 0; i < 600 && !File.Exists(preferences) && !first.HasExited; i++) Thread.Sleep(100);
         Assert.True(File.Exists(preferences), "the first game never wrote its preferences");
+        // The title may store its keys one write after another: take the file once the first game has settled.
         var before = File.ReadAllBytes(preferences);
+        for (var i = 0; i < 60; i++)
+        {
+            Thread.Sleep(500);
+            var now = File.ReadAllBytes(preferences);
+            if (now.AsSpan().SequenceEqual(before)) break;
+            before = now;
+        }
 
         // The second start needs no display: it stops before a window is tried.
         var second = GameProcess.Run(["--seed", "4", "--mute"], environment: new Dictionary<string, string?>(environment) { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });

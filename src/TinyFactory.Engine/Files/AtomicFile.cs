@@ -31,6 +31,24 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>Deletes what writes of <paramref name="path"/> cut short (a killed process) left beside its target: the
+    /// temporary files older than <paramref name="age"/>, which no running write still uses.</summary>
+    public static void RemoveLeftovers(string path, TimeSpan age)
+    {
+        try
+        {
+            var target = FinalTarget(path);
+            if (Path.GetDirectoryName(target) is not { } folder || !Directory.Exists(folder)) return;
+            var before = DateTime.UtcNow - age;
+            foreach (var leftover in Directory.EnumerateFiles(folder, $".{Path.GetFileName(target)}.*.tmp"))
+                if (File.GetLastWriteTimeUtc(leftover) < before) TryDelete(leftover);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Housekeeping only: the next start tries again.
+        }
+    }
+
     /// <summary>The file a path finally names once symbolic links are followed (the path itself when it is no link).</summary>
     public static string FinalTarget(string path)
     {

@@ -157,6 +157,8 @@ public sealed class Preferences
 
     private void Load(string path)
     {
+        // A write takes milliseconds: a temporary file an hour old was left by a game that was killed while writing.
+        AtomicFile.RemoveLeftovers(path, TimeSpan.FromHours(1));
         SmallFileRead read = SmallFile.Read(path);
         switch (read.Status)
         {

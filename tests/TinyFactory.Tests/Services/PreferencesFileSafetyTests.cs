@@ -186,4 +186,26 @@ public sealed class PreferencesFileSafetyTests : IDisposable
         Assert.Empty(warnings.ToString());
         Assert.Equal(["preferences.json"], folder.Names());
     }
+
+    [Fact]
+    public void Temporary_files_left_by_a_game_killed_while_writing_are_removed_at_the_next_start()
+    {
+        string path = folder.File("preferences.json");
+        File.WriteAllText(path, "{\"AdsPopUp\": 1}");
+        string old = folder.File(".preferences.json.4242.0123456789abcdef.tmp");
+        string fresh = folder.File(".preferences.json.4343.fedcba9876543210.tmp");
+        string other = folder.File(".other.json.4242.0123456789abcdef.tmp");
+        foreach (string leftover in new[] { old, fresh, other })
+        {
+            File.WriteAllText(leftover, "{\"AdsPop");
+        }
+
+        File.SetLastWriteTimeUtc(old, DateTime.UtcNow.AddHours(-2));
+        File.SetLastWriteTimeUtc(other, DateTime.UtcNow.AddHours(-2));
+
+        _ = new Preferences(path, warnings);
+
+        Assert.Equal([".other.json.4242.0123456789abcdef.tmp", ".preferences.json.4343.fedcba9876543210.tmp", "preferences.json"], folder.Names());
+        Assert.Empty(warnings.ToString());
+    }
 }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using TinyFactory.Desktop.Art;
+using TinyFactory.Desktop.Logging;
 using TinyFactory.Engine.Audio;
 
 namespace TinyFactory.Desktop.Audio;
@@ -146,7 +147,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!sounds.TryGetValue(name, out var sound))
         {
             if (FileFor(name) is not { } file) return false;
-            sound = Raylib.LoadSound(file);
+            // The line below says it once; Raylib's own line about the same file would only repeat it.
+            using (RaylibLog.Quiet()) sound = Raylib.LoadSound(file);
             if (!Raylib.IsSoundValid(sound))
             {
                 unplayable.Add(name);
@@ -164,7 +166,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (p.TryGetStream(name, out music)) return true;
         if (FileFor(name) is not { } file) return false;
-        music = Raylib.LoadMusicStream(file);
+        using (RaylibLog.Quiet()) music = Raylib.LoadMusicStream(file);
         if (!Raylib.IsMusicValid(music))
         {
             unplayable.Add(name);

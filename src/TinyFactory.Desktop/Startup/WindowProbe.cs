@@ -53,7 +53,7 @@ public sealed class WindowProbe
         if (X11.TryLoad() is not { } x) return "Tiny Factory could not load the X11 library (on Linux: package libx11-6).";
         var connection = x.Open();
         if (connection == 0)
-            return $"Tiny Factory could not open the X display \"{display}\" (DISPLAY): no X server answers there; check DISPLAY, or {Advice}.";
+            return $"Tiny Factory could not open the X display \"{display}\" (DISPLAY): no X server answers there, or it refuses this user; check DISPLAY and XAUTHORITY, or {Advice}.";
         try
         {
             var noGl = $"Tiny Factory needs OpenGL 3.3, and the display \"{display}\" has";

@@ -54,20 +54,16 @@ public sealed class TextureCache : IDisposable
         foreach (var n in names) Prefetch(n);
     }
 
-    /// <summary>Waits for every prefetch and makes its texture (before the first frame).</summary>
-    public void CompletePending()
-    {
-        foreach (var (name, task) in pending) finished.Add(name);
-        for (var i = 0; i < finished.Count; i++) Adopt(finished[i]);
-        finished.Clear();
-    }
+    /// <summary>Textures made from finished work in one frame at most: the rest wait for the next frames, so a scene's
+    /// art arriving all at once does not hold one frame up (art a frame draws is made at once anyway).</summary>
+    public const int UploadsPerFrame = 4;
 
-    /// <summary>Makes textures from the rasterising that has finished (once a frame).</summary>
+    /// <summary>Makes textures from the rasterising that has finished, up to <see cref="UploadsPerFrame"/> (once a frame).</summary>
     public void UploadFinished()
     {
         if (pending.Count == 0) return;
         foreach (var (name, task) in pending)
-            if (task.IsCompleted) finished.Add(name);
+            if (task.IsCompleted && finished.Count < UploadsPerFrame) finished.Add(name);
         for (var i = 0; i < finished.Count; i++) Adopt(finished[i]);
         finished.Clear();
     }

@@ -48,6 +48,7 @@ public sealed class DesktopHost : IDisposable
     private bool systemArrowShown = true;
     private string? prefetchedScene;
     private bool fontsPending = true;
+    private long shownFrames;
     private bool disposed;
 
     /// <summary>Opens the window and sound and makes the world; the first scene shows on the first <see cref="Frame"/>.</summary>
@@ -105,7 +106,6 @@ public sealed class DesktopHost : IDisposable
             GameWindow.SetIcon(iconImage);
             iconImage.Dispose();
         }
-        textures.CompletePending();
     }
 
     /// <summary>Rasterised art kept between runs.</summary>
@@ -202,7 +202,8 @@ public sealed class DesktopHost : IDisposable
         if (fontsPending && World.Frame > 1) fontsPending = text.PreloadNext();
         textures.SceneStarted(World.SceneLoads);
         PrefetchPendingScene();
-        textures.UploadFinished();
+        // The first frame makes only the textures it draws, as it draws them; the rest of the first scene's art follows.
+        if (shownFrames++ > 0) textures.UploadFinished();
         renderer.PrefetchNew(World, list);
 
         Raylib.BeginDrawing();

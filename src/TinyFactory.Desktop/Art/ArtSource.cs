@@ -69,6 +69,7 @@ public sealed class ArtSource
 
         var key = RasterDiskCache.KeyOf(svg);
         if (BakedFile(name, key, scale, coverWidth, coverHeight) is { } bakedFile && RasterFile.Read(bakedFile) is { } shipped) return shipped;
+        if (BakedFlat(name, key) is { } flat) return flat;
         if (cache.TryGetSize(key, out var iw, out var ih))
         {
             var (w, h) = RasterSizing.SizeFor(iw, ih, scale, coverWidth, coverHeight);
@@ -117,6 +118,17 @@ public sealed class ArtSource
             return;
         }
         TryRasterise(name, scale)?.Dispose();
+    }
+
+    // Art of one flat colour is drawn as a filled rectangle at any size: its smallest baked raster serves every size.
+    private RasterImage? BakedFlat(string name, string key)
+    {
+        if (baked.Lookup(name, key) is not { } entry) return null;
+        var smallest = entry.Sizes[0];
+        var image = RasterFile.Read(BakedArt.FileOf(baked.Root, name, smallest.Width, smallest.Height), smallest.Width, smallest.Height);
+        if (image is { Facts.Flat: true }) return image;
+        image?.Dispose();
+        return null;
     }
 
     private string? BakedFile(string name, string key, float scale, float coverWidth, float coverHeight)

@@ -29,6 +29,9 @@ public sealed class BakedArt
     /// <summary>Nothing baked.</summary>
     public static BakedArt None { get; } = new("", new Dictionary<string, Entry>(StringComparer.Ordinal));
 
+    /// <summary>The folder of the baked art.</summary>
+    public string Root => root;
+
     /// <summary>How many art names are baked.</summary>
     public int Count => entries.Count;
 

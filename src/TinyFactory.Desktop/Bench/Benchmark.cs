@@ -42,12 +42,13 @@ public static class Benchmark
             host.Frame(LogicClock.StepSeconds);
             var ownStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
 
-            // The title once its fade-in is over, as the started processes show it while they idle, for the bare window.
+            // The first scene (the title) once its fade-in is over, as the started processes show it while they idle, for the bare window.
             for (var i = 0; i < BenchChild.IdleFrom * 2; i++) host.Frame(LogicClock.StepSeconds);
             var titleFloor = Record(host);
             var floorFile = Path.Combine(work.FullName, "title.floor");
             var leftOut = titleFloor.Save(floorFile, host.Textures.SourceFileOf);
-            var starts = Starts.Run(work.FullName, floorFile, preferences, errors);
+            string[] firstScene = options.SceneNumber is { } first ? [options.ViaLoadingScreen ? "--load" : "--scene", first.ToString(System.Globalization.CultureInfo.InvariantCulture)] : [];
+            var starts = Starts.Run(work.FullName, floorFile, preferences, firstScene, errors);
 
             // The busiest frame: found headless, then played to in the window and held there.
             var peaks = BusiestScene.Survey(() => TinyFactoryGame.Create());

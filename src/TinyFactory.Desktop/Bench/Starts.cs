@@ -5,7 +5,8 @@ using TinyFactory.Engine.Services;
 namespace TinyFactory.Desktop.Bench;
 
 /// <summary>
-/// The benchmark's starts: the game (showing the title for <see cref="Benchmark.ChildFrames"/> frames) and a bare window
+/// The benchmark's starts: the game (showing its first scene, the title unless <c>--scene</c> or <c>--load</c> chose
+/// another, for <see cref="Benchmark.ChildFrames"/> frames) and a bare window
 /// replaying the title's frame (<see cref="BareWindow"/>), started in turns, each in a process of its own. The game's
 /// first start has an empty cache folder; the later ones find what it left there.
 /// </summary>
@@ -19,6 +20,7 @@ public sealed class Starts
     private (double FirstFrame, double PeakMb, double IdleCores)? cold;
     private int failed;
     private byte[]? preferences;
+    private IReadOnlyList<string> firstScene = [];
     private int cap;
 
     /// <summary>The preferences file as it is before this run's game starts (null: there is none).</summary>
@@ -32,9 +34,14 @@ public sealed class Starts
     /// <summary>Runs the starts in <paramref name="work"/> (a folder for caches, settings and reports), each with a
     /// settings folder of its own holding <paramref name="preferences"/>, so each shows the title as this run's game did
     /// (with the first-run notice or without).</summary>
-    public static Starts Run(string work, string floorFile, byte[]? preferences, TextWriter errors)
+    /// <param name="work">The folder.</param>
+    /// <param name="floorFile">The recorded frame the bare window replays.</param>
+    /// <param name="preferences">The preferences file's bytes.</param>
+    /// <param name="firstScene">The arguments that choose the first scene as this run's (none: the title).</param>
+    /// <param name="errors">Where a start that gave no figures is told.</param>
+    public static Starts Run(string work, string floorFile, byte[]? preferences, IReadOnlyList<string> firstScene, TextWriter errors)
     {
-        var s = new Starts { cap = GameWindow.RefreshRate(), preferences = preferences };
+        var s = new Starts { cap = GameWindow.RefreshRate(), preferences = preferences, firstScene = firstScene };
         var cache = Path.Combine(work, "cache");
 
         // Bare, game with an empty cache, then bare and game with the cache it left, in turns, and a last bare one.
@@ -62,9 +69,9 @@ public sealed class Starts
         var gameIdle = FrameStats.Median(warm.Select(w => w.IdleCores).ToList());
         var bareIdle = FrameStats.Median(bare.Select(b => b.IdleCores).ToList());
         var note = leftOut > 0 ? $"; the bare window leaves out {leftOut} calls it cannot replay" : "";
-        output.WriteLine($"first frame (process start to the end of the title's first frame; started in turns): game {gameFirst:F3} s cached ({string.Join(", ", warm.Select(w => w.FirstFrame.ToString("F3")))}), {c.FirstFrame:F3} s with an empty cache; bare window {bareFirst:F3} s ({string.Join(", ", bare.Select(b => b.FirstFrame.ToString("F3")))}); game/bare {gameFirst / bareFirst:F2}, empty cache {c.FirstFrame / bareFirst:F2} (goal <= 1.2){note}");
-        output.WriteLine($"peak memory of a start showing the title for {Benchmark.ChildFrames} frames: {c.PeakMb:F0} MB with an empty cache, {FrameStats.Median(warm.Select(w => w.PeakMb).ToList()):F0} MB cached (goal < 200 MB); bare window {FrameStats.Median(bare.Select(b => b.PeakMb).ToList()):F0} MB");
-        output.WriteLine($"processor cores used by the idle title at {cap} frames a second: game {gameIdle:F2}, bare window {bareIdle:F2}; game/bare {gameIdle / bareIdle:F2} (goal <= 1.2)");
+        output.WriteLine($"first frame (process start to the end of the first scene's first frame; started in turns): game {gameFirst:F3} s cached ({string.Join(", ", warm.Select(w => w.FirstFrame.ToString("F3")))}), {c.FirstFrame:F3} s with an empty cache; bare window {bareFirst:F3} s ({string.Join(", ", bare.Select(b => b.FirstFrame.ToString("F3")))}); game/bare {gameFirst / bareFirst:F2}, empty cache {c.FirstFrame / bareFirst:F2} (goal <= 1.2){note}");
+        output.WriteLine($"peak memory of a start showing the first scene for {Benchmark.ChildFrames} frames: {c.PeakMb:F0} MB with an empty cache, {FrameStats.Median(warm.Select(w => w.PeakMb).ToList()):F0} MB cached (goal < 200 MB); bare window {FrameStats.Median(bare.Select(b => b.PeakMb).ToList()):F0} MB");
+        output.WriteLine($"processor cores used by the idle first scene at {cap} frames a second: game {gameIdle:F2}, bare window {bareIdle:F2}; game/bare {gameIdle / bareIdle:F2} (goal <= 1.2)");
     }
 
     private static string MesaShaderCache()
@@ -96,6 +103,7 @@ public sealed class Starts
         if (game)
         {
             foreach (var a in new[] { "--frames", Benchmark.ChildFrames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--mute", "--offline", "--seed", "1" }) info.ArgumentList.Add(a);
+            foreach (var a in firstScene) info.ArgumentList.Add(a);
         }
         else
         {

@@ -66,6 +66,22 @@ public sealed class BakedArtTests : IDisposable
     }
 
     [Fact]
+    public void Flat_colour_art_is_read_baked_at_any_size_since_it_is_drawn_as_a_filled_rectangle()
+    {
+        File.WriteAllText(Path.Combine(folder.Path, "art", "ui", "veil.svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="64" height="64"><rect width="64" height="64" fill="#2E2A4F"/></svg>""");
+        ArtBaker.Bake(Path.Combine(folder.Path, "art"), Baked, errors);
+        var art = Source();
+
+        using var veil = art.Rasterise("ui/veil", 1f, coverWidth: 1449f, coverHeight: 1449f);
+        using var button = art.Rasterise("ui/button", 1f, coverWidth: 1449f);
+
+        Assert.Equal((64, 64), (veil.Width, veil.Height));
+        Assert.Equal(new PixelFacts(true, true, 0x2E2A4FFFu), veil.Facts);
+        Assert.True(button.Width >= 1449, $"{button.Width} px wide");
+        Assert.Equal(1, art.Rasterised);
+    }
+
+    [Fact]
     public void A_broken_svg_is_left_out_of_the_bake_with_one_line()
     {
         File.WriteAllText(Path.Combine(folder.Path, "art", "ui", "broken.svg"), "<svg");

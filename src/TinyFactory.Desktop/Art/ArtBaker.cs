@@ -25,7 +25,8 @@ public static class ArtBaker
             if (!AssetPaths.IsSafeRelative(name)) return;
             var svg = File.ReadAllBytes(file);
             var key = RasterDiskCache.KeyOf(svg);
-            if (before.Lookup(name, key) is { } kept && kept.Sizes.All(s => File.Exists(BakedArt.FileOf(output, name, s.Width, s.Height))))
+            if (before.Lookup(name, key) is { } kept && kept.Sizes.SequenceEqual(SizesFor(kept.Width, kept.Height))
+                && kept.Sizes.All(s => File.Exists(BakedArt.FileOf(output, name, s.Width, s.Height))))
             {
                 done[name] = kept;
                 return;
@@ -52,19 +53,26 @@ public static class ArtBaker
         return (done.Count, made);
     }
 
+    /// <summary>The pixel sizes baked for art of this intrinsic size, smallest first.</summary>
+    public static (int Width, int Height)[] SizesFor(float width, float height)
+    {
+        var scales = new List<float>(BakedArt.Scales);
+        if (width <= BakedArt.SmallArtSide && height <= BakedArt.SmallArtSide) scales.AddRange(BakedArt.SmallArtScales);
+        return scales.Select(s => RasterSizing.SizeFor(width, height, s, 0f, 0f)).Distinct()
+            .OrderBy(s => (long)s.Width * s.Height).ToArray();
+    }
+
     private static BakedArt.Entry BakeOne(byte[] svg, string name, string key, string output)
     {
-        var sizes = new List<(int, int)>();
-        (float Width, float Height) intrinsic = default;
-        foreach (var scale in BakedArt.Scales)
+        using var first = SvgRasterizer.Rasterise(svg, (w, h) => RasterSizing.SizeFor(w, h, BakedArt.Scales[0], 0f, 0f), out var intrinsic);
+        var sizes = SizesFor(intrinsic.Width, intrinsic.Height);
+        foreach (var (w, h) in sizes)
         {
-            using var image = SvgRasterizer.Rasterise(svg, (w, h) => RasterSizing.SizeFor(w, h, scale, 0f, 0f), out intrinsic);
-            if (sizes.Contains((image.Width, image.Height))) continue;
-            var path = BakedArt.FileOf(output, name, image.Width, image.Height);
+            using var image = (first.Width, first.Height) == (w, h) ? null : SvgRasterizer.Rasterise(svg, (_, _) => (w, h), out _);
+            var path = BakedArt.FileOf(output, name, w, h);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = File.Create(path)) RasterFile.Write(stream, image, CompressionLevel.SmallestSize);
-            sizes.Add((image.Width, image.Height));
+            using (var stream = File.Create(path)) RasterFile.Write(stream, image ?? first, CompressionLevel.SmallestSize);
         }
-        return new BakedArt.Entry(key, intrinsic.Width, intrinsic.Height, [.. sizes]);
+        return new BakedArt.Entry(key, intrinsic.Width, intrinsic.Height, sizes);
     }
 }

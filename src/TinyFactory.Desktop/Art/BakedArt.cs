@@ -14,6 +14,13 @@ public sealed class BakedArt
     /// <summary>The window scales baked: 1360 x 768 and smaller windows, and 1920 x 1080.</summary>
     public static readonly float[] Scales = [1f, RasterSizing.Step(1920f / 1360f)];
 
+    /// <summary>Small art (particles, little icons) is often drawn several times its own size: it is also baked at these
+    /// scales, which cost next to nothing.</summary>
+    public static readonly float[] SmallArtScales = [2f, RasterSizing.Step(2.8f), 4f];
+
+    /// <summary>Art no larger than this on either side counts as small.</summary>
+    public const float SmallArtSide = 64f;
+
     /// <summary>The index file's name.</summary>
     public const string IndexFile = "index.txt";
 

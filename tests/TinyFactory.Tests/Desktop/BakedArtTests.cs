@@ -82,6 +82,23 @@ public sealed class BakedArtTests : IDisposable
     }
 
     [Fact]
+    public void Small_art_is_baked_up_to_four_times_its_size_for_particles_drawn_large()
+    {
+        File.WriteAllText(Path.Combine(folder.Path, "art", "ui", "spark.svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="24" height="14"><circle cx="12" cy="7" r="6" fill="#FFCE3D"/></svg>""");
+        ArtBaker.Bake(Path.Combine(folder.Path, "art"), Baked, errors);
+        var art = Source();
+
+        using var large = art.Rasterise("ui/spark", 1f, coverWidth: 68f, coverHeight: 40f);
+        using var button = art.Rasterise("ui/button", 2f);
+
+        // Drawn at 68 x 40, the spark asks for 74 x 44 (sizes come in steps); the 4x bake covers it.
+        Assert.Equal((96, 56), (large.Width, large.Height));
+        Assert.Equal((240, 120), (button.Width, button.Height));
+        Assert.Equal(1, art.Rasterised);
+        Assert.Equal(["120x60", "170x85"], BakedArt.Parse(File.ReadLines(Path.Combine(Baked, "index.txt")).Single(l => l.StartsWith("ui/button ")))!.Value.Entry.Sizes.Select(s => $"{s.Width}x{s.Height}"));
+    }
+
+    [Fact]
     public void A_broken_svg_is_left_out_of_the_bake_with_one_line()
     {
         File.WriteAllText(Path.Combine(folder.Path, "art", "ui", "broken.svg"), "<svg");

@@ -21,7 +21,7 @@ public static class FactoryParts
     public static IEnumerable<string> Art => [BeltArt, OnButtonArt];
 
     /// <summary>The belt art's proportions (width over height).</summary>
-    public const float BeltAspect = 800f / 80f;
+    public const float BeltAspect = 1440f / 144f;
 
     /// <summary>
     /// A conveyor belt centred at (<paramref name="x"/>, <paramref name="y"/>), <paramref name="width"/>

@@ -38,6 +38,16 @@ public sealed class DeliveryTruckScene : SceneDefinition
     private const float DoorX = 60f, DoorY = 70f, DoorW = 300f, DoorH = 180f;
     private static readonly Vector2 DoorPartSize = new((DoorW / 2f + 60f) * Px, (DoorH + 20f) * Px);
 
+    // The swung-open wing drawn beside each half of the doorway (pixels of the door part's art), and how far
+    // each half's collider reaches past the middle of the doorway, so a tap on the seam closes a half too.
+    private const float WingW = 48f;
+    private const float SeamOverlap = 8f;
+
+    // The hand hangs 1.5 units above the door object; the object stands that far below the fingertip's spot,
+    // on the doorway's seam a little above its middle, so the finger touches the door and not the roof.
+    private const float FingertipAboveMiddle = 0.3f;
+    private const float HandAboveDoor = 1.5f;
+
     private const float ZoneFromDoorway = 1.8f;
 
     private static readonly Vector2 CartonSize = new(126f * Px, 112f * Px);
@@ -83,9 +93,9 @@ public sealed class DeliveryTruckScene : SceneDefinition
         // wait inside the cargo box, out of sight; its collider covers the whole doorway.
         var zone = Kit.Anchor(world, "Colidr", doorway - new Vector3(ZoneFromDoorway, 0f, 0f), truck);
         Kit.Collider(zone, new Vector2(DoorW * Px, DoorH * Px)).Offset = new Vector2(ZoneFromDoorway, 0f);
-        var door = Kit.Anchor(world, "Door", doorway, truck);
-        DoorPart(world, door, "left", doorway + new Vector3(-DoorW / 4f * Px - 30f * Px, 0f, 0f), 30f * Px);
-        DoorPart(world, door, "right", doorway + new Vector3(DoorW / 4f * Px + 30f * Px, 0f, 0f), -30f * Px);
+        var door = Kit.Anchor(world, "Door", doorway + new Vector3(0f, FingertipAboveMiddle - HandAboveDoor, 0f), truck);
+        DoorPart(world, door, "left", doorway + new Vector3(-DoorW / 4f * Px - 30f * Px, 0f, 0f), 1f);
+        DoorPart(world, door, "right", doorway + new Vector3(DoorW / 4f * Px + 30f * Px, 0f, 0f), -1f);
 
         var indicator = Kit.HintHand(world, Vector3.Zero, shown: false);
         var end = Kit.Close<FinalScene>(world, SceneName, 0f, null);
@@ -132,13 +142,17 @@ public sealed class DeliveryTruckScene : SceneDefinition
         pipe.AddComponent<EmitsWhileRunning>().Runner = tire.Require<Animator>();
     }
 
-    // Half of the open doorway with its door leaf, tagged for the taps that close it.
-    private static void DoorPart(World world, SceneObject door, string side, Vector3 at, float doorwayOffset)
+    // Half of the open doorway with its door leaf, tagged for the taps that close it. Its collider covers the
+    // swung-open wing (which a child sees as the door) and its half of the doorway, reaching a little past the
+    // seam; towardSeam is 1 for the left part, whose seam is on its right, and -1 for the right one.
+    private static void DoorPart(World world, SceneObject door, string side, Vector3 at, float towardSeam)
     {
         var part = Kit.Sprite(world, $"Door {side}", $"stages/truck-door-{side}", at, DoorPartSize, "Foreground", 2, door);
         part.Tag = FinalScene.DoorTag;
-        // Only the part's own half of the doorway answers a tap, so the two never overlap.
-        Kit.Collider(part, new Vector2(DoorW / 2f * Px, DoorH * Px)).Offset = new Vector2(doorwayOffset, 0f);
+        // The art is 60 px wider than the half doorway; the wing takes the outer WingW of those 60 px.
+        var width = DoorW / 2f + WingW + SeamOverlap;
+        var offset = (60f - WingW + SeamOverlap) / 2f;
+        Kit.Collider(part, new Vector2(width * Px, DoorH * Px)).Offset = new Vector2(towardSeam * offset * Px, 0f);
     }
 
     private static SceneObject EndButton(SceneObject canvas, string name, string art, float x, int sceneNumber)

@@ -178,6 +178,35 @@ public sealed class DeliveryTruckTests
         Assert.Equal(5.0, rig.Host.Time - leftAt, 1);
     }
 
+    [Theory]
+    [InlineData(0, -0.85f)]
+    [InlineData(1, 0.85f)]
+    public void ATapOnASwungOpenWingClosesItsHalfOfTheDoor(int part, float wingFromPart)
+    {
+        var rig = Start();
+        for (var i = 0; i < rig.Stage.Cartoons.Length; i++) Load(rig, i);
+        var door = DoorParts(rig)[part];
+
+        // The white wing stands outside the doorway, 0.85 units out from the part's middle.
+        rig.Host.Tap(door.Position with { X = door.Position.X + wingFromPart, Z = 0f });
+
+        Assert.Equal(1, rig.Stage.DoorPartsClosed);
+        Assert.False(door.ActiveSelf);
+    }
+
+    [Fact]
+    public void TwoTapsWhereTheHandsFingertipIsCloseBothHalvesOfTheDoor()
+    {
+        var rig = Start();
+        for (var i = 0; i < rig.Stage.Cartoons.Length; i++) Load(rig, i);
+        var fingertip = rig.Stage.Indicator.Position with { Z = 0f };
+
+        rig.Host.Tap(fingertip);
+        Assert.Equal(1, rig.Stage.DoorPartsClosed);
+        rig.Host.Tap(fingertip);
+        Assert.Equal(2, rig.Stage.DoorPartsClosed);
+    }
+
     [Fact]
     public void TheSettingsPanelDoesNotStopTheFinalesTouches()
     {

@@ -200,7 +200,7 @@ def colours_bg():
             '<circle cx="160" cy="177" r="3.5" fill="#FFFFFF" opacity="0.9"/>'
             '<polyline points="181,192 184,188 187,194 190,188 193,192" fill="none" stroke="#FFFFFF" stroke-width="2.5" opacity="0.9"/>\n')
     props = ""
-    sx = 1130
+    sx = 960
     for row, y in enumerate((70, 190)):
         props += f'<rect x="{sx - 20}" y="{y + 72}" width="200" height="14" rx="6" fill="#F4B66B" stroke="{INK}" stroke-width="4"/>\n'
         for i, c in enumerate(("yellow", "green", "purple") if row == 0 else ("purple", "yellow", "green")):
@@ -211,7 +211,7 @@ def colours_bg():
     props += paint_can(96, 426, "yellow", w=66, h=64)
     props += (f'<rect x="122" y="374" width="10" height="56" rx="4" fill="#C98B5A" stroke="{INK}" stroke-width="3" transform="rotate(-12 127 402)"/>\n'
               f'<path d="M118 374 L136 374 L132 356 L122 356 Z" fill="#3DCC6E" stroke="{INK}" stroke-width="3" transform="rotate(-12 127 402)"/>\n')
-    return hall("#E8F6FF", "#CDEBFF", props, sign, windows=(300, 860))
+    return hall("#E8F6FF", "#CDEBFF", props, sign, windows=(290, 690))
 
 
 def moulds_bg():
@@ -328,7 +328,7 @@ def main():
     write("colours-bg", colours_bg())
     write("moulds-bg", moulds_bg())
     write("mould-machine-teal", mould_machine("#2BB3A3", "#1E8F82"))
-    write("mould-machine-orange", mould_machine("#FF8A3D", "#D96A22"))
+    write("mould-machine-yellow", mould_machine("#FFCE3D", "#E0AE1C"))
     write("mould-machine-violet", mould_machine("#8E6CEF", "#6C4FCB"))
     write("mould", mould())
     for i, name in enumerate(("yellow", "green", "purple")):

@@ -28,8 +28,10 @@ public sealed class AddColorsScene : SceneDefinition
     private static readonly float[] TankX = [-4.2f, 0f, 4.2f];
     private const float TankY = -1.6f;
 
-    // The pour spot stands over each tank, as in the pouring lab, so a hanging bottle's stream reaches the funnel.
+    // The funnel stands over each tank, as in the pouring lab. A round bottle's mouth lies far from its middle, so the
+    // bottle hangs a little right of the funnel and its tilted mouth comes over the funnel's middle.
     private const float PourSpotY = 1.9f;
+    private const float HangRight = 0.6f;
 
     /// <summary>Where the bottles wait before they slide in (off to the right), a little in front.</summary>
     public static readonly Vector3 BottleStart = new(12f, 3.5f, -0.5f);
@@ -73,14 +75,17 @@ public sealed class AddColorsScene : SceneDefinition
             hop.DefaultClip = Clip.Hop;
             hop.Length = 0.6f;
             joy[i] = tank.Tank;
-            spots[i] = new Vector3(TankX[i], PourSpotY, 0f);
+            spots[i] = new Vector3(TankX[i] + HangRight, PourSpotY, 0f);
         }
 
-        var pourSpot = LabParts.PourSpot(world, spots[0]);
+        var pourSpot = LabParts.PourSpot(world, spots[0], funnelX: -HangRight);
         var indicator = Kit.HintHand(world, spots[0] + Hint.BesidePourSpot, shown: false);
-        // The hand hangs centred on its place, so its fingertip reaches down to the funnel's rim or the wheel's top.
+        // The hand hangs centred on its place and turns to point at what it hangs from: the funnel beside it, or a
+        // wheel below it; the funnel glows only while the hand points at it.
         indicator.Require<SpriteRenderer>().Pivot = new Vector2(0.5f, 0.5f);
         indicator.SetParent(pourSpot);
+        indicator.AddComponent<PointsAtParent>();
+        LabParts.GlowWhileHinted(pourSpot, indicator);
 
         // Children: 0 the pour stream, 1 the mouth, 2 the splash where the stream lands, 3 the base.
         var colours = new SceneObject[3];

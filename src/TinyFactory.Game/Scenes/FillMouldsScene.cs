@@ -21,7 +21,7 @@ public sealed class FillMouldsScene : SceneDefinition
     public const string SceneName = "FillMoulds";
 
     private static readonly string[] ColourNames = ["yellow", "green", "purple"];
-    private static readonly string[] MachineArt = ["stages/mould-machine-teal", "stages/mould-machine-orange", "stages/mould-machine-violet"];
+    private static readonly string[] MachineArt = ["stages/mould-machine-yellow", "stages/mould-machine-teal", "stages/mould-machine-violet"];
 
     // The mould stops at x 1.58; its three areas lie 1.9 apart, and a machine stands over each.
     private const float MouldStopX = 1.58f;
@@ -36,8 +36,10 @@ public sealed class FillMouldsScene : SceneDefinition
     private const float LiquidBottomBelowCentre = 0.8f;
     private static readonly Vector2 LiquidSize = new(0.84f, 1.03f);
 
-    private const float WheelY = 3.55f;
-    private const float WheelSize = 1.3f;
+    // The wheels sit on the machines' tops, low enough for the hand above them to stay on screen.
+    private const float WheelY = 3.15f;
+    private const float WheelSize = 1.25f;
+    private const float HandSize = 1.15f;
     private const float NextX = 7.6f;
 
     /// <inheritdoc />
@@ -85,9 +87,12 @@ public sealed class FillMouldsScene : SceneDefinition
             wheels[i] = wheel;
         }
 
-        // The hand's place is beside the wheel; it is drawn that far back over the wheel, pointing down at its rim.
+        // The hand's place is beside the wheel; it is drawn that far back over the wheel, its fingertip just above the rim.
         var indicator = Kit.HintHand(world, wheels[0].Position + Hint.BesideWheel, shown: false);
-        indicator.Require<SpriteRenderer>().Pivot = new Vector2(0.5f + Hint.BesideWheel.X / Kit.HandSize, -0.3f);
+        var hand = indicator.Require<SpriteRenderer>();
+        hand.WithSize(HandSize, HandSize);
+        var fingertipAbovePlace = WheelSize / 2f + 0.05f - Hint.BesideWheel.Y;
+        hand.Pivot = new Vector2(0.5f + Hint.BesideWheel.X / HandSize, -fingertipAbovePlace / HandSize);
         indicator.SetParent(wheels[0]);
 
         var end = Kit.Close<FillMouldsManager>(world, SceneName, NextX, s => s.Next);

@@ -125,14 +125,16 @@ public static class LabParts
     }
 
     /// <summary>The pour spot at <paramref name="place"/>: a funnel whose mouth is the target a held flask must touch, with a
-    /// golden glow (child "Glow", hidden until <see cref="GlowWhileHinted"/> shows it).</summary>
-    public static SceneObject PourSpot(World world, Vector3 place)
+    /// golden glow (child "Glow", hidden until <see cref="GlowWhileHinted"/> shows it). With <paramref name="funnelX"/> the
+    /// funnel and its target are drawn that far beside the spot's own place, where a pouring vessel hangs: a vessel whose
+    /// mouth lies far from its middle then pours into the funnel's middle.</summary>
+    public static SceneObject PourSpot(World world, Vector3 place, float funnelX = 0f)
     {
         var spot = StageSceneKit.Sprite(world, "PourSpot", "stages/pour-spot", place, FunnelSize, "Machines", 6);
         var sprite = spot.Require<SpriteRenderer>();
-        sprite.Pivot = new Vector2(0.5f, 0.5f + FunnelDrop / FunnelSize.Y);
+        sprite.Pivot = new Vector2(0.5f - funnelX / FunnelSize.X, 0.5f + FunnelDrop / FunnelSize.Y);
         // The target is the funnel's glowing mouth, not the air above it.
-        StageSceneKit.Collider(spot, new Vector2(2.2f, 0.9f)).Offset = new Vector2(0f, -FunnelDrop + 0.2f);
+        StageSceneKit.Collider(spot, new Vector2(2.2f, 0.9f)).Offset = new Vector2(funnelX, -FunnelDrop + 0.2f);
         // No animator here: a pouring flask and the hint hand hang from the spot and would move with it.
         var glow = StageSceneKit.Sprite(world, "Glow", "stages/pour-spot-glow", place, FunnelSize, "Machines", 5);
         glow.SetParent(spot);

@@ -43,6 +43,7 @@ public sealed class CartonPackingScene : SceneDefinition
 
     private static readonly Vector3 ButtonPlace = new(-6.2f, 0.95f, 0f);
     private const float ButtonSize = 1.3f;
+    private const float ButtonFingertipLift = 0.1f;
 
     /// <summary>Where the next button comes to rest, in world x.</summary>
     public const float NextX = 7.6f;
@@ -75,12 +76,13 @@ public sealed class CartonPackingScene : SceneDefinition
         for (var i = 0; i < BoxCount; i++)
             boxes[i] = Kit.Sprite(world, $"Phone Box {i}", "stages/carton-phone-box", new Vector3(BoxStartX, BeltTop + BoxSize.Y / 2f, 0f), BoxSize, "Parts", 5 + i);
 
-        Carton(world);
+        // The hand's fingertip rests on the on button; later the stage stands the hand above the right flap and
+        // then above the seal, and it reaches down to touch each.
+        var indicator = Kit.HintHand(world, ButtonPlace + new Vector3(0f, ButtonFingertipLift, 0f), shown: false);
+        var (rightFlap, roll) = Carton(world, indicator);
+        indicator.AddComponent<ReachesFromSpots>().Reaches =
+            [(PackingCartoonManager.FlapsHint, rightFlap), (PackingCartoonManager.SealHint, roll)];
         var machine = Machine(world);
-
-        // The hand hangs centred on its place, its fingertip just over the on button (and later the flaps and the seal).
-        var indicator = Kit.HintHand(world, ButtonPlace + new Vector3(0f, 1.5f, 0f), shown: false);
-        indicator.Require<SpriteRenderer>().Pivot = new Vector2(0.5f, 0.5f);
 
         var end = Kit.Close<PackingCartoonManager>(world, SceneName, NextX, c => c.Next);
         var stage = end.Controller;
@@ -108,17 +110,19 @@ public sealed class CartonPackingScene : SceneDefinition
     }
 
     // Back to front: the glow (hidden by the seal), the carton's inside, the boxes, its front, the flaps, the tape.
-    private static void Carton(World world)
+    // Returns the right flap's open part (the one the hand shows) and the tape roll (the seal to tap).
+    private static (SceneObject RightFlap, SceneObject Roll) Carton(World world, SceneObject hand)
     {
         var sparkles = Kit.Sprite(world, "Sparkles", "stages/carton-sparkles", new Vector3(CartonX, CartonY + 0.5f, 0f), new Vector2(300f * Px, 200f * Px), "Parts", 0);
         sparkles.Tag = PackingCartoonManager.HiddenBySealTag;
         SceneParts.Animate(sparkles, Motion.Pulse, 0.06f, 1.2f);
+        sparkles.Require<SpriteRenderer>().Visible = false;
 
         Kit.Sprite(world, "Carton", "stages/carton-back", new Vector3(CartonX, CartonY, 0f), CartonSize, "Parts", 1);
         Kit.Sprite(world, "Carton Front", "stages/carton-front", new Vector3(CartonX, CartonY, 0f), CartonSize, "Parts", 20);
 
         Flap(world, "Left", -1f, new Vector2(-(86f - 45f) * Px, (104f - 55f) * Px));
-        Flap(world, "Right", 1f, new Vector2((45f - 4f) * Px, (104f - 55f) * Px));
+        var rightFlap = Flap(world, "Right", 1f, new Vector2((45f - 4f) * Px, (104f - 55f) * Px));
 
         var tape = Kit.Sprite(world, "Seal", "stages/carton-tape", new Vector3(CartonX, LidY - 0.35f, 0f), new Vector2(44f * Px, 76f * Px), "Parts", 24);
         tape.Require<SpriteRenderer>().Enabled = false;
@@ -126,10 +130,16 @@ public sealed class CartonPackingScene : SceneDefinition
         roll.Tag = PackingCartoonManager.SealTag;
         Kit.Collider(roll, new Vector2(1.2f, 1.2f));
         SceneParts.Animate(roll, Motion.Bob, 0.08f, 1.3f);
+        // The seal sparkles only once its turn has come: while the hand points at it.
+        var glows = roll.AddComponent<GlowsWhileHinted>();
+        glows.Hand = hand;
+        glows.Glow = sparkles.Require<SpriteRenderer>();
+        glows.Spot = PackingCartoonManager.SealHint;
+        return (rightFlap, roll);
     }
 
-    // The closed flap (shown once tapped) is the parent of the open one (tapped).
-    private static void Flap(World world, string side, float sign, Vector2 openFromHinge)
+    // The closed flap (shown once tapped) is the parent of the open one (tapped), which is returned.
+    private static SceneObject Flap(World world, string side, float sign, Vector2 openFromHinge)
     {
         var lower = side.ToLowerInvariant();
         var closed = Kit.Sprite(world, $"{side} Flap", $"stages/carton-flap-{lower}-closed", new Vector3(CartonX + sign * CartonHalfOpening / 2f, LidY, 0f), new Vector2(120f * Px, 44f * Px), "Parts", 22);
@@ -138,5 +148,6 @@ public sealed class CartonPackingScene : SceneDefinition
         var open = Kit.Sprite(world, $"{side} Flap Open", $"stages/carton-flap-{lower}-open", hinge + new Vector3(openFromHinge, 0f), new Vector2(90f * Px, 110f * Px), "Parts", 21, closed);
         open.Tag = PackingCartoonManager.FlapTag;
         Kit.Collider(open, new Vector2(1f, 1.3f));
+        return open;
     }
 }

@@ -1,20 +1,27 @@
+using System.Numerics;
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Rendering;
 
 namespace TinyFactory.Game.Scenes.Authoring;
 
 /// <summary>
-/// Shows a target's glow only while the hint hand points at that target (shown, and hanging from it), so a target
-/// glows while it is the child's task and not while the task is elsewhere or the stage is done.
+/// Shows a target's glow only while the hint hand points at that target (shown, and hanging from it, or standing
+/// free at <see cref="Spot"/> when the stage points there by place), so a target glows while it is the child's task
+/// and not while the task is elsewhere or the stage is done.
 /// </summary>
 public sealed class GlowsWhileHinted : Behaviour
 {
     /// <summary>The hint hand.</summary>
     public SceneObject Hand = null!;
 
-    /// <summary>The glow's sprite (on a child of the target).</summary>
+    /// <summary>The glow's sprite (on a child of the target, or beside it).</summary>
     public SpriteRenderer Glow = null!;
 
+    /// <summary>Where the stage stands the hand, free of any parent, to point at the target; none if it hangs the hand from it.</summary>
+    public Vector3? Spot;
+
     /// <inheritdoc />
-    protected override void OnUpdate() => Glow.Visible = Hand.ActiveInScene && Hand.Parent == Owner;
+    protected override void OnUpdate() => Glow.Visible = Hand.ActiveInScene && (Hand.Parent == Owner || AtSpot());
+
+    private bool AtSpot() => Spot is { } spot && Hand.Parent is null && Vector3.DistanceSquared(spot, Hand.Position) < 1e-6f;
 }

@@ -147,6 +147,42 @@ public sealed class CartonPackingTests
         Assert.Equal(4, rig.Starts(0));
     }
 
+    // Where the hand's fingertip is drawn: the middle of the art's bottom edge, placed by the sprite's pivot.
+    private static Vector3 Fingertip(SceneObject hand)
+    {
+        var sprite = hand.Require<SpriteRenderer>();
+        return hand.Position + new Vector3((0.5f - sprite.Pivot.X) * sprite.Size.X, -sprite.Pivot.Y * sprite.Size.Y, 0f) with { Z = 0f };
+    }
+
+    [Fact]
+    public void ATapWhereTheHandsFingertipIsDrawnDoesEachStepAndTheSealSparklesOnlyInItsTurn()
+    {
+        var rig = StartWithOneBox();
+        var stage = rig.Stage;
+        var sparkles = Part(rig, "Sparkles").Require<SpriteRenderer>();
+        Assert.False(sparkles.Visible);
+
+        rig.WaitUntil(() => stage.ButtonArmed, "the box");
+        rig.Host.StepSeconds(0.1f);
+        Assert.False(sparkles.Visible);
+        rig.Host.Tap(Fingertip(stage.Indicator));
+        Assert.Equal((false, 1), (stage.ButtonArmed, rig.Starts(0)));
+
+        rig.WaitUntil(() => stage.CartonOpenForTaps, "the carton phase", 8f);
+        rig.Host.StepSeconds(0.1f);
+        Assert.False(sparkles.Visible);
+        rig.Host.Tap(Fingertip(stage.Indicator));
+        Assert.Equal(1, stage.FlapsClosed);
+
+        rig.Host.Tap(Part(rig, "Left Flap Open"));
+        Assert.Equal(2, stage.FlapsClosed);
+        rig.Host.StepSeconds(0.1f);
+        Assert.True(sparkles.Visible);
+        rig.Host.Tap(Fingertip(stage.Indicator));
+        Assert.True(Shown(Part(rig, "Seal")));
+        Assert.False(Part(rig, "Tape Roll").ActiveSelf);
+    }
+
     [Fact]
     public void TheCompletionSequenceHidesTheSettingsButtonAgainRightBeforeTheHandOver()
     {

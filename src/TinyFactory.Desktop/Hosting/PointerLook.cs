@@ -9,7 +9,10 @@ namespace TinyFactory.Desktop.Hosting;
 /// or a press that lands far from where the pointer was the frame before: a finger goes down anywhere at once, while a
 /// mouse is brought to the spot before it clicks. Until the pointer first moves over the window or presses, the window
 /// does not know where it is (a window opened under a still mouse reads its corner, or the spot it had before it went
-/// full screen), so the system's arrow stands in for the hand.
+/// full screen), so the system's arrow stands in for the hand. While the button is held the system's pointer stays
+/// shown or hidden as it was at the press: switching it lets go of the window system's hold on the pointer (on X11), and a
+/// release outside the window would then never reach the window, leaving a dragged part following a pointer whose button
+/// is up.
 /// </summary>
 public sealed class PointerLook
 {
@@ -22,6 +25,7 @@ public sealed class PointerLook
     private bool wasHeld;
     private bool wasOverWindow;
     private bool located;
+    private PointerShape shown = PointerShape.SystemArrow;
 
     /// <summary>A chooser for pointers of <paramref name="style"/>.</summary>
     public PointerLook(CursorStyle style) => this.style = style;
@@ -41,14 +45,23 @@ public sealed class PointerLook
         wasHeld = s.Held;
         wasOverWindow = s.OverWindow;
 
-        if (!s.OverWindow) return PointerShape.SystemArrow;
+        var shape = Choose(s.OverWindow, located, s.Held);
+        if (s.Held && (shape == PointerShape.SystemArrow) != (shown == PointerShape.SystemArrow))
+            shape = shown == PointerShape.SystemArrow ? PointerShape.SystemArrow : Choose(overWindow: true, isLocated: true, held: true);
+        shown = shape;
+        return shape;
+    }
+
+    private PointerShape Choose(bool overWindow, bool isLocated, bool held)
+    {
+        if (!overWindow) return PointerShape.SystemArrow;
         return style switch
         {
             CursorStyle.System => PointerShape.SystemArrow,
             CursorStyle.None => PointerShape.Hidden,
             _ when HiddenByTouch => PointerShape.Hidden,
-            _ when !located => PointerShape.SystemArrow,
-            _ => s.Held ? PointerShape.HandSqueezed : PointerShape.Hand,
+            _ when !isLocated => PointerShape.SystemArrow,
+            _ => held ? PointerShape.HandSqueezed : PointerShape.Hand,
         };
     }
 }

@@ -15,7 +15,6 @@ public sealed class PointerTests
     [InlineData(CursorStyle.Drawn, true, false, PointerShape.Hand)]
     [InlineData(CursorStyle.Drawn, true, true, PointerShape.HandSqueezed)]
     [InlineData(CursorStyle.Drawn, false, false, PointerShape.SystemArrow)]
-    [InlineData(CursorStyle.Drawn, false, true, PointerShape.SystemArrow)]
     [InlineData(CursorStyle.System, true, false, PointerShape.SystemArrow)]
     [InlineData(CursorStyle.System, true, true, PointerShape.SystemArrow)]
     [InlineData(CursorStyle.None, true, false, PointerShape.Hidden)]
@@ -39,9 +38,34 @@ public sealed class PointerTests
         Assert.Equal(PointerShape.SystemArrow, look.Update(Hover(439f, 470f)));
         Assert.Equal(PointerShape.Hand, look.Update(Hover(442f, 471f)));
 
+        // A press locates the pointer too; the arrow shown at the press stays through the drag and the hand comes at the release.
         var pressed = new PointerLook(CursorStyle.Drawn);
         pressed.Update(Hover(0f, 0f));
-        Assert.Equal(PointerShape.HandSqueezed, pressed.Update(new PointerSample(true, Vector2.Zero, true, true, false)));
+        Assert.Equal(PointerShape.SystemArrow, pressed.Update(new PointerSample(true, Vector2.Zero, true, true, false)));
+        Assert.Equal(PointerShape.SystemArrow, pressed.Update(new PointerSample(true, new Vector2(30f, 0f), true, false, false)));
+        Assert.Equal(PointerShape.Hand, pressed.Update(new PointerSample(true, new Vector2(30f, 0f), false, false, false)));
+    }
+
+    [Fact]
+    public void A_drag_out_of_the_window_keeps_the_system_pointer_hidden_until_the_button_is_let_go()
+    {
+        // Showing or hiding the system's pointer mid-drag ends the window's hold on the pointer, and the release
+        // outside the window is then never reported: the pointer must not switch while the button is down.
+        var look = Moved(CursorStyle.Drawn);
+        var below = new Vector2(Spot.X, 800f);
+
+        Assert.Equal(PointerShape.HandSqueezed, look.Update(new PointerSample(true, Spot, true, true, false)));
+        Assert.Equal(PointerShape.HandSqueezed, look.Update(new PointerSample(true, new Vector2(Spot.X, 760f), true, false, false)));
+        Assert.Equal(PointerShape.HandSqueezed, look.Update(new PointerSample(false, below, true, false, false)));
+        Assert.Equal(PointerShape.HandSqueezed, look.Update(new PointerSample(false, below + new Vector2(0f, 60f), true, false, false)));
+        // Let go outside: the arrow shows there, and the hand again once the pointer is back.
+        Assert.Equal(PointerShape.SystemArrow, look.Update(new PointerSample(false, below + new Vector2(0f, 60f), false, false, false)));
+        Assert.Equal(PointerShape.Hand, look.Update(Hover(Spot.X, 700f)));
+
+        // With a touch screen's hidden hand the drag stays hidden too, off the window as well.
+        var touched = Moved(CursorStyle.Drawn);
+        Assert.Equal(PointerShape.Hidden, touched.Update(new PointerSample(true, Spot, true, true, true)));
+        Assert.Equal(PointerShape.Hidden, touched.Update(new PointerSample(false, below, true, false, true)));
     }
 
     [Fact]
@@ -70,8 +94,7 @@ public sealed class PointerTests
     [InlineData(0f, true, PointerShape.Hidden)]
     public void A_press_is_a_touch_when_it_lands_more_than_24_pixels_away_or_a_touch_point_is_reported(float jump, bool touching, PointerShape shape)
     {
-        var look = new PointerLook(CursorStyle.Drawn);
-        look.Update(Hover(Spot.X, Spot.Y));
+        var look = Moved(CursorStyle.Drawn);
 
         Assert.Equal(shape, look.Update(new PointerSample(true, Spot + new Vector2(jump, 0f), true, true, touching)));
     }

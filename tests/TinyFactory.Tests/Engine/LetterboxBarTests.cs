@@ -3,6 +3,8 @@ using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Hosting;
 using TinyFactory.Game;
 using TinyFactory.Game.Audio;
+using TinyFactory.Game.Robot;
+using TinyFactory.Game.Stages.BatteryAndBack;
 using TinyFactory.Game.Stages.Melting;
 using TinyFactory.Game.Stages.Pouring;
 
@@ -78,6 +80,38 @@ public sealed class LetterboxBarTests
         host.MoveTo(onFlask + new Vector3(0f, -2f, 0f));
         host.Release();
         Assert.True(rest == flask.Position, $"{touch} moved the flask");
+    }
+
+    [Theory]
+    [InlineData("the bottom bar of a 1600 x 1200 screen", 1600f, 1200f, 0f, -7f, 0f, -5f)]
+    [InlineData("the left-hand bar of a 2560 x 1080 screen", 2560f, 1080f, -11f, -2f, -8.854167f, -2f)]
+    public void A_drag_let_go_in_a_bar_ends_there_and_the_part_follows_no_pointer_after_it(
+        string bar, float width, float height, float barX, float barY, float edgeX, float edgeY)
+    {
+        var host = Start(sceneNumber: 6, new Vector2(width, height));
+        var stage = host.Get<AttachBatteryManager>();
+        var battery = stage.Parts[0];
+        host.WaitUntil(() => stage.Dragging, 5f, "the battery to grow");
+        var rest = battery.Position;
+        var from = HeadlessHost.TouchPoint(battery);
+        var inBar = new Vector3(barX, barY, 0f);
+
+        host.Press(from);
+        for (var i = 1; i <= 10; i++) host.MoveTo(Vector3.Lerp(from, inBar, i / 10f));
+        // Held in the bar, the battery waits at the view's edge.
+        Assert.Equal(edgeX, battery.Position.X, 3);
+        Assert.Equal(edgeY, battery.Position.Y, 3);
+        host.Release();
+        Assert.True(stage.Held is null, $"a release in {bar} did not end the drag");
+        Assert.Equal(rest, battery.Position);
+
+        // The button is up: the pointer passes over the slot and the battery stays where it was picked.
+        var slot = HeadlessHost.TouchPoint(CircuitBoardRobot.SlotFor(host.World, "Battery"));
+        for (var i = 1; i <= 10; i++) host.MoveTo(Vector3.Lerp(inBar, slot, i / 10f));
+        host.StepSeconds(0.5f);
+        Assert.Equal(rest, battery.Position);
+        Assert.True(battery.ActiveSelf);
+        Assert.Equal(0, stage.Shown);
     }
 
     private static HeadlessHost Start(int sceneNumber, Vector2 screen)

@@ -31,6 +31,10 @@ public sealed class TestingScene : SceneDefinition
     // The on button sits at the machine's lower right corner, beside the probe.
     private static readonly Vector3 ButtonOffset = new(1.05f, -1.2f, 0f);
 
+    // Where the hint hand's fingertip touches an on button, and its turn (pointing up and to the left).
+    private static readonly Vector2 ButtonTip = new(0.3f, -0.22f);
+    private const float ButtonTurn = -135f;
+
     private const float BeltY = -2.6f;
     private const float HolderY = -1.45f;
     private static readonly Vector2 HolderSize = new(1.95f, 1.04f);
@@ -111,6 +115,11 @@ public sealed class TestingScene : SceneDefinition
         stage.x = [.. MachineX];
         stage.NextBtn = end.NextBtn!;
         stage.LevelComplete = end.LevelComplete;
+
+        // The hand comes from below right, in the gap beside the machine, and touches the button's rim.
+        var spots = world.CreateObject("Indicator Spots").AddComponent<HandSpots>();
+        spots.Hand = indicator;
+        foreach (var b in onBtns) spots.At(b, ButtonTip, ButtonTurn);
     }
 
     // The look hangs under the probe, over the phone, and shows only while the machine tests.

@@ -31,6 +31,7 @@ public sealed class Testing1Scene : SceneDefinition
     // The phone in the holder stands where a dropped phone lands, so the claw always finds it there.
     private static readonly Vector3 HolderPlace = new(DropX, TestingTwo.FallY, 0f);
     // The claw hangs 1.35 under the drop head; with the head down at -0.3 it reaches over the phone's top.
+    private static readonly Vector2 ButtonTip = new(0f, 0.6f);
     private static readonly Vector3 ClawOffset = new(0f, -1.35f, 0f);
     private static readonly Vector3 BedPlace = new(WeightX, -1.27f, 0f);
     // The press plate's pad is 0.57 under its sprite's centre; with the head down at 1.97 it rests on the phone's top.
@@ -110,6 +111,11 @@ public sealed class Testing1Scene : SceneDefinition
         stage.Indicator = indicator;
         stage.NextBtn = end.NextBtn!;
         stage.LevelComplete = end.LevelComplete;
+
+        // Over a button the hand's fingertip rests on the button's top.
+        var spots = world.CreateObject("Indicator Spots").AddComponent<HandSpots>();
+        spots.Hand = indicator;
+        spots.At(dropBtn, ButtonTip).At(pressBtn, ButtonTip);
     }
 
     // A drop target: an empty object with a collider about a phone's size; a placed phone stands at its position.

@@ -35,12 +35,23 @@ public sealed class HandSpots : Behaviour
     protected override void OnUpdate()
     {
         if (!SceneObject.Alive(Hand) || !Hand.ActiveSelf || Hand.GetComponent<SpriteRenderer>() is not { } sprite) return;
-        if (SpotOf(Hand) is not { } spot) return;
         var o = Hand.Position;
-        var tip = new Vector2(spot.Target.Position.X + spot.Tip.X, spot.Target.Position.Y + spot.Tip.Y);
+        Vector2 tip;
+        float turn;
+        if (SpotOf(Hand) is { } spot)
+        {
+            tip = new Vector2(spot.Target.Position.X + spot.Tip.X, spot.Target.Position.Y + spot.Tip.Y);
+            turn = spot.Turn;
+        }
+        else if (Hand.Parent is not null)
+        {
+            // A target with no spot of its own: the fingertip at the hand's place, pointing down.
+            tip = new Vector2(o.X, o.Y);
+            turn = 0f;
+        }
+        else return; // left in place where no spot is: as it was drawn last
         // The fingertip's offset from the object's place, in the hand's own unturned frame.
-        var r = spot.Turn * (MathF.PI / 180f);
-        var (sin, cos) = MathF.SinCos(-r);
+        var (sin, cos) = MathF.SinCos(-turn * (MathF.PI / 180f));
         var dx = tip.X - o.X;
         var dy = tip.Y - o.Y;
         var local = new Vector2(dx * cos - dy * sin, dx * sin + dy * cos);
@@ -48,7 +59,7 @@ public sealed class HandSpots : Behaviour
         var w = sprite.Size.X * MathF.Abs(scale.X);
         var h = sprite.Size.Y * MathF.Abs(scale.Y);
         if (w <= 0f || h <= 0f) return;
-        Hand.WorldRotationZ = spot.Turn;
+        Hand.WorldRotationZ = turn;
         sprite.Pivot = new Vector2(0.5f - local.X / w, -local.Y / h);
     }
 

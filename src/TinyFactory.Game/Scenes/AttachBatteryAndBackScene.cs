@@ -37,7 +37,8 @@ public sealed class AttachBatteryAndBackScene : SceneDefinition
     // The stands' tops in the hall art are at y -1.77; the parts stand on them.
     private const float StandTop = -1.77f;
     private static readonly Vector3 BatteryStand = new(-5.76f, StandTop + 262f * Px / 2f + 0.05f, 0f);
-    private static readonly Vector3 CoverStand = new(5.6f, StandTop + 432f * Px / 2f + 0.05f, 0f);
+    // The cover's stand (x 1030 in the hall art) keeps the cover, rocking, clear of the settings button at the top right.
+    private static readonly Vector3 CoverStand = new((1030f - 680f) * Px, StandTop + 432f * Px / 2f + 0.05f, 0f);
 
     private static readonly Rgba BatteryFaded = new(0.7f, 0.9f, 0.75f, 0.45f);
     private static readonly Rgba CoverFaded = new(1f, 0.95f, 0.9f, 0.14f);

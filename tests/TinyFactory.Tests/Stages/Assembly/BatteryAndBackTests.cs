@@ -44,6 +44,24 @@ public sealed class BatteryAndBackTests
     }
 
     [Fact]
+    public void The_back_cover_waiting_on_its_stand_and_rocking_keeps_clear_of_the_settings_button()
+    {
+        var rig = Start();
+        var stage = rig.Stage;
+        var cover = stage.Parts[1];
+        rig.Host.WaitUntil(() => stage.Parts[0].LocalScale.X >= 1f, 10f, "the battery to grow in");
+        rig.Host.Drag(stage.Parts[0], rig.Slot("Battery"));
+        rig.Host.WaitUntil(() => cover.LocalScale.X >= 1f, 10f, "the back cover to grow in");
+        var box = cover.Require<TinyFactory.Engine.Physics.BoxCollider2D>().Box!.Value;
+        var gear = rig.Sounds.SettingsBtn.Require<TinyFactory.Engine.UI.UiElement>().WorldRect;
+
+        // Rocking 5 degrees either way swings the cover's top corners about 0.25 units further out.
+        Assert.True(box.Max.X + 0.25f < gear.Min.X, $"the cover reaches x {box.Max.X}, the settings button starts at {gear.Min.X}");
+        // Nor does the cover come near the corner the button keeps (the top right 150 x 150 px, from x 6.9).
+        Assert.True(box.Max.X + 0.25f < 6.9f);
+    }
+
+    [Fact]
     public void Coming_from_the_circuit_board_the_slots_report_to_this_stage_and_a_new_visit_of_the_board_claims_its_reference_again()
     {
         var rig = StageRig<AssembleCircuitManager>.Start(5);

@@ -30,6 +30,10 @@ public sealed class Testing2Scene : SceneDefinition
     // takes nothing yet, and the phone for stand 2 never crosses stand 1.
     private static readonly Vector3 Stand1Place = new(1.3f, 0.7f, 0f);
     private static readonly Vector3 Stand2Place = new(-1.3f, 0.7f, 0f);
+    // Where the hint hand's fingertip touches the charger's button (pointing up and to the left) and a stand's cradle.
+    private static readonly Vector2 ButtonTip = new(0.32f, -0.28f);
+    private const float ButtonTurn = -135f;
+    private static readonly Vector2 StandTip = new(0f, -0.95f);
     // The charger's plugs reach the phones' tops when it is down at 3.18.
     private const float ChargerX = 0f;
 
@@ -93,6 +97,11 @@ public sealed class Testing2Scene : SceneDefinition
         stage.Indicator = indicator;
         stage.NextBtn = end.NextBtn!;
         stage.LevelComplete = end.LevelComplete;
+
+        // The hand touches the button's rim from below right, and points down at an empty stand's cradle.
+        var spots = world.CreateObject("Indicator Spots").AddComponent<HandSpots>();
+        spots.Hand = indicator;
+        spots.At(button, ButtonTip, ButtonTurn).At(stand1, StandTip).At(stand2, StandTip);
     }
 
     // A stand: a phone-sized collider where the phone stands, the cradle drawn under it on an object of its own

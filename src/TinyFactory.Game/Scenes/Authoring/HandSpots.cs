@@ -43,13 +43,12 @@ public sealed class HandSpots : Behaviour
             tip = new Vector2(spot.Target.Position.X + spot.Tip.X, spot.Target.Position.Y + spot.Tip.Y);
             turn = spot.Turn;
         }
-        else if (Hand.Parent is not null)
+        else
         {
             // A target with no spot of its own: the fingertip at the hand's place, pointing down.
             tip = new Vector2(o.X, o.Y);
             turn = 0f;
         }
-        else return; // left in place where no spot is: as it was drawn last
         // The fingertip's offset from the object's place, in the hand's own unturned frame.
         var (sin, cos) = MathF.SinCos(-turn * (MathF.PI / 180f));
         var dx = tip.X - o.X;

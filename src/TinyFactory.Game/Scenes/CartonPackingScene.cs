@@ -80,8 +80,6 @@ public sealed class CartonPackingScene : SceneDefinition
         // then above the seal, and it reaches down to touch each.
         var indicator = Kit.HintHand(world, ButtonPlace + new Vector3(0f, ButtonFingertipLift, 0f), shown: false);
         var (rightFlap, roll) = Carton(world, indicator);
-        indicator.AddComponent<ReachesFromSpots>().Reaches =
-            [(PackingCartoonManager.FlapsHint, rightFlap), (PackingCartoonManager.SealHint, roll)];
         var machine = Machine(world);
 
         var end = Kit.Close<PackingCartoonManager>(world, SceneName, NextX, c => c.Next);
@@ -93,6 +91,11 @@ public sealed class CartonPackingScene : SceneDefinition
         stage.Indicator = indicator;
         stage.NextBtn = end.NextBtn!;
         stage.LevelComplete = end.LevelComplete;
+
+        var spots = world.CreateObject("Indicator Spots").AddComponent<HandSpots>();
+        spots.Hand = indicator;
+        spots.At(rightFlap, Vector2.Zero, standsAt: PackingCartoonManager.FlapsHint)
+            .At(roll, Vector2.Zero, standsAt: PackingCartoonManager.SealHint);
     }
 
     // Children: 0 the body on the beam, 1 the gripper (drawn behind the body, so its rod slides up inside).

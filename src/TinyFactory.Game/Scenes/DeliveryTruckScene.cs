@@ -43,10 +43,8 @@ public sealed class DeliveryTruckScene : SceneDefinition
     private const float WingW = 48f;
     private const float SeamOverlap = 8f;
 
-    // The hand hangs 1.5 units above the door object; the object stands that far below the fingertip's spot,
-    // on the doorway's seam a little above its middle, so the finger touches the door and not the roof.
-    private const float FingertipAboveMiddle = 0.3f;
-    private const float HandAboveDoor = 1.5f;
+    // The hand's fingertip touches the doorway's seam a little above its middle (the hand stands over the roof).
+    private static readonly Vector2 DoorTip = new(0f, 0.3f);
 
     private const float ZoneFromDoorway = 1.8f;
 
@@ -93,7 +91,7 @@ public sealed class DeliveryTruckScene : SceneDefinition
         // wait inside the cargo box, out of sight; its collider covers the whole doorway.
         var zone = Kit.Anchor(world, "Colidr", doorway - new Vector3(ZoneFromDoorway, 0f, 0f), truck);
         Kit.Collider(zone, new Vector2(DoorW * Px, DoorH * Px)).Offset = new Vector2(ZoneFromDoorway, 0f);
-        var door = Kit.Anchor(world, "Door", doorway + new Vector3(0f, FingertipAboveMiddle - HandAboveDoor, 0f), truck);
+        var door = Kit.Anchor(world, "Door", doorway, truck);
         DoorPart(world, door, "left", doorway + new Vector3(-DoorW / 4f * Px - 30f * Px, 0f, 0f), 1f);
         DoorPart(world, door, "right", doorway + new Vector3(DoorW / 4f * Px + 30f * Px, 0f, 0f), -1f);
 
@@ -112,6 +110,10 @@ public sealed class DeliveryTruckScene : SceneDefinition
         stage.Home = EndButton(end.Canvas, "Home", "ui/btn-home", -ButtonsAway - 100f, HomeSceneNumber);
         stage.Retry = EndButton(end.Canvas, "Retry", "ui/btn-retry", ButtonsAway + 100f, RetrySceneNumber);
         stage.LevelComplete = end.LevelComplete;
+
+        var spots = world.CreateObject("Indicator Spots").AddComponent<HandSpots>();
+        spots.Hand = indicator;
+        spots.At(door, DoorTip);
     }
 
     // A point of the truck's art (pixels from its top left) in the world.

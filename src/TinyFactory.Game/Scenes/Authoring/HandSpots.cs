@@ -15,7 +15,7 @@ namespace TinyFactory.Game.Scenes.Authoring;
 /// </summary>
 public sealed class HandSpots : Behaviour
 {
-    private readonly List<(SceneObject Target, Vector2 Tip, float Turn)> spots = [];
+    private readonly List<(SceneObject Target, Vector2 Tip, float Turn, Vector3? StandsAt)> spots = [];
 
     /// <summary>The hint hand.</summary>
     public SceneObject Hand = null!;
@@ -23,11 +23,12 @@ public sealed class HandSpots : Behaviour
     /// <summary>
     /// Authors a spot: with the hand at <paramref name="target"/>, its fingertip lands <paramref name="tip"/>
     /// from the target's place (world units), the hand turned by <paramref name="turn"/> degrees counter-clockwise
-    /// (0 points down, 180 points up, 90 points right, -90 points left).
+    /// (0 points down, 180 points up, 90 points right, -90 points left). A stage that leaves the hand at a place
+    /// of its own rather than above the target names that place in <paramref name="standsAt"/>.
     /// </summary>
-    public HandSpots At(SceneObject target, Vector2 tip, float turn = 0f)
+    public HandSpots At(SceneObject target, Vector2 tip, float turn = 0f, Vector3? standsAt = null)
     {
-        spots.Add((target, tip, turn));
+        spots.Add((target, tip, turn, standsAt));
         return this;
     }
 
@@ -62,7 +63,7 @@ public sealed class HandSpots : Behaviour
         sprite.Pivot = new Vector2(0.5f - local.X / w, -local.Y / h);
     }
 
-    private (SceneObject Target, Vector2 Tip, float Turn)? SpotOf(SceneObject hand)
+    private (SceneObject Target, Vector2 Tip, float Turn, Vector3? StandsAt)? SpotOf(SceneObject hand)
     {
         if (hand.Parent is { } parent)
         {
@@ -70,11 +71,11 @@ public sealed class HandSpots : Behaviour
                 if (s.Target == parent) return s;
             return null;
         }
-        // A hand left in place stands where the stage put it above its target.
+        // A hand left in place stands where the stage put it: above its target, or at the place named for it.
         foreach (var s in spots)
         {
             if (!SceneObject.Alive(s.Target)) continue;
-            var above = s.Target.Position + Hint.Above;
+            var above = s.StandsAt ?? s.Target.Position + Hint.Above;
             if (Vector2.DistanceSquared(new Vector2(above.X, above.Y), new Vector2(hand.Position.X, hand.Position.Y)) < 0.0025f) return s;
         }
         return null;

@@ -147,13 +147,6 @@ public sealed class CartonPackingTests
         Assert.Equal(4, rig.Starts(0));
     }
 
-    // Where the hand's fingertip is drawn: the middle of the art's bottom edge, placed by the sprite's pivot.
-    private static Vector3 Fingertip(SceneObject hand)
-    {
-        var sprite = hand.Require<SpriteRenderer>();
-        return hand.Position + new Vector3((0.5f - sprite.Pivot.X) * sprite.Size.X, -sprite.Pivot.Y * sprite.Size.Y, 0f) with { Z = 0f };
-    }
-
     [Fact]
     public void ATapWhereTheHandsFingertipIsDrawnDoesEachStepAndTheSealSparklesOnlyInItsTurn()
     {
@@ -165,20 +158,20 @@ public sealed class CartonPackingTests
         rig.WaitUntil(() => stage.ButtonArmed, "the box");
         rig.Host.StepSeconds(0.1f);
         Assert.False(sparkles.Visible);
-        rig.Host.Tap(Fingertip(stage.Indicator));
+        rig.Host.Tap(PackingSteps.Fingertip(stage.Indicator));
         Assert.Equal((false, 1), (stage.ButtonArmed, rig.Starts(0)));
 
         rig.WaitUntil(() => stage.CartonOpenForTaps, "the carton phase", 8f);
         rig.Host.StepSeconds(0.1f);
         Assert.False(sparkles.Visible);
-        rig.Host.Tap(Fingertip(stage.Indicator));
+        rig.Host.Tap(PackingSteps.Fingertip(stage.Indicator));
         Assert.Equal(1, stage.FlapsClosed);
 
         rig.Host.Tap(Part(rig, "Left Flap Open"));
         Assert.Equal(2, stage.FlapsClosed);
         rig.Host.StepSeconds(0.1f);
         Assert.True(sparkles.Visible);
-        rig.Host.Tap(Fingertip(stage.Indicator));
+        rig.Host.Tap(PackingSteps.Fingertip(stage.Indicator));
         Assert.True(Shown(Part(rig, "Seal")));
         Assert.False(Part(rig, "Tape Roll").ActiveSelf);
     }

@@ -199,7 +199,8 @@ public sealed class DeliveryTruckTests
     {
         var rig = Start();
         for (var i = 0; i < rig.Stage.Cartoons.Length; i++) Load(rig, i);
-        var fingertip = rig.Stage.Indicator.Position with { Z = 0f };
+        rig.Host.StepSeconds(0.1f);
+        var fingertip = PackingSteps.Fingertip(rig.Stage.Indicator);
 
         rig.Host.Tap(fingertip);
         Assert.Equal(1, rig.Stage.DoorPartsClosed);

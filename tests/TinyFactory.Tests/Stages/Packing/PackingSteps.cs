@@ -1,3 +1,4 @@
+using System.Numerics;
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Rendering;
 
@@ -15,4 +16,11 @@ internal static class PackingSteps
     }
 
     public static bool Running(SceneObject o) => o.Require<Animator>().Enabled;
+
+    /// <summary>Where the unturned hint hand's fingertip is drawn: the middle of the art's bottom edge, placed by the sprite's pivot.</summary>
+    public static Vector3 Fingertip(SceneObject hand)
+    {
+        var sprite = hand.Require<SpriteRenderer>();
+        return hand.Position + new Vector3((0.5f - sprite.Pivot.X) * sprite.Size.X, -sprite.Pivot.Y * sprite.Size.Y, 0f) with { Z = 0f };
+    }
 }

@@ -31,7 +31,7 @@ public sealed class Testing2Scene : SceneDefinition
     private static readonly Vector3 Stand1Place = new(1.3f, 0.7f, 0f);
     private static readonly Vector3 Stand2Place = new(-1.3f, 0.7f, 0f);
     // Where the hint hand's fingertip touches the charger's button (pointing up and to the left) and a stand's cradle.
-    private static readonly Vector2 ButtonTip = new(0.32f, -0.28f);
+    private static readonly Vector2 ButtonTip = new(0.25f, -0.2f);
     private const float ButtonTurn = -135f;
     private static readonly Vector2 StandTip = new(0f, -0.95f);
     // The charger's plugs reach the phones' tops when it is down at 3.18.

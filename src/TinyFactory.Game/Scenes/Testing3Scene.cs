@@ -28,6 +28,7 @@ public sealed class Testing3Scene : SceneDefinition
     private static readonly Vector3 OnOffset = new(2.9f, 0.55f, 0f);
     private static readonly Vector3 OffOffset = new(2.9f, -1.15f, 0f);
     // Where the hint hand's fingertip touches each part, from the part's place.
+    private static readonly Vector2 SlotTip = new(0f, -0.2f);
     private static readonly Vector2 OpenDoorTip = new(-3.35f, -0.05f);
     private static readonly Vector2 OnTip = new(0.6f, 0f);
     private static readonly Vector2 OffTip = new(0f, -0.6f);
@@ -109,11 +110,11 @@ public sealed class Testing3Scene : SceneDefinition
         stage.NextBtn = end.NextBtn!;
         stage.LevelComplete = end.LevelComplete;
 
-        // The hand points right at the open door's edge, left at the on button, up at the off button from
+        // The hand points down into the chamber, right at the open door's edge, left at the on button, up at the off button from
         // the floor, and up at the shut door's bottom edge, so it covers neither the other button nor the oven's face.
         var spots = world.CreateObject("Indicator Spots").AddComponent<HandSpots>();
         spots.Hand = indicator;
-        spots.At(open, OpenDoorTip, 90f).At(on, OnTip, -90f).At(off, OffTip, 180f).At(close, ShutDoorTip, 180f);
+        spots.At(slot, SlotTip).At(open, OpenDoorTip, 90f).At(on, OnTip, -90f).At(off, OffTip, 180f).At(close, ShutDoorTip, 180f);
 
         var look = world.CreateObject("ClimateRunLook").AddComponent<ClimateRunLook>();
         look.Stage = stage;

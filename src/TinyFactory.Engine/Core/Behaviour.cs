@@ -34,6 +34,10 @@ public abstract class Behaviour : Component
     /// <summary>The frame step.</summary>
     protected internal virtual void OnUpdate() { }
 
+    /// <summary>The late step: after every behaviour's frame step and the frame's sequences and tweens, for what
+    /// must follow what they changed in the same frame (such as how a moved object is drawn).</summary>
+    protected internal virtual void OnLateUpdate() { }
+
     /// <summary>The contact step: <paramref name="other"/> began to overlap a collider of this object.</summary>
     protected internal virtual void OnContact(BoxCollider2D other) { }
 

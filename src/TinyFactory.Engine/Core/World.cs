@@ -23,7 +23,7 @@ namespace TinyFactory.Engine.Core;
 /// is up, the pointer goes to it and the game waits behind it;</item>
 /// <item>interface elements take the pointer (button handlers run here);</item>
 /// <item>start steps, then frame steps, in the order the behaviours were added;</item>
-/// <item>timed sequences and delayed calls, then tweens, then the sequences waiting on a tween that has just ended, then animators and particles;</item>
+/// <item>timed sequences and delayed calls, then tweens, then the sequences waiting on a tween that has just ended, then late steps (in the same order as frame steps), then animators and particles;</item>
 /// <item>contact steps;</item>
 /// <item>overlay draw steps, <see cref="OverlayCallsPerFrame"/> times (the last round is drawn).</item>
 /// </list>
@@ -432,6 +432,11 @@ public sealed class World
         Sequences.Step(Time.Delta, Time.RealDelta);
         Tweens.Step(Time.Delta);
         Sequences.ResumeAfterTweens();
+        for (var i = 0; i < n; i++)
+        {
+            var b = behaviours[i];
+            if (b.Started && b.IsActiveAndEnabled) Guard(b, "late step", b, static x => x.OnLateUpdate());
+        }
         Visuals.Step(Time.Delta, Time.RealDelta);
         Physics.StepContacts();
         if (needsPrune) Prune();

@@ -10,8 +10,8 @@ namespace TinyFactory.Game.Scenes.Authoring;
 /// fingertip lands on the spot authored for what it points at, turned as authored, while the hand's object
 /// stays where the stage puts it (above its target). The target is the hand's parent, or, once the stage
 /// has left the hand in place, the target it stands above. Visual only: the stage and the robot read the
-/// hand's object, not its drawing. Put it on an object made after the stage's controller, so that a hand
-/// moved in a frame is drawn at its new spot in that same frame.
+/// hand's object, not its drawing. It works in the late step, so that a hand the stage moved in a frame (in
+/// a touch, a sequence or a tween) is drawn at its new spot in that same frame.
 /// </summary>
 public sealed class HandSpots : Behaviour
 {
@@ -33,7 +33,7 @@ public sealed class HandSpots : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void OnUpdate()
+    protected override void OnLateUpdate()
     {
         if (!SceneObject.Alive(Hand) || !Hand.ActiveSelf || Hand.GetComponent<SpriteRenderer>() is not { } sprite) return;
         var o = Hand.Position;

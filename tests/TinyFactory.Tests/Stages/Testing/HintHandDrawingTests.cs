@@ -1,0 +1,89 @@
+using System.Numerics;
+using TinyFactory.Engine.Core;
+using TinyFactory.Engine.Rendering;
+using TinyFactory.Game.Stages.Testing;
+
+namespace TinyFactory.Tests.Stages.Testing;
+
+/// <summary>
+/// At the test stations the hint hand hangs 1.5 above what it points at; as drawn, its fingertip must land on
+/// the button, stand or oven part the child touches next (within a bob's reach of its touch box), with the whole
+/// hand on screen. Played through by the robot, every such hint is looked at in the frame it shows.
+/// </summary>
+public sealed class HintHandDrawingTests
+{
+    // How far outside the touch box the drawn fingertip may rest (the hand bobs 0.15 up and down).
+    private const float Reach = 0.3f;
+    // The view at the 1360 x 768 reference: 10 units high.
+    private const float HalfWidth = 8.85f;
+    private const float HalfHeight = 5f;
+
+    public static TheoryData<int> Scenes => [8, 9, 10, 11];
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void The_drawn_fingertip_lands_on_each_button_stand_and_oven_part_the_hand_points_at(int number)
+    {
+        switch (number)
+        {
+            case 8: Check(StageRig<TestingManager>.Start(8), s => s.Indicator, s => s.OnBtns); break;
+            case 9: Check(StageRig<TestingTwo>.Start(9), s => s.Indicator, s => [s.DropBtn, s.PressBtn]); break;
+            case 10: Check(StageRig<TestingThree>.Start(10), s => s.Indicator, s => [s.MachineBtn, s.Stand1, s.Stand2]); break;
+            default: Check(StageRig<TestingFour>.Start(11), s => s.Indicator, s => [s.Colidr, s.Open, s.Close, s.OvenOn, s.OvenOFF]); break;
+        }
+    }
+
+    private static void Check<T>(StageRig<T> rig, Func<T, SceneObject> handOf, Func<T, SceneObject[]> targetsOf) where T : Component
+    {
+        var scene = rig.Host.Scene;
+        var hand = handOf(rig.Stage);
+        var targets = targetsOf(rig.Stage);
+        var seen = new HashSet<string>();
+        var faults = new List<string>();
+        rig.PlayUntil(() =>
+        {
+            if (rig.Host.Scene != scene) return true;
+            if (!hand.ActiveInScene || TargetOf(hand, targets) is not { } target) return false;
+            seen.Add(target.Name);
+            var (tip, corners) = Drawn(rig.Host.World);
+            var box = StageRig<T>.Box(target);
+            if (tip.X < box.Min.X - Reach || tip.X > box.Max.X + Reach || tip.Y < box.Min.Y - Reach || tip.Y > box.Max.Y + Reach)
+                faults.Add($"at \"{target.Name}\" the fingertip is drawn at {tip}, off its box {box.Min}..{box.Max}");
+            foreach (var c in corners)
+                if (MathF.Abs(c.X) > HalfWidth || MathF.Abs(c.Y) > HalfHeight)
+                    faults.Add($"at \"{target.Name}\" the hand reaches off screen at {c}");
+            return false;
+        }, "the next scene");
+        Assert.Empty(faults.Distinct());
+        Assert.Equal(targets.Select(t => t.Name).Order(), seen.Order());
+        Assert.Empty(rig.Host.Errors);
+    }
+
+    // What the hand points at: its parent, or the target it was left standing 1.5 above.
+    private static SceneObject? TargetOf(SceneObject hand, SceneObject[] targets)
+    {
+        foreach (var t in targets)
+        {
+            if (hand.Parent == t) return t;
+            if (hand.Parent is null && Vector2.Distance(new Vector2(t.Position.X, t.Position.Y + 1.5f), new Vector2(hand.Position.X, hand.Position.Y)) < 0.05f) return t;
+        }
+        return null;
+    }
+
+    // The hand as the renderer draws it: the art's fingertip is the middle of its bottom edge.
+    private static (Vector2 Tip, Vector2[] Corners) Drawn(World world)
+    {
+        var list = new DrawList();
+        new DrawListBuilder().Build(world, list);
+        foreach (ref readonly var item in list.Items)
+        {
+            if (item.Kind != DrawKind.Sprite || item.Sprite != "ui/hint-hand") continue;
+            var half = item.Size / 2f;
+            var (sin, cos) = MathF.SinCos(item.Rotation * (MathF.PI / 180f));
+            var c = item.Center;
+            Vector2 At(float x, float y) => c + new Vector2(x * cos - y * sin, x * sin + y * cos);
+            return (At(0f, -half.Y), [At(-half.X, -half.Y), At(half.X, -half.Y), At(-half.X, half.Y), At(half.X, half.Y)]);
+        }
+        throw new InvalidOperationException("the hint hand shows but is not drawn");
+    }
+}

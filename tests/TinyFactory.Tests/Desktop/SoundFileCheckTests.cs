@@ -83,8 +83,8 @@ public sealed class SoundFileCheckTests : IDisposable
     public void What_is_no_regular_file_is_refused_without_opening_it()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "named pipes and /dev/zero are Linux's");
-        SpecialFiles.Make("fifo", folder.File("pipe.wav"));
-        SpecialFiles.Make("link to /dev/zero", folder.File("zero.ogg"));
+        OddFiles.Make("fifo", folder.File("pipe.wav"));
+        OddFiles.Make("link to /dev/zero", folder.File("zero.ogg"));
 
         Assert.Contains("not a regular file", SoundFileCheck.Problem(folder.File("pipe.wav")));
         Assert.Contains("not a regular file", SoundFileCheck.Problem(folder.File("zero.ogg")));

@@ -48,11 +48,11 @@ public sealed class GameSettingsFileSafetyTests : IDisposable
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "named pipes, /dev/zero and /proc are Linux's");
         string path = folder.File(GameSettings.FileName);
-        SpecialFiles.Make(kind, path);
+        OddFiles.Make(kind, path);
 
         var loading = Task.Run(() => GameSettings.Load(path, warnings));
         bool loaded = loading.Wait(TimeSpan.FromSeconds(30));
-        if (!loaded && kind == "fifo") SpecialFiles.Unblock(path);
+        if (!loaded && kind == "fifo") OddFiles.Unblock(path);
         Assert.True(loaded, $"reading the settings from a {kind} never returned");
 
         Assert.Same(GameSettings.Defaults, loading.Result);

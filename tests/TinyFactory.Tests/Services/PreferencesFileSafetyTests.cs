@@ -62,11 +62,11 @@ public sealed class PreferencesFileSafetyTests : IDisposable
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "named pipes, /dev/zero and /proc are Linux's");
         string path = folder.File("preferences.json");
-        SpecialFiles.Make(kind, path);
+        OddFiles.Make(kind, path);
 
         var opening = Task.Run(() => new Preferences(path, warnings));
         bool opened = opening.Wait(TimeSpan.FromSeconds(30));
-        if (!opened && kind == "fifo") SpecialFiles.Unblock(path);
+        if (!opened && kind == "fifo") OddFiles.Unblock(path);
         Assert.True(opened, $"opening the preferences on a {kind} never returned");
         var preferences = opening.Result;
         preferences.SetInt("AdsPopUp", 1);
@@ -76,7 +76,7 @@ public sealed class PreferencesFileSafetyTests : IDisposable
         string warning = Assert.Single(WarningLines.Of(warnings));
         Assert.Contains(path, warning, StringComparison.Ordinal);
         Assert.Contains("in memory", warning, StringComparison.Ordinal);
-        Assert.True(SpecialFiles.StillThere(kind, path), $"the {kind} was replaced");
+        Assert.True(OddFiles.StillThere(kind, path), $"the {kind} was replaced");
         Assert.Equal(["preferences.json"], folder.Names());
     }
 

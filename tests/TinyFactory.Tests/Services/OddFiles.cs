@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace TinyFactory.Tests.Services;
 
 /// <summary>Makes the things a hostile tester puts where a small file should be.</summary>
-internal static class SpecialFiles
+internal static class OddFiles
 {
     /// <summary>Puts <paramref name="kind"/> at <paramref name="path"/>: "fifo", "folder", "link to /dev/zero", "unreadable".</summary>
     public static void Make(string kind, string path)
@@ -25,7 +25,7 @@ internal static class SpecialFiles
                 File.CreateSymbolicLink(path, "/proc/self/mem");
                 break;
             default:
-                throw new ArgumentOutOfRangeException(nameof(kind), kind, "Unknown special file.");
+                throw new ArgumentOutOfRangeException(nameof(kind), kind, "Unknown kind of odd file.");
         }
     }
 

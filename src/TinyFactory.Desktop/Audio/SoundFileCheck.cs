@@ -23,7 +23,7 @@ public static class SoundFileCheck
         {
             case FileKind.Missing: return "it does not exist";
             case FileKind.Folder: return "it is a folder, not a file";
-            case FileKind.Special: return "it is not a regular file";
+            case FileKind.PipeOrDevice: return "it is not a regular file";
         }
         byte[] head;
         long length;

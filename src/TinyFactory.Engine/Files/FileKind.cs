@@ -13,5 +13,5 @@ public enum FileKind
     Folder,
 
     /// <summary>Anything else: a named pipe, a device, a socket.</summary>
-    Special,
+    PipeOrDevice,
 }

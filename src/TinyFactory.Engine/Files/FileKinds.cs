@@ -17,7 +17,7 @@ public static class FileKinds
                 {
                     Native.RegularType => FileKind.Regular,
                     Native.FolderType => FileKind.Folder,
-                    _ => FileKind.Special,
+                    _ => FileKind.PipeOrDevice,
                 };
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -25,7 +25,7 @@ public static class FileKinds
                 // Without the runtime's own stat, only a file with content is surely a regular one.
                 if (Directory.Exists(path)) return FileKind.Folder;
                 if (!File.Exists(path)) return FileKind.Missing;
-                return new FileInfo(path).Length > 0 ? FileKind.Regular : FileKind.Special;
+                return new FileInfo(path).Length > 0 ? FileKind.Regular : FileKind.PipeOrDevice;
             }
         }
         if (Directory.Exists(path)) return FileKind.Folder;

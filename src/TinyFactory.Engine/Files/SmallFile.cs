@@ -16,7 +16,7 @@ public static class SmallFile
                 return new SmallFileRead(SmallFileStatus.Missing, [], "it does not exist");
             case FileKind.Folder:
                 return new SmallFileRead(SmallFileStatus.NotAFile, [], "it is a folder, not a file");
-            case FileKind.Special:
+            case FileKind.PipeOrDevice:
                 return new SmallFileRead(SmallFileStatus.NotAFile, [], "it is not a regular file");
         }
         try

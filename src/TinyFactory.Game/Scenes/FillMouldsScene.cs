@@ -39,7 +39,7 @@ public sealed class FillMouldsScene : SceneDefinition
     // The wheels sit on the machines' tops, low enough for the hand above them to stay on screen.
     private const float WheelY = 3.15f;
     private const float WheelSize = 1.25f;
-    private const float HandSize = 1.15f;
+    private const float HandSize = 1.05f;
     private const float NextX = 7.6f;
 
     /// <inheritdoc />
@@ -87,13 +87,13 @@ public sealed class FillMouldsScene : SceneDefinition
             wheels[i] = wheel;
         }
 
-        // The hand's place is beside the wheel; it is drawn that far back over the wheel, its fingertip just above the rim.
+        // The hand's place is beside the wheel; it is drawn upright over the wheel, its fingertip just above the rim.
         var indicator = Kit.HintHand(world, wheels[0].Position + Hint.BesideWheel, shown: false);
-        var hand = indicator.Require<SpriteRenderer>();
-        hand.WithSize(HandSize, HandSize);
-        var fingertipAbovePlace = WheelSize / 2f + 0.05f - Hint.BesideWheel.Y;
-        hand.Pivot = new Vector2(0.5f + Hint.BesideWheel.X / HandSize, -fingertipAbovePlace / HandSize);
+        indicator.Require<SpriteRenderer>().WithSize(HandSize, HandSize);
         indicator.SetParent(wheels[0]);
+        var spots = world.CreateObject("Indicator Spots").AddComponent<HandSpots>();
+        spots.Hand = indicator;
+        foreach (var wheel in wheels) spots.At(wheel, new Vector2(0f, WheelSize / 2f + 0.05f));
 
         var end = Kit.Close<FillMouldsManager>(world, SceneName, NextX, s => s.Next);
         var stage = end.Controller;

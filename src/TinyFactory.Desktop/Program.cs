@@ -60,19 +60,15 @@ public static class Program
             return ExitCodes.Ok;
         }
 
-        // Raylib crashes inside InitWindow when no window can be had: find out first. Started only once nothing can end
-        // the start early, so the process never leaves while the probe's thread is inside the display's libraries.
-        var window = WindowProbe.Start(Environment.GetEnvironmentVariable);
-        if (window.Problem() is { } noWindow)
-        {
-            errors.WriteLine(noWindow);
-            return ExitCodes.StartFailed;
-        }
-
+        // Raylib crashes inside InitWindow when no window can be had: the probe finds out on its own thread while the game
+        // gets ready, and the host asks for its answer just before the window opens. Started only once nothing but the
+        // host can end the start early; disposing it waits for it, so the process never leaves while the probe's thread
+        // is inside the display's libraries.
+        using var window = WindowProbe.Start(Environment.GetEnvironmentVariable);
         try
         {
-            if (options.Bench) return Benchmark.Run(options, game, errors);
-            using var host = new DesktopHost(options, game, Console.Out, errors);
+            if (options.Bench) return Benchmark.Run(options, game, window, errors);
+            using var host = new DesktopHost(options, game, Console.Out, errors, window);
             var code = host.Run();
             BenchChild.Finish();
             return code;

@@ -30,7 +30,7 @@ public static class Benchmark
     public const int ChildFrames = 240;
 
     /// <summary>Runs the benchmark.</summary>
-    public static int Run(DesktopOptions options, GameDefinition game, TextWriter errors)
+    public static int Run(DesktopOptions options, GameDefinition game, WindowProbe probe, TextWriter errors)
     {
         var output = Console.Out;
         var frames = options.Frames ?? DefaultFrames;
@@ -38,7 +38,7 @@ public static class Benchmark
         try
         {
             var preferences = Starts.PreferencesNow();
-            using var host = new DesktopHost(options with { Seed = options.Seed ?? 1 }, game, TextWriter.Null, errors, vsync: false);
+            using var host = new DesktopHost(options with { Seed = options.Seed ?? 1 }, game, TextWriter.Null, errors, probe, vsync: false);
             host.Frame(LogicClock.StepSeconds);
             var ownStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
 

@@ -7,17 +7,17 @@ namespace TinyFactory.Desktop.Bench;
 /// <summary>
 /// The benchmark's starts: the game (showing its first scene, the title unless <c>--scene</c> or <c>--load</c> chose
 /// another, for <see cref="Benchmark.ChildFrames"/> frames) and a bare window
-/// replaying the title's frame (<see cref="BareWindow"/>), started in turns, each in a process of its own. The game's
-/// first start has an empty cache folder; the later ones find what it left there.
+/// replaying the title's frame (<see cref="BareWindow"/>), started in turns, each in a process of its own. In each round
+/// the game starts once with an empty cache folder and once with what that start left there.
 /// </summary>
 public sealed class Starts
 {
-    /// <summary>Game starts after the first (with the cache as the first left it); bare ones: two more.</summary>
-    public const int WarmRounds = 3;
+    /// <summary>Rounds of a bare start, a game start with an empty cache, a bare start and a game start cached.</summary>
+    public const int Rounds = 3;
 
     private readonly List<(double FirstFrame, double PeakMb, double IdleCores)> warm = new();
     private readonly List<(double FirstFrame, double PeakMb, double IdleCores)> bare = new();
-    private (double FirstFrame, double PeakMb, double IdleCores)? cold;
+    private readonly List<(double FirstFrame, double PeakMb, double IdleCores)> cold = new();
     private int failed;
     private byte[]? preferences;
     private IReadOnlyList<string> firstScene = [];
@@ -42,37 +42,44 @@ public sealed class Starts
     public static Starts Run(string work, string floorFile, byte[]? preferences, IReadOnlyList<string> firstScene, TextWriter errors)
     {
         var s = new Starts { cap = GameWindow.RefreshRate(), preferences = preferences, firstScene = firstScene };
-        var cache = Path.Combine(work, "cache");
 
-        // Bare, game with an empty cache, then bare and game with the cache it left, in turns, and a last bare one.
-        for (var i = 0; i <= WarmRounds; i++)
+        // One start of each kind first, not counted: the first process of a kind reads its program and art from the disk,
+        // the later ones from the system's file cache, so the first would stand for the disk, not for the start.
+        var primer = Path.Combine(work, "cache-primer");
+        s.Start(work, game: false, primer, floorFile, errors);
+        s.Start(work, game: true, primer, floorFile, errors);
+        for (var i = 0; i < Rounds; i++)
         {
+            var cache = Path.Combine(work, $"cache-{i}");
             if (s.Start(work, game: false, cache, floorFile, errors) is { } b) s.bare.Add(b);
-            var g = s.Start(work, game: true, cache, floorFile, errors);
-            if (i == 0) s.cold = g;
-            else if (g is { } w) s.warm.Add(w);
+            if (s.Start(work, game: true, cache, floorFile, errors) is { } c) s.cold.Add(c);
+            if (s.Start(work, game: false, cache, floorFile, errors) is { } b2) s.bare.Add(b2);
+            if (s.Start(work, game: true, cache, floorFile, errors) is { } w) s.warm.Add(w);
         }
-        if (s.Start(work, game: false, cache, floorFile, errors) is { } last) s.bare.Add(last);
         return s;
     }
 
     /// <summary>Prints the figures.</summary>
     public void Print(TextWriter output, int leftOut)
     {
-        if (cold is not { } c || warm.Count == 0 || bare.Count == 0)
+        if (cold.Count == 0 || warm.Count == 0 || bare.Count == 0)
         {
             output.WriteLine($"starts: {failed} of the started processes gave no figures; see standard error");
             return;
         }
         var gameFirst = FrameStats.Median(warm.Select(w => w.FirstFrame).ToList());
+        var coldFirst = FrameStats.Median(cold.Select(c => c.FirstFrame).ToList());
         var bareFirst = FrameStats.Median(bare.Select(b => b.FirstFrame).ToList());
         var gameIdle = FrameStats.Median(warm.Select(w => w.IdleCores).ToList());
         var bareIdle = FrameStats.Median(bare.Select(b => b.IdleCores).ToList());
         var note = leftOut > 0 ? $"; the bare window leaves out {leftOut} calls it cannot replay" : "";
-        output.WriteLine($"first frame (process start to the end of the first scene's first frame; started in turns): game {gameFirst:F3} s cached ({string.Join(", ", warm.Select(w => w.FirstFrame.ToString("F3")))}), {c.FirstFrame:F3} s with an empty cache; bare window {bareFirst:F3} s ({string.Join(", ", bare.Select(b => b.FirstFrame.ToString("F3")))}); game/bare {gameFirst / bareFirst:F2}, empty cache {c.FirstFrame / bareFirst:F2} (goal <= 1.2){note}");
-        output.WriteLine($"peak memory of a start showing the first scene for {Benchmark.ChildFrames} frames: {c.PeakMb:F0} MB with an empty cache, {FrameStats.Median(warm.Select(w => w.PeakMb).ToList()):F0} MB cached (goal < 200 MB); bare window {FrameStats.Median(bare.Select(b => b.PeakMb).ToList()):F0} MB");
+        output.WriteLine($"first frame (process start to the end of the first scene's first frame; started in turns): game {gameFirst:F3} s cached ({Figures(warm)}), {coldFirst:F3} s with an empty cache ({Figures(cold)}); bare window {bareFirst:F3} s ({Figures(bare)}); game/bare {gameFirst / bareFirst:F2}, empty cache {coldFirst / bareFirst:F2} (goal <= 1.2){note}");
+        output.WriteLine($"peak memory of a start showing the first scene for {Benchmark.ChildFrames} frames: {FrameStats.Median(cold.Select(c => c.PeakMb).ToList()):F0} MB with an empty cache, {FrameStats.Median(warm.Select(w => w.PeakMb).ToList()):F0} MB cached (goal < 200 MB); bare window {FrameStats.Median(bare.Select(b => b.PeakMb).ToList()):F0} MB");
         output.WriteLine($"processor cores used by the idle first scene at {cap} frames a second: game {gameIdle:F2}, bare window {bareIdle:F2}; game/bare {gameIdle / bareIdle:F2} (goal <= 1.2)");
     }
+
+    private static string Figures(List<(double FirstFrame, double PeakMb, double IdleCores)> starts) =>
+        string.Join(", ", starts.Select(s => s.FirstFrame.ToString("F3", System.Globalization.CultureInfo.InvariantCulture)));
 
     private static string MesaShaderCache()
     {

@@ -56,8 +56,9 @@ public sealed class DesktopHost : IDisposable
     /// <param name="game">The game to run.</param>
     /// <param name="log">Where the game's log lines go (standard output).</param>
     /// <param name="errors">Where everything else goes (standard error).</param>
+    /// <param name="probe">Whether a window can be had, asked just before it opens (null: not asked).</param>
     /// <param name="vsync">Whether frames wait for the screen (off for the benchmark).</param>
-    public DesktopHost(DesktopOptions options, GameDefinition game, TextWriter log, TextWriter errors, bool vsync = true)
+    public DesktopHost(DesktopOptions options, GameDefinition game, TextWriter log, TextWriter errors, WindowProbe? probe = null, bool vsync = true)
     {
         this.options = options;
         this.errors = errors;
@@ -80,6 +81,8 @@ public sealed class DesktopHost : IDisposable
         textures.Prefetch(PointerDrawer.Art);
         var platform = Task.Run(() => DesktopServices.Load(options, errors));
         CodeWarmUp.Start(game, FirstScene);
+
+        if (probe?.Problem() is { } noWindow) throw new StartupException(noWindow);
 
         // Raylib stays quiet while the window and the sound card are tried: the host reports the outcome itself.
         bool hasAudioDevice;

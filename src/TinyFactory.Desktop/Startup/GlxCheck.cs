@@ -5,7 +5,8 @@ namespace TinyFactory.Desktop.Startup;
 
 /// <summary>
 /// Asks an open X connection for an OpenGL 3.3 core context, as Raylib's window does, and destroys it at once. Costs
-/// tens of milliseconds (the OpenGL driver starts up), so <see cref="WindowProbe"/> remembers where it succeeded.
+/// tens of milliseconds (the OpenGL driver starts up), so <see cref="WindowProbe"/> remembers where it succeeded, and keeps the
+/// connection (with the driver it started) open for the window when it had to check.
 /// </summary>
 internal static unsafe class GlxCheck
 {

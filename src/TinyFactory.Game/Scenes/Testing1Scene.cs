@@ -32,6 +32,8 @@ public sealed class Testing1Scene : SceneDefinition
     private static readonly Vector3 HolderPlace = new(DropX, TestingTwo.FallY, 0f);
     // The claw hangs 1.35 under the drop head; with the head down at -0.3 it reaches over the phone's top.
     private static readonly Vector2 ButtonTip = new(0f, 0.6f);
+    // Over a phone, an empty place, the holder or the bed, the fingertip rests where a phone's top edge is.
+    private static readonly Vector2 PhoneTopTip = new(0f, 0.9f);
     private static readonly Vector3 ClawOffset = new(0f, -1.35f, 0f);
     private static readonly Vector3 BedPlace = new(WeightX, -1.27f, 0f);
     // The press plate's pad is 0.57 under its sprite's centre; with the head down at 1.97 it rests on the phone's top.
@@ -93,7 +95,6 @@ public sealed class Testing1Scene : SceneDefinition
             Kit.Collider(phones[i], PhoneBox);
         }
 
-
         var end = Kit.Close<TestingTwo>(world, SceneName, NextX, s => s.Next);
         var stage = end.Controller;
         stage.Mobiles = phones;
@@ -112,10 +113,12 @@ public sealed class Testing1Scene : SceneDefinition
         stage.NextBtn = end.NextBtn!;
         stage.LevelComplete = end.LevelComplete;
 
-        // Over a button the hand's fingertip rests on the button's top.
+        // Over a button the hand's fingertip rests on the button's top; over a phone or a place for one, on the phone's top.
         var spots = world.CreateObject("Indicator Spots").AddComponent<HandSpots>();
         spots.Hand = indicator;
-        spots.At(dropBtn, ButtonTip).At(pressBtn, ButtonTip);
+        spots.At(dropBtn, ButtonTip).At(pressBtn, ButtonTip).At(dropColidr, PhoneTopTip).At(weightColidr, PhoneTopTip);
+        foreach (var phone in phones) spots.At(phone, PhoneTopTip);
+        foreach (var place in places) spots.At(place, PhoneTopTip);
     }
 
     // A drop target: an empty object with a collider about a phone's size; a placed phone stands at its position.

@@ -7,7 +7,7 @@ namespace TinyFactory.Tests.Stages.Testing;
 
 /// <summary>
 /// At the test stations the hint hand hangs 1.5 above what it points at; as drawn, its fingertip must land on
-/// the button, stand or oven part the child touches next (within a bob's reach of its touch box), with the whole
+/// the button, stand, oven part, phone or phone's place the child touches next (within a bob's reach of its touch box), with the whole
 /// hand on screen. Played through by the robot, every such hint is looked at in the frame it shows.
 /// </summary>
 public sealed class HintHandDrawingTests
@@ -22,12 +22,12 @@ public sealed class HintHandDrawingTests
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void The_drawn_fingertip_lands_on_each_button_stand_and_oven_part_the_hand_points_at(int number)
+    public void The_drawn_fingertip_lands_on_each_button_stand_oven_part_phone_and_place_the_hand_points_at(int number)
     {
         switch (number)
         {
             case 8: Check(StageRig<TestingManager>.Start(8), s => s.Indicator, s => s.OnBtns); break;
-            case 9: Check(StageRig<TestingTwo>.Start(9), s => s.Indicator, s => [s.DropBtn, s.PressBtn]); break;
+            case 9: Check(StageRig<TestingTwo>.Start(9), s => s.Indicator, s => [s.DropBtn, s.PressBtn, s.DropColidr, s.WeightColidr, .. s.Mobiles, .. s.Colidrs]); break;
             case 10: Check(StageRig<TestingThree>.Start(10), s => s.Indicator, s => [s.MachineBtn, s.Stand1, s.Stand2]); break;
             default: Check(StageRig<TestingFour>.Start(11), s => s.Indicator, s => [s.Colidr, s.Open, s.Close, s.OvenOn, s.OvenOFF]); break;
         }

@@ -79,12 +79,10 @@ public sealed class AddColorsScene : SceneDefinition
         }
 
         var pourSpot = LabParts.PourSpot(world, spots[0], funnelX: -HangRight);
-        var indicator = Kit.HintHand(world, spots[0] + Hint.BesidePourSpot, shown: false);
-        // The hand hangs centred on its place and turns to point at what it hangs from: the funnel beside it, or a
-        // wheel below it; the funnel glows only while the hand points at it.
-        indicator.Require<SpriteRenderer>().Pivot = new Vector2(0.5f, 0.5f);
+        var indicator = Kit.HintHand(world, spots[0] + Hint.BesidePourSpot, out var handSpots, shown: false);
         indicator.SetParent(pourSpot);
-        indicator.AddComponent<PointsAtParent>();
+        LabParts.HintSpots(handSpots, pourSpot, wheels, funnelX: -HangRight);
+        // The funnel glows only while the hand points at it.
         LabParts.GlowWhileHinted(pourSpot, indicator);
 
         // Children: 0 the pour stream, 1 the mouth, 2 the splash where the stream lands, 3 the base.

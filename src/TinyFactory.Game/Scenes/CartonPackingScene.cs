@@ -78,7 +78,7 @@ public sealed class CartonPackingScene : SceneDefinition
 
         // The hand's fingertip rests on the on button; later the stage stands the hand above the right flap and
         // then above the seal, and it reaches down to touch each.
-        var indicator = Kit.HintHand(world, ButtonPlace + new Vector3(0f, ButtonFingertipLift, 0f), shown: false);
+        var indicator = Kit.HintHand(world, ButtonPlace + new Vector3(0f, ButtonFingertipLift, 0f), out var spots, shown: false);
         var (rightFlap, roll) = Carton(world, indicator);
         var machine = Machine(world);
 
@@ -92,8 +92,6 @@ public sealed class CartonPackingScene : SceneDefinition
         stage.NextBtn = end.NextBtn!;
         stage.LevelComplete = end.LevelComplete;
 
-        var spots = world.CreateObject("Indicator Spots").AddComponent<HandSpots>();
-        spots.Hand = indicator;
         spots.At(rightFlap, Vector2.Zero, standsAt: PackingCartoonManager.FlapsHint)
             .At(roll, Vector2.Zero, standsAt: PackingCartoonManager.SealHint);
     }

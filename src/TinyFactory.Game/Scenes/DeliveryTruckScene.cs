@@ -95,7 +95,7 @@ public sealed class DeliveryTruckScene : SceneDefinition
         DoorPart(world, door, "left", doorway + new Vector3(-DoorW / 4f * Px - 30f * Px, 0f, 0f), 1f);
         DoorPart(world, door, "right", doorway + new Vector3(DoorW / 4f * Px + 30f * Px, 0f, 0f), -1f);
 
-        var indicator = Kit.HintHand(world, Vector3.Zero, shown: false);
+        var indicator = Kit.HintHand(world, Vector3.Zero, out var spots, shown: false);
         var end = Kit.Close<FinalScene>(world, SceneName, 0f, null);
         Celebration(world, end.LevelComplete);
 
@@ -111,8 +111,6 @@ public sealed class DeliveryTruckScene : SceneDefinition
         stage.Retry = EndButton(end.Canvas, "Retry", "ui/btn-retry", ButtonsAway + 100f, RetrySceneNumber);
         stage.LevelComplete = end.LevelComplete;
 
-        var spots = world.CreateObject("Indicator Spots").AddComponent<HandSpots>();
-        spots.Hand = indicator;
         spots.At(door, DoorTip);
     }
 

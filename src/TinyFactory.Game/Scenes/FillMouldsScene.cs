@@ -87,13 +87,11 @@ public sealed class FillMouldsScene : SceneDefinition
             wheels[i] = wheel;
         }
 
-        // The hand's place is beside the wheel; it is drawn upright over the wheel, its fingertip just above the rim.
-        var indicator = Kit.HintHand(world, wheels[0].Position + Hint.BesideWheel, shown: false);
+        // The hand's place is beside the wheel; it is drawn upright over the wheel, its fingertip on the rim (the bobbing cuff then stays on screen).
+        var indicator = Kit.HintHand(world, wheels[0].Position + Hint.BesideWheel, out var spots, shown: false);
         indicator.Require<SpriteRenderer>().WithSize(HandSize, HandSize);
         indicator.SetParent(wheels[0]);
-        var spots = world.CreateObject("Indicator Spots").AddComponent<HandSpots>();
-        spots.Hand = indicator;
-        foreach (var wheel in wheels) spots.At(wheel, new Vector2(0f, WheelSize / 2f + 0.05f));
+        foreach (var wheel in wheels) spots.At(wheel, new Vector2(0f, WheelSize / 2f - 0.05f));
 
         var end = Kit.Close<FillMouldsManager>(world, SceneName, NextX, s => s.Next);
         var stage = end.Controller;

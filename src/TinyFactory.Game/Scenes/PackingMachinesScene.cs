@@ -39,6 +39,8 @@ public sealed class PackingMachinesScene : SceneDefinition
     private static readonly Vector2 ArmSize = new(80f / 76.8f, 150f / 76.8f);
     private static readonly Vector2 ItemSize = new(64f / 76.8f, 104f / 76.8f);
     private const float ButtonSize = 1.3f;
+    // The hint's fingertip rests on a button's top rim.
+    private static readonly Vector2 ButtonTip = new(0f, 0.7f);
 
     // The arm's art: the item hangs between the claw's fingers, 112 px below its top.
     private const float ItemInClaw = -112f / 76.8f;
@@ -78,9 +80,9 @@ public sealed class PackingMachinesScene : SceneDefinition
         var sets = new SceneObject[3];
         for (var i = 0; i < 3; i++) Machine(world, machines, i, out on[i], out arms[i], out sets[i]);
 
-        // The hand hangs centred on its place, so its fingertip comes down to the button's top.
-        var indicator = Kit.HintHand(world, Vector3.Zero, shown: false);
-        indicator.Require<SpriteRenderer>().Pivot = new Vector2(0.5f, 0.5f);
+        // The hand stands above a button; its fingertip comes down to the button's top.
+        var indicator = Kit.HintHand(world, Vector3.Zero, out var spots, shown: false);
+        foreach (var button in on) spots.At(button, ButtonTip);
         var end = Kit.Close<PackingManager>(world, SceneName, NextX, c => c.Next);
         var stage = end.Controller;
         stage.Sets = sets;

@@ -44,8 +44,8 @@ public sealed class PouringChemicalsScene : SceneDefinition
     private const float HclHeight = 1.6f;
     private const float SulfHeight = 1.42f;
 
-    // For the first pour the flask stands right over the funnel, so the hand waits on the funnel's right, under the
-    // flask and clear of it, and points left at the funnel's mouth.
+    // The hand's first place, on the funnel's right, clear of the flask standing over the funnel (at every pour the hand
+    // is drawn from the funnel's right, pointing left at its mouth).
     private static readonly Vector3 FirstPourHint = new(1.6f, 0.1f, 0f);
 
     private static readonly Vector2 FlaskSize = new(1.56f, 2.18f);
@@ -85,12 +85,9 @@ public sealed class PouringChemicalsScene : SceneDefinition
         }
 
         var pourSpot = LabParts.PourSpot(world, PourSpots[0]);
-        var indicator = Kit.HintHand(world, PourSpots[0] + FirstPourHint, shown: false);
-        // The hand hangs centred on its place and turns to point at what it hangs from: the funnel beside it, or a
-        // wheel below it.
-        indicator.Require<SpriteRenderer>().Pivot = new Vector2(0.5f, 0.5f);
+        var indicator = Kit.HintHand(world, PourSpots[0] + FirstPourHint, out var handSpots, shown: false);
         indicator.SetParent(pourSpot);
-        indicator.AddComponent<PointsAtParent>();
+        LabParts.HintSpots(handSpots, pourSpot, wheels);
         LabParts.GlowWhileHinted(pourSpot, indicator);
 
         var red = Rgba.Hex("#F2545B");

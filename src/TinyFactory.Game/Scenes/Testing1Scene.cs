@@ -85,7 +85,7 @@ public sealed class Testing1Scene : SceneDefinition
         var dropBtn = Button(world, "DropBtn", "stages/drop-button", new Vector3(-0.5f, -3.7f, 0f));
         var pressBtn = Button(world, "PressBtn", "stages/press-button", new Vector3(4.0f, -3.7f, 0f));
 
-        var indicator = Kit.HintHand(world, new Vector3(StartX[0], StartY + 1.5f, 0f), shown: false);
+        var indicator = Kit.HintHand(world, new Vector3(StartX[0], StartY + 1.5f, 0f), out var spots, shown: false);
         var places = new SceneObject[PlaceX.Length];
         var phones = new SceneObject[PhoneArt.Length];
         for (var i = 0; i < phones.Length; i++)
@@ -114,8 +114,6 @@ public sealed class Testing1Scene : SceneDefinition
         stage.LevelComplete = end.LevelComplete;
 
         // Over a button the hand's fingertip rests on the button's top; over a phone or a place for one, on the phone's top.
-        var spots = world.CreateObject("Indicator Spots").AddComponent<HandSpots>();
-        spots.Hand = indicator;
         spots.At(dropBtn, ButtonTip).At(pressBtn, ButtonTip).At(dropColidr, PhoneTopTip).At(weightColidr, PhoneTopTip);
         foreach (var phone in phones) spots.At(phone, PhoneTopTip);
         foreach (var place in places) spots.At(place, PhoneTopTip);

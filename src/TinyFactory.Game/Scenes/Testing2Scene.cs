@@ -70,7 +70,7 @@ public sealed class Testing2Scene : SceneDefinition
         Kit.Collider(button, new Vector2(1.4f, 1.3f));
         SceneParts.Animate(button, Motion.Pulse, 0.05f, 1.2f);
 
-        var indicator = Kit.HintHand(world, new Vector3(StartX[0], StartY + 1.5f, 0f), shown: false);
+        var indicator = Kit.HintHand(world, new Vector3(StartX[0], StartY + 1.5f, 0f), out var spots, shown: false);
         var places = new SceneObject[PlaceX.Length];
         var phones = new SceneObject[PhoneArt.Length];
         for (var i = 0; i < phones.Length; i++)
@@ -99,8 +99,6 @@ public sealed class Testing2Scene : SceneDefinition
         stage.LevelComplete = end.LevelComplete;
 
         // The hand touches the button's rim from below right, and points down at an empty stand's cradle.
-        var spots = world.CreateObject("Indicator Spots").AddComponent<HandSpots>();
-        spots.Hand = indicator;
         spots.At(button, ButtonTip, ButtonTurn).At(stand1, StandTip).At(stand2, StandTip);
     }
 

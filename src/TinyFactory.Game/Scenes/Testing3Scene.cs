@@ -85,7 +85,7 @@ public sealed class Testing3Scene : SceneDefinition
         var on = OvenButton(world, "OvenOn", "stages/oven-on", OvenPlace + OnOffset);
         var off = OvenButton(world, "OvenOFF", "stages/oven-off", OvenPlace + OffOffset);
 
-        var indicator = Kit.HintHand(world, new Vector3(StartX[0], StartY + 1.5f, 0f), shown: false);
+        var indicator = Kit.HintHand(world, new Vector3(StartX[0], StartY + 1.5f, 0f), out var spots, shown: false);
         var places = new SceneObject[PlaceX.Length];
         var phones = new SceneObject[PhoneArt.Length];
         for (var i = 0; i < phones.Length; i++)
@@ -112,8 +112,6 @@ public sealed class Testing3Scene : SceneDefinition
 
         // The hand points down into the chamber, right at the open door's edge, left at the on button, up at the off button from
         // the floor, and up at the shut door's bottom edge, so it covers neither the other button nor the oven's face.
-        var spots = world.CreateObject("Indicator Spots").AddComponent<HandSpots>();
-        spots.Hand = indicator;
         spots.At(slot, SlotTip).At(open, OpenDoorTip, 90f).At(on, OnTip, -90f).At(off, OffTip, 180f).At(close, ShutDoorTip, 180f);
 
         var look = world.CreateObject("ClimateRunLook").AddComponent<ClimateRunLook>();

@@ -101,7 +101,7 @@ public sealed class TestingScene : SceneDefinition
         }
 
         var sparks = Sparks(world);
-        var indicator = Kit.HintHand(world, onBtns[0].Position + new Vector3(0f, 1.5f, 0f), shown: false);
+        var indicator = Kit.HintHand(world, onBtns[0].Position + new Vector3(0f, 1.5f, 0f), out var spots, shown: false);
 
         var end = Kit.Close<TestingManager>(world, SceneName, NextX, s => s.Next);
         var stage = end.Controller;
@@ -117,8 +117,6 @@ public sealed class TestingScene : SceneDefinition
         stage.LevelComplete = end.LevelComplete;
 
         // The hand comes from below right, in the gap beside the machine, and touches the button's rim.
-        var spots = world.CreateObject("Indicator Spots").AddComponent<HandSpots>();
-        spots.Hand = indicator;
         foreach (var b in onBtns) spots.At(b, ButtonTip, ButtonTurn);
     }
 

@@ -29,6 +29,9 @@ public static class LabParts
     private const float WheelSize = 1.43f;
     private const float FunnelDrop = 0.5f;
     private static readonly Vector2 FunnelSize = new(2.6f, 1.56f);
+    // The funnel's mouth, from the pour spot's place: its right rim and its height.
+    private const float MouthRimX = 0.95f;
+    private const float MouthY = -0.18f;
 
     /// <summary>
     /// A pouring vessel tagged "Player" at <paramref name="start"/>, swaying gently, with a collider,
@@ -143,6 +146,17 @@ public static class LabParts
         glowSprite.Visible = false;
         SceneParts.Animate(glow, Motion.Pulse, 0.05f, 1.2f);
         return spot;
+    }
+
+    /// <summary>
+    /// Where the hint hand's fingertip lands in a lab: at the pour spot it comes from the right (the vessels come in
+    /// from the left and hang above the funnel) and touches the funnel's mouth at its right rim; at a wheel it points
+    /// down at the wheel's top. <paramref name="funnelX"/> is the pour spot's own.
+    /// </summary>
+    public static void HintSpots(HandSpots spots, SceneObject pourSpot, SceneObject[] wheels, float funnelX = 0f)
+    {
+        spots.At(pourSpot, new Vector2(funnelX + MouthRimX, MouthY), -90f);
+        foreach (var wheel in wheels) spots.At(wheel, new Vector2(0f, WheelSize / 2f - 0.08f));
     }
 
     /// <summary>Makes the pour spot's glow show only while <paramref name="hand"/> points at the spot.</summary>

@@ -1,14 +1,20 @@
 using System.Numerics;
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Rendering;
+using TinyFactory.Game.Stages.AddColors;
+using TinyFactory.Game.Stages.FillMoulds;
+using TinyFactory.Game.Stages.Melting;
+using TinyFactory.Game.Stages.Packing;
+using TinyFactory.Game.Stages.Pouring;
 using TinyFactory.Game.Stages.Testing;
 
 namespace TinyFactory.Tests.Stages.Testing;
 
 /// <summary>
-/// At the test stations the hint hand hangs 1.5 above what it points at; as drawn, its fingertip must land on
-/// the button, stand, oven part, phone or phone's place the child touches next (within a bob's reach of its touch box), with the whole
-/// hand on screen. Played through by the robot, every such hint is looked at in the frame it shows.
+/// The hint hand hangs from what it points at, or stands above it (1.5 above at the test stations, 0.6 above the
+/// melting wheel); as drawn, its fingertip must land on the wheel, funnel, button, stand, oven part, phone or phone's
+/// place the child touches next (within a bob's reach of its touch box), with the whole hand on screen. Played
+/// through by the robot, every such hint is looked at in the frame it shows.
 /// </summary>
 public sealed class HintHandDrawingTests
 {
@@ -18,7 +24,7 @@ public sealed class HintHandDrawingTests
     private const float HalfWidth = 8.85f;
     private const float HalfHeight = 5f;
 
-    public static TheoryData<int> Scenes => [8, 9, 10, 11];
+    public static TheoryData<int> Scenes => [1, 2, 3, 4, 8, 9, 10, 11, 12];
 
     [Theory]
     [MemberData(nameof(Scenes))]
@@ -26,14 +32,19 @@ public sealed class HintHandDrawingTests
     {
         switch (number)
         {
+            case 1: Check(StageRig<MeltingManager>.Start(1), s => s.Indicator, s => [s.World.Find(MeltingManager.WheelName)!], standsAbove: 0.6f); break;
+            case 2: Check(StageRig<PouringChemicals>.Start(2), s => s.Indicator, s => [s.Colidr, .. s.Wheels]); break;
+            case 3: Check(StageRig<AddColorsManager>.Start(3), s => s.Indicator, s => [s.Colidr, .. s.Wheels]); break;
+            case 4: Check(StageRig<FillMouldsManager>.Start(4), s => s.Indicator, s => s.Wheels); break;
             case 8: Check(StageRig<TestingManager>.Start(8), s => s.Indicator, s => s.OnBtns); break;
             case 9: Check(StageRig<TestingTwo>.Start(9), s => s.Indicator, s => [s.DropBtn, s.PressBtn, s.DropColidr, s.WeightColidr, .. s.Mobiles, .. s.Colidrs]); break;
             case 10: Check(StageRig<TestingThree>.Start(10), s => s.Indicator, s => [s.MachineBtn, s.Stand1, s.Stand2]); break;
-            default: Check(StageRig<TestingFour>.Start(11), s => s.Indicator, s => [s.Colidr, s.Open, s.Close, s.OvenOn, s.OvenOFF]); break;
+            case 11: Check(StageRig<TestingFour>.Start(11), s => s.Indicator, s => [s.Colidr, s.Open, s.Close, s.OvenOn, s.OvenOFF]); break;
+            default: Check(StageRig<PackingManager>.Start(12), s => s.Indicator, s => s.On); break;
         }
     }
 
-    private static void Check<T>(StageRig<T> rig, Func<T, SceneObject> handOf, Func<T, SceneObject[]> targetsOf) where T : Component
+    private static void Check<T>(StageRig<T> rig, Func<T, SceneObject> handOf, Func<T, SceneObject[]> targetsOf, float standsAbove = 1.5f) where T : Component
     {
         var scene = rig.Host.Scene;
         var hand = handOf(rig.Stage);
@@ -43,7 +54,7 @@ public sealed class HintHandDrawingTests
         rig.PlayUntil(() =>
         {
             if (rig.Host.Scene != scene) return true;
-            if (!hand.ActiveInScene || TargetOf(hand, targets) is not { } target) return false;
+            if (!hand.ActiveInScene || TargetOf(hand, targets, standsAbove) is not { } target) return false;
             seen.Add(target.Name);
             var (tip, corners) = Drawn(rig.Host.World);
             var box = StageRig<T>.Box(target);
@@ -54,18 +65,18 @@ public sealed class HintHandDrawingTests
                     faults.Add($"at \"{target.Name}\" the hand reaches off screen at {c}");
             return false;
         }, "the next scene");
-        Assert.Empty(faults.Distinct());
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(8)));
         Assert.Equal(targets.Select(t => t.Name).Order(), seen.Order());
         Assert.Empty(rig.Host.Errors);
     }
 
-    // What the hand points at: its parent, or the target it was left standing 1.5 above.
-    private static SceneObject? TargetOf(SceneObject hand, SceneObject[] targets)
+    // What the hand points at: its parent, or the target it was left standing above.
+    private static SceneObject? TargetOf(SceneObject hand, SceneObject[] targets, float standsAbove)
     {
         foreach (var t in targets)
         {
             if (hand.Parent == t) return t;
-            if (hand.Parent is null && Vector2.Distance(new Vector2(t.Position.X, t.Position.Y + 1.5f), new Vector2(hand.Position.X, hand.Position.Y)) < 0.05f) return t;
+            if (hand.Parent is null && Vector2.Distance(new Vector2(t.Position.X, t.Position.Y + standsAbove), new Vector2(hand.Position.X, hand.Position.Y)) < 0.05f) return t;
         }
         return null;
     }

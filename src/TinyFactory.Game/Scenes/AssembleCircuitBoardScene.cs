@@ -33,6 +33,7 @@ public sealed class AssembleCircuitBoardScene : SceneDefinition
     private const float TrayX = -560f;
     private static readonly Vector2 TraySize = new(250f, 768f);
     private const float PartSpacing = 160f;
+    private const float TileHeight = 150f;
 
     // The slots wait as faded, see-through pictures of their parts.
     private static readonly Rgba SlotFaded = new(0.62f, 0.9f, 0.72f, 0.5f);
@@ -86,9 +87,15 @@ public sealed class AssembleCircuitBoardScene : SceneDefinition
         for (var i = 0; i < PartTable.Length; i++)
         {
             var (name, art, _, size) = PartTable[i];
-            SceneParts.Image(content, "Tile", "stages/part-tile", 0f, top - i * PartSpacing, 196f, 150f);
+            SceneParts.Image(content, "Tile", "stages/part-tile", 0f, top - i * PartSpacing, 196f, TileHeight);
             parts.Add(Part(content, name, art, top - i * PartSpacing, size));
         }
+        // With every part in view fitted, the tray shows the child where the others are.
+        var shows = scrollReact.AddComponent<ShowsHiddenParts>();
+        shows.Scroll = scroll;
+        shows.Parts = parts;
+        shows.ShownWithin = (TraySize.Y - TileHeight) / 2f;
+
         // Drawn after the tray: a dragged part is above the tray and the board.
         var dragLayer = SceneParts.UiObject(canvas, "Parent", 0f, 0f);
 

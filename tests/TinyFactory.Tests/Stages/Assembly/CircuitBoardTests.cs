@@ -191,6 +191,59 @@ public sealed class CircuitBoardTests
     }
 
     [Fact]
+    public void With_every_part_in_view_fitted_the_tray_brings_the_others_into_view_by_itself_and_one_can_be_picked()
+    {
+        var rig = Start();
+        var stage = rig.Stage;
+        rig.Host.StepSeconds(2.1f);
+        // On screen: the view is 10 units high, and a part counts as shown with its middle well inside it.
+        bool OnScreen(SceneObject p) => p.ActiveSelf && MathF.Abs(p.Position.Y) < 4.3f;
+
+        foreach (var part in stage.Parts.Where(OnScreen).ToList())
+        {
+            var from = AssemblySteps.Centre(part);
+            rig.Host.Press(from);
+            rig.MoveUntil(from, AssemblySteps.Centre(rig.Slot(part.Name)), () => !part.ActiveSelf);
+            rig.Host.Release();
+            Assert.False(part.ActiveSelf);
+        }
+        var left = stage.Parts.Where(p => p.ActiveSelf).ToList();
+        Assert.NotEmpty(left);
+        Assert.DoesNotContain(left, OnScreen);
+
+        // A moment to look, then the tray glides.
+        rig.Host.StepSeconds(0.5f);
+        Assert.DoesNotContain(left, OnScreen);
+        rig.Host.StepSeconds(2.5f);
+        var shown = left.FirstOrDefault(OnScreen);
+        Assert.NotNull(shown);
+        rig.Host.Press(AssemblySteps.Centre(shown));
+        Assert.Same(shown, stage.Held);
+        rig.Host.Release();
+    }
+
+    [Fact]
+    public void The_tray_does_not_glide_under_a_finger_that_holds_it_or_while_a_part_in_view_waits()
+    {
+        var rig = Start();
+        var stage = rig.Stage;
+        var content = stage.ListContent;
+        rig.Host.StepSeconds(4f);
+        // Parts in view: the tray stays where the demonstration left it.
+        Assert.Equal(-263.1032f, content.LocalPosition.Y, 3);
+
+        // Only the last two parts are left, both below the tray's edge, and a finger rests on the tray.
+        foreach (var part in stage.Parts) part.SetActive(part.Name is "Microphone" or "Antenna");
+        var edge = stage.ScrollReact.Require<ScrollView>().WorldRect.Max.X - 0.2f;
+        rig.Host.Press(new Vector3(edge, 0f, 0f));
+        rig.Host.StepSeconds(3f);
+        Assert.Equal(-263.1032f, content.LocalPosition.Y, 3);
+        rig.Host.Release();
+        rig.Host.StepSeconds(3f);
+        Assert.True(content.LocalPosition.Y > 200f, $"the tray stands at {content.LocalPosition.Y}");
+    }
+
+    [Fact]
     public void A_further_fit_after_the_last_writes_the_line_again_and_leaves_the_next_button_at_its_place()
     {
         var rig = Start();

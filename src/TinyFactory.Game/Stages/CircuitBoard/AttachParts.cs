@@ -8,7 +8,7 @@ namespace TinyFactory.Game.Stages.CircuitBoard;
 
 /// <summary>
 /// A slot for one part, named like it. When a part with its name (tagged "Player") begins to touch the
-/// slot, the part vanishes, the slot shows its art in full colour, and the fit is reported to the stage
+/// slot, the part vanishes, the slot shows its art in full colour with a little pop, and the fit is reported to the stage
 /// in this scene: the circuit board stage if one is alive, otherwise the battery stage.
 /// </summary>
 public sealed class AttachParts : Behaviour
@@ -21,6 +21,8 @@ public sealed class AttachParts : Behaviour
         if (part.Name != Owner.Name) return;
         part.SetActive(false);
         Owner.Require<SpriteRenderer>().Color = Rgba.White;
+        // Fitting makes no sound; the slot pops as it shows its part.
+        TouchAnswer.Wobble(Owner);
         // A controller destroyed with an earlier scene counts as none.
         if (AssembleCircuitManager.Instance is { } circuit) circuit.Colided();
         else if (AttachBatteryManager.Instance is { } battery) battery.NextItem();

@@ -34,6 +34,9 @@ public sealed class Testing2Scene : SceneDefinition
     private static readonly Vector2 ButtonTip = new(0.25f, -0.2f);
     private const float ButtonTurn = -135f;
     private static readonly Vector2 StandTip = new(0f, -0.95f);
+    // A phone is touched just inside its top edge, an empty place a little above its middle.
+    private static readonly Vector2 PhoneTip = new(0f, 0.7f);
+    private static readonly Vector2 PlaceTip = new(0f, 0.45f);
     // The charger's plugs reach the phones' tops when it is down at 3.18.
     private const float ChargerX = 0f;
 
@@ -98,7 +101,11 @@ public sealed class Testing2Scene : SceneDefinition
         stage.NextBtn = end.NextBtn!;
         stage.LevelComplete = end.LevelComplete;
 
-        // The hand touches the button's rim from below right, and points down at an empty stand's cradle.
+        // The hand touches the button's rim from below right, points down at an empty stand's cradle, and touches
+        // the top of the phone to pick and the empty place it goes to. The phones come first: a hand left above a
+        // phone standing on stand 1 is above the stand too, and points at the phone.
+        foreach (var phone in phones) spots.At(phone, PhoneTip);
+        foreach (var place in places) spots.At(place, PlaceTip);
         spots.At(button, ButtonTip, ButtonTurn).At(stand1, StandTip).At(stand2, StandTip);
     }
 

@@ -33,6 +33,8 @@ public sealed class Testing3Scene : SceneDefinition
     private static readonly Vector2 OnTip = new(0.6f, 0f);
     private static readonly Vector2 OffTip = new(0f, -0.6f);
     private static readonly Vector2 ShutDoorTip = new(-0.5f, -1.95f);
+    private static readonly Vector2 PhoneTip = new(0f, 0.7f);
+    private static readonly Vector2 PlaceTip = new(0f, 0.45f);
     private static readonly Vector2 OpenBoxOffset = new(-0.68f, -0.23f);
     private static readonly Vector2 OpenBox = new(5.68f, 3.9f);
     private static readonly Vector2 CloseBox = new(4.4f, 3.44f);
@@ -113,6 +115,9 @@ public sealed class Testing3Scene : SceneDefinition
         // The hand points down into the chamber, right at the open door's edge, left at the on button, up at the off button from
         // the floor, and up at the shut door's bottom edge, so it covers neither the other button nor the oven's face.
         spots.At(slot, SlotTip).At(open, OpenDoorTip, 90f).At(on, OnTip, -90f).At(off, OffTip, 180f).At(close, ShutDoorTip, 180f);
+        // It touches a phone to pick (on the table or in the oven) just inside its top edge, and an empty place above its middle.
+        foreach (var phone in phones) spots.At(phone, PhoneTip);
+        foreach (var place in places) spots.At(place, PlaceTip);
 
         var look = world.CreateObject("ClimateRunLook").AddComponent<ClimateRunLook>();
         look.Stage = stage;

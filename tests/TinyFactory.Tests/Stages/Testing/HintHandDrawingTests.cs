@@ -38,8 +38,9 @@ public sealed class HintHandDrawingTests
             case 4: Check(StageRig<FillMouldsManager>.Start(4), s => s.Indicator, s => s.Wheels); break;
             case 8: Check(StageRig<TestingManager>.Start(8), s => s.Indicator, s => s.OnBtns); break;
             case 9: Check(StageRig<TestingTwo>.Start(9), s => s.Indicator, s => [s.DropBtn, s.PressBtn, s.DropColidr, s.WeightColidr, .. s.Mobiles, .. s.Colidrs]); break;
-            case 10: Check(StageRig<TestingThree>.Start(10), s => s.Indicator, s => [s.MachineBtn, s.Stand1, s.Stand2]); break;
-            case 11: Check(StageRig<TestingFour>.Start(11), s => s.Indicator, s => [s.Colidr, s.Open, s.Close, s.OvenOn, s.OvenOFF]); break;
+            // A phone on stand 1 stands where the stand does: the phones come first.
+            case 10: Check(StageRig<TestingThree>.Start(10), s => s.Indicator, s => [.. s.Mobiles, .. s.Colidrs, s.MachineBtn, s.Stand1, s.Stand2]); break;
+            case 11: Check(StageRig<TestingFour>.Start(11), s => s.Indicator, s => [.. s.Mobiles, .. s.Colidrs, s.Colidr, s.Open, s.Close, s.OvenOn, s.OvenOFF]); break;
             default: Check(StageRig<PackingManager>.Start(12), s => s.Indicator, s => s.On); break;
         }
     }

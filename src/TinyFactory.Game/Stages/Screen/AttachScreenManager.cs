@@ -50,6 +50,7 @@ public sealed class AttachScreenManager : Behaviour, IStageController
     private bool Btns;
     private Vector3 position;
     private readonly OncePress nextPress = new();
+    private SceneObject[] touchables = [];
 
     /// <summary>Index in <see cref="Screens"/> of the current cycle; -1 before the first.</summary>
     public int Cycle => index;
@@ -63,7 +64,11 @@ public sealed class AttachScreenManager : Behaviour, IStageController
     bool IStageController.Completing => nextPress.Pressed;
 
     /// <inheritdoc />
-    protected override void OnCreate() => StageOpening.Run(World);
+    protected override void OnCreate()
+    {
+        StageOpening.Run(World);
+        touchables = [OnBtn, CircuitMachine, .. CircuitMachine.Children, ScreenMachine, .. Screens];
+    }
 
     /// <inheritdoc />
     protected override void OnStart() => MoveMachines();
@@ -101,8 +106,12 @@ public sealed class AttachScreenManager : Behaviour, IStageController
         if (Sounds.SettingsPanelOpen) return;
         if (!StagePointer.Pressed(World)) return;
         position = StagePointer.FlatWorldPoint(World);
-        if (!Btns) return;
-        if (!StagePointer.BoxContains(OnBtn, position)) return;
+        if (!Btns || !StagePointer.BoxContains(OnBtn, position))
+        {
+            // The button before its time, or a machine: what was touched wobbles.
+            DeadTouch.Answer(touchables, position);
+            return;
+        }
 
         // Further taps do nothing until the next cycle is ready.
         Btns = false;

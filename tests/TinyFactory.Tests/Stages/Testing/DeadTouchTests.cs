@@ -4,15 +4,18 @@ using TinyFactory.Engine.Rendering;
 using TinyFactory.Game;
 using TinyFactory.Game.Audio;
 using TinyFactory.Game.Stages.Framework;
+using TinyFactory.Game.Stages.Screen;
 using TinyFactory.Game.Stages.Testing;
 
 namespace TinyFactory.Tests.Stages.Testing;
 
 public sealed class DeadTouchTests
 {
-    /// <summary>A touch each station does not take yet, on the thing touched, once the caption (if any) has gone.</summary>
+    /// <summary>A touch each station (and the screen stage) does not take yet, on the thing touched, once the caption (if any) has gone.</summary>
     public static TheoryData<int, string> UntakenTouches => new()
     {
+        { 7, "the on button before the machines are ready" },
+        { 7, "the phone on its cart" },
         { 8, "an idle machine" },
         { 8, "the next machine's on button" },
         { 9, "the phone that is not its turn" },
@@ -44,6 +47,8 @@ public sealed class DeadTouchTests
 
     private static SceneObject Touched(HeadlessHost host, int scene, string what) => (scene, what) switch
     {
+        (7, "the on button before the machines are ready") => host.Get<AttachScreenManager>().OnBtn,
+        (7, "the phone on its cart") => host.Get<AttachScreenManager>().CircuitMachine,
         (8, "an idle machine") => host.Get<TestingManager>().Machines[1],
         (8, "the next machine's on button") => host.Get<TestingManager>().OnBtns[1],
         (9, "the phone that is not its turn") => host.Get<TestingTwo>().Mobiles[1],

@@ -1,12 +1,11 @@
 using System.Numerics;
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Physics;
-using TinyFactory.Game.Stages.Framework;
 
-namespace TinyFactory.Game.Stages.Testing;
+namespace TinyFactory.Game.Stages.Framework;
 
 /// <summary>
-/// The test stations' answer to a touch their stage does not take (a phone that is not its turn, a
+/// The answer to a touch a stage does not take (a phone that is not its turn, a
 /// button before its time, an idle machine): the touched thing wobbles, so no touch goes unanswered.
 /// </summary>
 public static class DeadTouch

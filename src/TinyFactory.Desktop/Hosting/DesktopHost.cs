@@ -43,6 +43,7 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopAudio audio;
     private readonly SystemNetworkStatus network;
     private readonly PointerLook pointerLook;
+    private readonly FiguresFile? figures;
     private PointerShape pointerShape = PointerShape.SystemArrow;
     private Vector2 pointerSpot;
     private bool systemArrowShown = true;
@@ -70,6 +71,7 @@ public sealed class DesktopHost : IDisposable
         text = new TextDrawer(paths.FontFile, painter, errors);
         renderer = new FrameRenderer(textures, text, painter);
         StepInput = AutoplayHook.Create(options, errors);
+        figures = FiguresFile.FromEnvironment(Environment.GetEnvironmentVariable, errors);
 
         RaylibLog.Install();
         FirstScene = ChooseFirstScene(game, errors);
@@ -155,6 +157,7 @@ public sealed class DesktopHost : IDisposable
             var shot = last && options.ScreenshotPath is not null;
             Frame(fixedClock ? ScreenshotFrameSeconds : Raylib.GetFrameTime(), shot ? options.ScreenshotPath : null);
             BenchChild.FrameShown(n);
+            figures?.FrameShown(World, textures.Count);
             if (n == 1 && frames == 0) StartFillingCache();
             if (last || QuitRequested) return ExitCodes.Ok;
         }
@@ -284,6 +287,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        figures?.Dispose();
         network.Dispose();
         textures.Dispose();
         text.Dispose();

@@ -272,7 +272,8 @@ class Player:
         kinds = ["taps", "long", "drag", "fingers", "settings", "panel", "back", "resize", "minimise", "f11", "stall", "hold-away"]
         weights = [30, 8, 14, 10, 6, 8, 3, 5, 3, 2, 2, 4] if hand else [6, 2, 3, 3, 2, 2, 1, 6, 4, 3, 3, 2]
         kind = r.choices(kinds, weights)[0]
-        self.note(run, kind)
+        if kind != "hold-away":
+            self.note(run, kind)
         d = self.d
         if kind == "taps":
             args = []
@@ -449,13 +450,15 @@ def report(runs, actions, shots, minutes, seed):
             last = before[-1][2] if before else "-"
             gaps.append((ms, r.index, d.get("scene", "?"), last))
     gaps.sort(reverse=True)
-    stall_free = [g for g in gaps if not g[3].startswith("stall")]
+    # A stopped or minimised window draws nothing, by design: those gaps are the soak's own doing.
+    paused = ("stall", "minimise", "hold-away-stall", "hold-away-minimise")
+    stall_free = [g for g in gaps if g[3] not in paused]
     all_ms = [g[0] for g in gaps]
     if all_ms:
         per_second = sorted(all_ms)
         print(f"frame gaps (the longest gap between two frames in each second, {len(all_ms)} seconds): "
               f"median {median(all_ms):.1f} ms, p99 {per_second[int(len(per_second) * 0.99)]:.1f} ms, max {per_second[-1]:.1f} ms")
-        print("  worst ten not just after a stall: " +
+        print("  worst ten not just after a stall or a minimise: " +
               "; ".join(f"{ms:.0f} ms (run {i}, {scene}, after {last})" for ms, i, scene, last in stall_free[:10]))
     print()
     visits = collections.Counter()

@@ -45,6 +45,8 @@ public sealed class DeliveryTruckScene : SceneDefinition
 
     // The hand's fingertip touches the doorway's seam a little above its middle (the hand stands over the roof).
     private static readonly Vector2 DoorTip = new(0f, 0.3f);
+    // It touches a carton's top, and the same point of the doorway while a carton is carried to it.
+    private static readonly Vector2 CartonTip = new(0f, 0.5f);
 
     private const float ZoneFromDoorway = 1.8f;
 
@@ -111,7 +113,8 @@ public sealed class DeliveryTruckScene : SceneDefinition
         stage.Retry = EndButton(end.Canvas, "Retry", "ui/btn-retry", ButtonsAway + 100f, RetrySceneNumber);
         stage.LevelComplete = end.LevelComplete;
 
-        spots.At(door, DoorTip);
+        spots.At(door, DoorTip).At(zone, new Vector2(ZoneFromDoorway + DoorTip.X, DoorTip.Y));
+        foreach (var carton in cartons) spots.At(carton, CartonTip);
     }
 
     // A point of the truck's art (pixels from its top left) in the world.

@@ -86,6 +86,18 @@ public sealed class StageContractTests
 
     [Theory]
     [MemberData(nameof(Stages))]
+    public void Every_transition_in_a_stage_leads_to_a_scene_of_the_table(int number, string scene)
+    {
+        var host = Start(number);
+        Assert.Equal(scene, host.Scene);
+        var leads = host.World.Objects.Select(o => o.GetComponent<GoToNextSceneScript>()).OfType<GoToNextSceneScript>()
+            .Select(t => (t.Owner.Name, t.sceneNumber)).ToList();
+        Assert.NotEmpty(leads);
+        Assert.All(leads, l => Assert.True(SceneTable.TryGetName(l.sceneNumber, out _), $"\"{l.Name}\" leads to scene {l.sceneNumber}, which the table does not have"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Stages))]
     public void The_next_button_waits_out_of_view_until_the_stage_is_done_and_then_rests_at_minus_2_8(int number, string scene)
     {
         var host = Start(number);

@@ -111,8 +111,9 @@ public static class StageSceneKit
     /// The closing block of a stage scene: the stage's canvas, the completion effect (confetti raining
     /// over the view with a burst of stars playing along), the controller <typeparamref name="T"/> on
     /// an object named after the scene, the next button waiting below the screen at world x
-    /// <paramref name="nextX"/> and pressing <paramref name="next"/> (none for a stage without one),
-    /// and the transition on the controller's object to the scene that follows in the scene table.
+    /// <paramref name="nextX"/> and pressing <paramref name="next"/>, and the transition on the controller's object
+    /// to the scene that follows in the scene table. A stage without a next button (the finale) gets neither: it
+    /// never goes on by itself.
     /// The scene then fills the controller's fields, <see cref="StageClosing{T}.NextBtn"/> and
     /// <see cref="StageClosing{T}.LevelComplete"/> among them.
     /// </summary>
@@ -122,9 +123,10 @@ public static class StageSceneKit
         var levelComplete = CompletionEffect(world);
         var controllerObject = world.CreateObject(sceneName);
         var controller = controllerObject.AddComponent<T>();
-        var nextBtn = next is null ? null : NextButton(canvas, nextX, next(controller));
         var number = SceneTable.NumberOf(sceneName);
         if (number < 0) throw new ArgumentException($"there is no scene \"{sceneName}\" in the scene table", nameof(sceneName));
+        if (next is null) return new StageClosing<T>(controller, canvas, null, levelComplete);
+        var nextBtn = NextButton(canvas, nextX, next(controller));
         var transition = controllerObject.AddComponent<GoToNextSceneScript>();
         transition.sceneNumber = number + 1;
         return new StageClosing<T>(controller, canvas, nextBtn, levelComplete);

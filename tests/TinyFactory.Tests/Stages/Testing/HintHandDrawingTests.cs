@@ -3,6 +3,7 @@ using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Rendering;
 using TinyFactory.Game.Stages.AddColors;
 using TinyFactory.Game.Stages.FillMoulds;
+using TinyFactory.Game.Stages.Final;
 using TinyFactory.Game.Stages.Melting;
 using TinyFactory.Game.Stages.Packing;
 using TinyFactory.Game.Stages.Pouring;
@@ -24,7 +25,7 @@ public sealed class HintHandDrawingTests
     private const float HalfWidth = 8.85f;
     private const float HalfHeight = 5f;
 
-    public static TheoryData<int> Scenes => [1, 2, 3, 4, 8, 9, 10, 11, 12];
+    public static TheoryData<int> Scenes => [1, 2, 3, 4, 8, 9, 10, 11, 12, 14];
 
     [Theory]
     [MemberData(nameof(Scenes))]
@@ -41,7 +42,8 @@ public sealed class HintHandDrawingTests
             // A phone on stand 1 stands where the stand does: the phones come first.
             case 10: Check(StageRig<TestingThree>.Start(10), s => s.Indicator, s => [.. s.Mobiles, .. s.Colidrs, s.MachineBtn, s.Stand1, s.Stand2]); break;
             case 11: Check(StageRig<TestingFour>.Start(11), s => s.Indicator, s => [.. s.Mobiles, .. s.Colidrs, s.Colidr, s.Open, s.Close, s.OvenOn, s.OvenOFF]); break;
-            default: Check(StageRig<PackingManager>.Start(12), s => s.Indicator, s => s.On); break;
+            case 12: Check(StageRig<PackingManager>.Start(12), s => s.Indicator, s => s.On); break;
+            default: Check(StageRig<FinalScene>.Start(14), s => s.Indicator, s => [.. s.Cartoons, s.Colidr]); break;
         }
     }
 

@@ -37,6 +37,7 @@ public sealed class AttachBatteryManager : Behaviour, IStageController
     private Vector3 position;
     private Vector3 MyPos;
     private readonly OncePress nextPress = new();
+    private SceneObject[] touchables = [];
 
     /// <summary>The first battery stage created while none was alive; empty once its scene is gone.</summary>
     public static AttachBatteryManager? Instance
@@ -64,6 +65,7 @@ public sealed class AttachBatteryManager : Behaviour, IStageController
     {
         if (Instance is null) Instance = this;
         StageOpening.Run(World);
+        touchables = [.. AttachParts.SlotsIn(World), .. Parts];
     }
 
     /// <inheritdoc />
@@ -102,7 +104,12 @@ public sealed class AttachBatteryManager : Behaviour, IStageController
     protected override void OnUpdate()
     {
         if (Sounds.SettingsPanelOpen) return;
-        if (!Drag) return;
+        if (!Drag)
+        {
+            // Touches are not taken while a part grows in; what was touched wobbles.
+            if (StagePointer.Pressed(World)) DeadTouch.Answer(touchables, StagePointer.WorldPoint(World));
+            return;
+        }
 
         if (StagePointer.Pressed(World))
         {
@@ -113,6 +120,7 @@ public sealed class AttachBatteryManager : Behaviour, IStageController
                 MyPos = item.Position;
                 Sounds.PlayTouchSound();
             }
+            else DeadTouch.Answer(touchables, position);
         }
 
         if (StagePointer.Held(World))

@@ -46,6 +46,7 @@ public sealed class AssembleCircuitManager : Behaviour, IStageController
     private int count;
     private bool Drag = true;
     private readonly OncePress nextPress = new();
+    private SceneObject[] slots = [];
 
     /// <summary>The first circuit stage created while none was alive; empty once its scene is gone.</summary>
     public static AssembleCircuitManager? Instance
@@ -73,6 +74,7 @@ public sealed class AssembleCircuitManager : Behaviour, IStageController
     {
         if (Instance is null) Instance = this;
         StageOpening.Run(World);
+        slots = AttachParts.SlotsIn(World);
     }
 
     /// <inheritdoc />
@@ -104,6 +106,8 @@ public sealed class AssembleCircuitManager : Behaviour, IStageController
                 MyPos = item.Position;
                 Sounds.PlayTouchSound();
             }
+            // A tap on the board's places picks nothing; the place wobbles.
+            else DeadTouch.Answer(slots, position);
         }
 
         if (StagePointer.Held(World))

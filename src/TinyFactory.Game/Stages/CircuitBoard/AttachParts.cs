@@ -13,6 +13,15 @@ namespace TinyFactory.Game.Stages.CircuitBoard;
 /// </summary>
 public sealed class AttachParts : Behaviour
 {
+    /// <summary>The slots of <paramref name="world"/>'s scene (for the stages' answer to a tap on one).</summary>
+    public static SceneObject[] SlotsIn(World world)
+    {
+        var slots = new List<SceneObject>();
+        foreach (var o in world.Objects)
+            if (o.IsAlive && o.GetComponent<AttachParts>() is not null) slots.Add(o);
+        return [.. slots];
+    }
+
     /// <inheritdoc />
     protected override void OnContact(BoxCollider2D other)
     {

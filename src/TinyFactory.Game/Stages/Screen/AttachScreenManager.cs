@@ -67,7 +67,8 @@ public sealed class AttachScreenManager : Behaviour, IStageController
     protected override void OnCreate()
     {
         StageOpening.Run(World);
-        touchables = [OnBtn, CircuitMachine, .. CircuitMachine.Children, ScreenMachine, .. Screens];
+        // A screen is drawn over its machine or its phone and wobbles with it.
+        touchables = [OnBtn, CircuitMachine, CircuitMachine.GetChild(0), ScreenMachine];
     }
 
     /// <inheritdoc />

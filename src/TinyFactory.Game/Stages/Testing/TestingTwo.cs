@@ -244,6 +244,8 @@ public sealed class TestingTwo : Behaviour, IStageController
 
     private void Fell()
     {
+        // The phone lands on the cushion with a little bounce.
+        TouchAnswer.Wobble(Mobiles[index]);
         drop = true;
         Count++;
         if (Count > 2)

@@ -3,6 +3,7 @@ using TinyFactory.Engine.Hosting;
 using TinyFactory.Engine.Rendering;
 using TinyFactory.Game;
 using TinyFactory.Game.Audio;
+using TinyFactory.Game.Robot;
 using TinyFactory.Game.Stages.Framework;
 using TinyFactory.Game.Stages.Screen;
 using TinyFactory.Game.Stages.Testing;
@@ -11,9 +12,11 @@ namespace TinyFactory.Tests.Stages.Testing;
 
 public sealed class DeadTouchTests
 {
-    /// <summary>A touch each station (and the screen stage) does not take yet, on the thing touched, once the caption (if any) has gone.</summary>
+    /// <summary>A touch each station (and each assembly stage) does not take yet, on the thing touched, once the caption (if any) has gone.</summary>
     public static TheoryData<int, string> UntakenTouches => new()
     {
+        { 5, "a place on the board" },
+        { 6, "the battery's place on the phone" },
         { 7, "the on button before the machines are ready" },
         { 7, "the phone on its cart" },
         { 8, "an idle machine" },
@@ -47,6 +50,8 @@ public sealed class DeadTouchTests
 
     private static SceneObject Touched(HeadlessHost host, int scene, string what) => (scene, what) switch
     {
+        (5, "a place on the board") => CircuitBoardRobot.SlotFor(host.World, "Camera"),
+        (6, "the battery's place on the phone") => CircuitBoardRobot.SlotFor(host.World, "Battery"),
         (7, "the on button before the machines are ready") => host.Get<AttachScreenManager>().OnBtn,
         (7, "the phone on its cart") => host.Get<AttachScreenManager>().CircuitMachine,
         (8, "an idle machine") => host.Get<TestingManager>().Machines[1],

@@ -35,6 +35,9 @@ public sealed class FillMouldsScene : SceneDefinition
     // The glass window's inside bottom, below the machine's centre, and the liquid's size there.
     private const float LiquidBottomBelowCentre = 0.8f;
     private static readonly Vector2 LiquidSize = new(0.84f, 1.03f);
+    // The nozzle's tip, below the machine's centre, and the stream that falls from it (at its longest, to the mould's floor).
+    private const float NozzleBelowCentre = -1.31f;
+    private static readonly Vector2 StreamSize = new(0.3f, 3f);
 
     // The wheels sit on the machines' tops, low enough for the hand above them to stay on screen.
     private const float WheelY = 3.15f;
@@ -49,7 +52,7 @@ public sealed class FillMouldsScene : SceneDefinition
     public override IEnumerable<string> Art =>
     [
         "stages/moulds-bg", "stages/mould", "stages/tank-wheel", .. FactoryParts.Art, .. MachineArt,
-        .. ColourNames.SelectMany(c => new[] { $"stages/machine-liquid-{c}", $"stages/mould-area-{c}" }),
+        .. ColourNames.SelectMany(c => new[] { $"stages/machine-liquid-{c}", $"stages/mould-area-{c}", $"stages/pour-stream-{c}" }),
         .. Kit.CommonArt,
     ];
 
@@ -67,8 +70,9 @@ public sealed class FillMouldsScene : SceneDefinition
         for (var i = 0; i < 3; i++)
         {
             var dx = (i - 1) * AreaSpacing;
-            // Each colour grows from nothing in its third of the mould, and rides with it.
-            var area = Kit.Sprite(world, $"Colour {ColourNames[i]}", $"stages/mould-area-{ColourNames[i]}", mould.Position + new Vector3(dx, 0f, 0f), AreaSize, "Parts", 3, mould);
+            // Each colour grows from nothing, up from the floor of its third of the mould, and rides with it.
+            var area = Kit.Sprite(world, $"Colour {ColourNames[i]}", $"stages/mould-area-{ColourNames[i]}", mould.Position + new Vector3(dx, -AreaSize.Y / 2f, 0f), AreaSize, "Parts", 3, mould);
+            area.Require<SpriteRenderer>().Pivot = new Vector2(0.5f, 0f);
             area.LocalScale = Vector3.Zero;
             colours[i] = area;
 
@@ -80,6 +84,17 @@ public sealed class FillMouldsScene : SceneDefinition
             sprite.Crop = SpriteCrop.KeepBottom;
             liquid.SetActive(false);
             liquids[i] = liquid;
+
+            // While the colour grows, the machine pours it from its nozzle into the mould.
+            var stream = Kit.Sprite(world, $"Mould Stream {ColourNames[i]}", $"stages/pour-stream-{ColourNames[i]}", new Vector3(x, MachineY + NozzleBelowCentre, 0f), StreamSize, "Parts", 4);
+            var streamSprite = stream.Require<SpriteRenderer>();
+            streamSprite.Pivot = new Vector2(0.5f, 1f);
+            streamSprite.Crop = SpriteCrop.KeepTop;
+            streamSprite.Visible = false;
+            var pours = stream.AddComponent<PoursWhileGrowing>();
+            pours.Colour = area;
+            pours.Stream = streamSprite;
+            pours.Liquid = sprite;
 
             var wheel = Kit.Sprite(world, $"Wheel {i}", "stages/tank-wheel", new Vector3(x, WheelY, 0f), new Vector2(WheelSize, WheelSize), "Machines", 5, machine);
             wheel.LocalEulerAngles = new Vector3(0f, 0f, WheelFill.RestZ);

@@ -48,7 +48,7 @@ public sealed class MeltingScene : SceneDefinition
         // The machine stands on its plates and rumbles with them once the waste has melted.
         var mount = Kit.Anchor(world, "PlatesMount", new Vector3(-1f, -4.1f, 0f));
         var plates = Kit.Sprite(world, "Plates", "stages/plates", mount.Position, new Vector2(8.07f, 1.17f), "Machines", 0, mount);
-        var machine = Kit.Sprite(world, "MeltingMachine", "stages/melting-machine", MachinePlace, MachineSize, "Machines", 2, plates);
+        var machine = Kit.Sprite(world, MeltingManager.MachineName, "stages/melting-machine", MachinePlace, MachineSize, "Machines", 2, plates);
 
         var pool = Kit.Sprite(world, "MoltenPool", "stages/melting-pool", new Vector3(-1f, 0.75f, 0f), new Vector2(4.69f, 0.91f), "Machines", 3, machine);
         SceneParts.Animate(pool, Motion.Pulse, 0.04f, 1.4f);

@@ -3,6 +3,8 @@ using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Hosting;
 using TinyFactory.Engine.Rendering;
 using TinyFactory.Engine.UI;
+using TinyFactory.Game.Stages.AddColors;
+using TinyFactory.Game.Stages.FillMoulds;
 using TinyFactory.Game.Stages.Melting;
 using TinyFactory.Game.Stages.Pouring;
 using TinyFactory.Tests.Stages.Pouring;
@@ -64,6 +66,37 @@ public sealed class TouchAnswerTests
         AssertWobbles(rig.Host, wheel);
         Assert.Equal(sounds, rig.Starts(StageRig<MeltingManager>.TouchSound));
     }
+
+    public enum Thing { MeltingMachine, Waste, PouringTank, ColoursTank, MouldMachine, Mould }
+
+    [Theory]
+    [InlineData(Thing.MeltingMachine)]
+    [InlineData(Thing.Waste)]
+    [InlineData(Thing.PouringTank)]
+    [InlineData(Thing.ColoursTank)]
+    [InlineData(Thing.MouldMachine)]
+    [InlineData(Thing.Mould)]
+    public void Machines_tanks_and_the_mould_answer_a_tap_with_a_wobble_and_no_sound(Thing thing)
+    {
+        var (host, touched, point) = thing switch
+        {
+            Thing.MeltingMachine => At(StageRig<MeltingManager>.Start(1).Host, MeltingManager.MachineName, new Vector3(-1f, -1.6f, 0f)),
+            Thing.Waste => At(StageRig<MeltingManager>.Start(1).Host, "Garbage", new Vector3(-1f, 1.2f, 0f)),
+            Thing.PouringTank => At(StageRig<PouringChemicals>.Start(2).Host, "Tank 1", new Vector3(0f, -1f, 0f)),
+            Thing.ColoursTank => At(StageRig<AddColorsManager>.Start(3).Host, "Tank 2", new Vector3(4.2f, -1f, 0f)),
+            Thing.MouldMachine => At(StageRig<FillMouldsManager>.Start(4).Host, "Machine 1", new Vector3(1.58f, 1.4f, 0f)),
+            _ => At(StageRig<FillMouldsManager>.Start(4).Host, "Mould", new Vector3(1.58f, -1.9f, 0f)),
+        };
+        host.StepSeconds(3f);
+        var sounds = host.Audio.Events.Count;
+
+        host.Tap(point);
+
+        AssertWobbles(host, touched);
+        Assert.Equal(sounds, host.Audio.Events.Count);
+    }
+
+    private static (HeadlessHost, SceneObject, Vector3) At(HeadlessHost host, string name, Vector3 point) => (host, host.Find(name), point);
 
     [Theory]
     [InlineData("MusicToggle")]

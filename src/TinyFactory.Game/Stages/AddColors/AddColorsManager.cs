@@ -57,6 +57,8 @@ public sealed class AddColorsManager : Behaviour, IStageController
     public ParticleEffect LevelComplete = null!;
 
     private SceneObject? Item;
+    // The tanks the wheels stand on.
+    private SceneObject[] tanks = [];
     private bool Pour;
     private bool WheelBtn;
     private int index = -1;
@@ -85,7 +87,11 @@ public sealed class AddColorsManager : Behaviour, IStageController
     protected override void OnCreate() => StageOpening.Run(World);
 
     /// <inheritdoc />
-    protected override void OnStart() => ColorsMove();
+    protected override void OnStart()
+    {
+        tanks = [.. Wheels.Select(w => w.Parent ?? w)];
+        ColorsMove();
+    }
 
     /// <summary>Brings in the next colour, or arms the first wheel once every colour has poured.</summary>
     public void ColorsMove()
@@ -118,7 +124,8 @@ public sealed class AddColorsManager : Behaviour, IStageController
         {
             position = StagePointer.WorldPoint(World);
             // The pick looks at no flag: a colour still sliding in is picked too, and follows once it has arrived.
-            if (DragAndDrop.PickTagged(World, position) is { } picked)
+            var picked = DragAndDrop.PickTagged(World, position);
+            if (picked is not null)
             {
                 Item = picked;
                 SetAnimator(Item, false);
@@ -127,7 +134,8 @@ public sealed class AddColorsManager : Behaviour, IStageController
             }
             position.Z = 0f;
             if (WheelBtn && StagePointer.BoxContains(Wheels[index], position)) WheelTap();
-            else TouchAnswer.WobbleWhereTouched(Wheels, position);
+            // A tank is not for tapping, but a tap on it is answered.
+            else if (!TouchAnswer.WobbleWhereTouched(Wheels, position) && picked is null) DeadTouch.Answer(tanks, position);
         }
 
         if (StagePointer.Held(World))

@@ -57,6 +57,7 @@ public sealed class FillMouldsManager : Behaviour, IStageController
     private int Count;
     private Vector3 position;
     private readonly OncePress nextPress = new();
+    private SceneObject[] touchables = [];
 
     /// <summary>The machine whose wheel is tapped next (3 once the third spin of a mould has completed).</summary>
     public int Index => index;
@@ -78,6 +79,7 @@ public sealed class FillMouldsManager : Behaviour, IStageController
     /// <inheritdoc />
     protected override void OnStart()
     {
+        touchables = [.. MachineLiquids.Select(l => l.Parent ?? l), Mould];
         Sounds.Instance?.PlaySoundEffects(Sounds.BeltSound, true);
         StartSequence(RideIn());
     }
@@ -106,7 +108,8 @@ public sealed class FillMouldsManager : Behaviour, IStageController
         // Once the last wheel of a mould has turned, taps are ignored until the next mould has arrived; a wheel
         // tapped out of turn only wobbles.
         if (WheelBtn && index < Wheels.Length && StagePointer.BoxContains(Wheels[index], position)) WheelTap();
-        else TouchAnswer.WobbleWhereTouched(Wheels, position);
+        // The machines and the mould are not for tapping, but a tap on them is answered.
+        else if (!TouchAnswer.WobbleWhereTouched(Wheels, position)) DeadTouch.Answer(touchables, position);
     }
 
     private void WheelTap()

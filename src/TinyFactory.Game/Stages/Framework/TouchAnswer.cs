@@ -23,11 +23,17 @@ public static class TouchAnswer
     }
 
     /// <summary>Wobbles whichever of <paramref name="objects"/> a touch at <paramref name="point"/> landed on (z ignored):
-    /// a wheel tapped when it is not its turn makes no sound, but the touch is not lost on the child.</summary>
-    public static void WobbleWhereTouched(IReadOnlyList<SceneObject> objects, System.Numerics.Vector3 point)
+    /// a wheel tapped when it is not its turn makes no sound, but the touch is not lost on the child. True if one did.</summary>
+    public static bool WobbleWhereTouched(IReadOnlyList<SceneObject> objects, System.Numerics.Vector3 point)
     {
+        var hit = false;
         for (var i = 0; i < objects.Count; i++)
-            if (StagePointer.BoxContains(objects[i], point)) Wobble(objects[i]);
+        {
+            if (!StagePointer.BoxContains(objects[i], point)) continue;
+            Wobble(objects[i]);
+            hit = true;
+        }
+        return hit;
     }
 
     /// <summary>Whether <paramref name="point"/> (z ignored) lies on the drawn sprite of <paramref name="o"/>, for a

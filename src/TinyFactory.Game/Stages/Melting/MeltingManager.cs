@@ -32,6 +32,9 @@ public sealed class MeltingManager : Behaviour, IStageController
     /// <summary>The name of the wheel, found only through the point pick.</summary>
     public const string WheelName = "wheel";
 
+    /// <summary>The name of the machine on the plates, which answers a tap.</summary>
+    public const string MachineName = "MeltingMachine";
+
     private Vector3 position;
 
     SceneObject? IStageController.NextButton => NextBtn;
@@ -63,6 +66,10 @@ public sealed class MeltingManager : Behaviour, IStageController
         {
             // The wheel has had its one tap: a later one is answered with a wobble, and nothing else.
             if (tappedWheel is { } done && TouchAnswer.IsOnSprite(done, position)) TouchAnswer.Wobble(done);
+            // The waste and the machine are not for tapping, but a tap on them is answered: the waste rocks, the
+            // machine (too big to rock) swells a little.
+            else if (TouchAnswer.IsOnSprite(Garbage, position)) TouchAnswer.Wobble(Garbage);
+            else if (Plates.FindChild(MachineName) is { } machine && TouchAnswer.IsOnSprite(machine, position)) TouchAnswer.Wobble(machine, turn: false);
             return;
         }
         var wheel = hit.Owner;

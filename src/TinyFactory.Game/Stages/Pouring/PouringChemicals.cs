@@ -58,6 +58,8 @@ public sealed class PouringChemicals : Behaviour, IStageController
     public ParticleEffect LevelComplete = null!;
 
     private SceneObject? Item;
+    // The tanks the wheels stand on.
+    private SceneObject[] tanks = [];
     private bool Pour;
     private bool WheelBtn;
     private int index;
@@ -90,7 +92,11 @@ public sealed class PouringChemicals : Behaviour, IStageController
     protected override void OnCreate() => StageOpening.Run(World);
 
     /// <inheritdoc />
-    protected override void OnStart() => StartSequence(FirstArrival());
+    protected override void OnStart()
+    {
+        tanks = [.. Wheels.Select(w => w.Parent ?? w)];
+        StartSequence(FirstArrival());
+    }
 
     private IEnumerator<Wait> FirstArrival()
     {
@@ -107,7 +113,8 @@ public sealed class PouringChemicals : Behaviour, IStageController
         {
             position = StagePointer.WorldPoint(World);
             // The pick looks at no flag: a chemical can be picked again even while it pours.
-            if (DragAndDrop.PickTagged(World, position) is { } picked)
+            var picked = DragAndDrop.PickTagged(World, position);
+            if (picked is not null)
             {
                 Item = picked;
                 SetAnimator(Item, false);
@@ -116,7 +123,8 @@ public sealed class PouringChemicals : Behaviour, IStageController
             }
             position.Z = 0f;
             if (WheelBtn && StagePointer.BoxContains(Wheels[index], position)) WheelTap();
-            else TouchAnswer.WobbleWhereTouched(Wheels, position);
+            // A tank is not for tapping, but a tap on it is answered.
+            else if (!TouchAnswer.WobbleWhereTouched(Wheels, position) && picked is null) DeadTouch.Answer(tanks, position);
         }
 
         if (StagePointer.Held(World))

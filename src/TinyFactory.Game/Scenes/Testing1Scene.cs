@@ -34,6 +34,9 @@ public sealed class Testing1Scene : SceneDefinition
     private static readonly Vector2 ButtonTip = new(0f, 0.6f);
     // Over a phone, an empty place, the holder or the bed, the fingertip rests where a phone's top edge is.
     private static readonly Vector2 PhoneTopTip = new(0f, 0.9f);
+    // Where a dragged phone goes glows while the hand points there: round a phone's size on the holder and bed, round the pad at a place.
+    private static readonly Vector2 SpotGlowSize = new(1.6f, 2.5f);
+    private static readonly Vector2 PlaceGlowSize = new(1.95f, 3.05f);
     private static readonly Vector3 ClawOffset = new(0f, -1.35f, 0f);
     private static readonly Vector3 BedPlace = new(WeightX, -1.27f, 0f);
     // The press plate's pad is 0.57 under its sprite's centre; with the head down at 1.97 it rests on the phone's top.
@@ -55,7 +58,7 @@ public sealed class Testing1Scene : SceneDefinition
     [
         "stages/testing1-bg", "stages/test-table", "stages/drop-frame", "stages/drop-head", "stages/drop-claw", "stages/drop-cushion",
         "stages/weight-frame", "stages/weight-head", "stages/weight-plate", "stages/test-bed", .. PhonePlaces.Art,
-        "stages/drop-button", "stages/press-button", "stages/caption-drop", "stages/caption-bend", StationCaption.PanelArt,
+        "stages/drop-button", "stages/press-button", "stages/phone-spot-glow", "stages/caption-drop", "stages/caption-bend", StationCaption.PanelArt,
         .. PhoneArt, .. Kit.CommonArt,
     ];
 
@@ -117,6 +120,10 @@ public sealed class Testing1Scene : SceneDefinition
         spots.At(dropBtn, ButtonTip).At(pressBtn, ButtonTip).At(dropColidr, PhoneTopTip).At(weightColidr, PhoneTopTip);
         foreach (var phone in phones) spots.At(phone, PhoneTopTip);
         foreach (var place in places) spots.At(place, PhoneTopTip);
+
+        Glow(world, dropColidr, indicator, SpotGlowSize, 2);
+        Glow(world, weightColidr, indicator, SpotGlowSize, 2);
+        foreach (var place in places) Glow(world, place, indicator, PlaceGlowSize, 0);
     }
 
     // A drop target: an empty object with a collider about a phone's size; a placed phone stands at its position.
@@ -125,6 +132,17 @@ public sealed class Testing1Scene : SceneDefinition
         var o = Kit.Anchor(world, name, place);
         Kit.Collider(o, TargetBox);
         return o;
+    }
+
+    // A glow at the target, pulsing gently, shown only while the hint hand points at it; an object of its own, as
+    // what hangs from a place counts as the phone on it.
+    private static void Glow(World world, SceneObject target, SceneObject hand, Vector2 size, int order)
+    {
+        var glow = Kit.Sprite(world, target.Name + " Glow", "stages/phone-spot-glow", target.Position, size, "Machines", order);
+        SceneParts.Animate(glow, Motion.Pulse, 0.04f, 0.8f);
+        var shows = target.AddComponent<GlowsWhileHinted>();
+        shows.Hand = hand;
+        shows.Glow = glow.Require<SpriteRenderer>();
     }
 
     private static SceneObject Button(World world, string name, string art, Vector3 place)

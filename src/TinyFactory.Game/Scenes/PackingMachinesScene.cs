@@ -12,7 +12,8 @@ namespace TinyFactory.Game.Scenes;
 /// The packing machines' scene: a packing hall with a conveyor belt along the floor and a rail under
 /// the ceiling. Three friendly machines (teal with a phone sign, orange with a charger, violet with
 /// earbuds) hang from the rail, each with a green on button at its side and a claw arm below that
-/// holds the next item of its supply. Three open cardboard boxes ride in on the belt from the left.
+/// holds the next item of its supply. Three open cardboard boxes ride in on the belt from the left; machines
+/// and boxes ride out to the right behind a steel column at the edge of the view.
 /// </summary>
 public sealed class PackingMachinesScene : SceneDefinition
 {
@@ -32,6 +33,10 @@ public sealed class PackingMachinesScene : SceneDefinition
     private const float BoxesStartX = -15f;
     private const float MachinesY = 2.25f;
     private const float MachinesStartX = PackingManager.AwayX;
+    // A column at the right edge, in front of everything, 100 px of it in view: the machines and boxes ride out
+    // behind it, and what stands away at x 15 (the first machine's left edge at 7.6, the first box's at 7.9) is hidden.
+    private static readonly Vector2 PillarSize = new(120f / 76.8f, 10f);
+    private const float PillarShown = 100f / 76.8f;
 
     // Art sizes in world units (1 unit = 76.8 reference pixels).
     private static readonly Vector2 MachineSize = new(220f / 76.8f, 270f / 76.8f);
@@ -50,8 +55,8 @@ public sealed class PackingMachinesScene : SceneDefinition
     private static readonly string[] MachineArt = ["stages/packing-machine-teal", "stages/packing-machine-orange", "stages/packing-machine-violet"];
     private static readonly string[] ItemArt = ["stages/packing-item-phone", "stages/packing-item-charger", "stages/packing-item-earbuds"];
 
-    /// <summary>Where the next button comes to rest, in world x.</summary>
-    public const float NextX = 7.4f;
+    /// <summary>Where the next button comes to rest, in world x (clear of the column).</summary>
+    public const float NextX = 6.6f;
 
     /// <inheritdoc />
     public override string Name => SceneName;
@@ -59,7 +64,7 @@ public sealed class PackingMachinesScene : SceneDefinition
     /// <inheritdoc />
     public override IEnumerable<string> Art =>
     [
-        "stages/packing-bg", "stages/conveyor-stand", "stages/packing-arm",
+        "stages/packing-bg", "stages/packing-pillar", "stages/conveyor-stand", "stages/packing-arm",
         "stages/packing-box-back", "stages/packing-box-front", .. MachineArt, .. ItemArt, .. FactoryParts.Art, .. Kit.CommonArt,
     ];
 
@@ -70,6 +75,7 @@ public sealed class PackingMachinesScene : SceneDefinition
 
         Kit.Sprite(world, "BeltStand", "stages/conveyor-stand", new Vector3(0f, BeltY - 0.3f, 0f), new Vector2(1440f / 76.8f, 120f / 76.8f), "Background", 2);
         var belt = FactoryParts.ConveyorBelt(world, 0f, BeltY, 2f * Kit.HalfWidth);
+        Kit.Sprite(world, "Pillar", "stages/packing-pillar", new Vector3(Kit.HalfWidth - PillarShown + PillarSize.X / 2f, 0f, 0f), PillarSize, "Foreground", 0);
 
         var boxes = Kit.Anchor(world, "Boxes", new Vector3(BoxesStartX, BoxesY, 0f));
         for (var i = 0; i < 3; i++) Box(world, boxes, i);

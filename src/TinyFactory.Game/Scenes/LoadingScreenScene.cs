@@ -52,6 +52,7 @@ public sealed class LoadingScreenScene : SceneDefinition
     {
         var image = SceneParts.Image(canvas, name, sprite, 0f, 44f, 546f, 390f);
         SceneParts.Animate(image.Owner, Motion.Bob, 0.08f, 1.4f);
+        image.Owner.AddComponent<WobblesWhenTapped>();
         return image.Owner;
     }
 }

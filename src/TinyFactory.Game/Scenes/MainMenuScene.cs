@@ -50,6 +50,7 @@ public sealed class MainMenuScene : SceneDefinition
 
         var canvas = SceneParts.Canvas(world, "TitleCanvas", 0);
         menu.Title = SceneParts.Image(canvas, "Title", "ui/title-logo", 0f, 192f, 660f, 191f).Owner;
+        menu.Title.AddComponent<WobblesWhenTapped>();
 
         var play = SceneParts.Button(canvas, "PlayBtn", "ui/btn-play", 0f, -20f, 220f);
         SceneParts.Animate(play.Owner, Motion.Pulse, 0.05f, 1.6f);

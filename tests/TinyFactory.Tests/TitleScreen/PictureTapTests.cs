@@ -1,0 +1,51 @@
+using TinyFactory.Engine.Core;
+using TinyFactory.Engine.Hosting;
+using TinyFactory.Engine.Rendering;
+using TinyFactory.Engine.UI;
+
+namespace TinyFactory.Tests.TitleScreen;
+
+/// <summary>The title and the loading screen's robot are not buttons, but a tap on them is answered with a wobble and no sound.</summary>
+public sealed class PictureTapTests
+{
+    [Theory]
+    [InlineData(null, "Title")]
+    [InlineData(1, "Loading")]
+    public void A_tap_on_the_title_or_the_loading_robot_wobbles_it_silently(int? loadingFor, string picture)
+    {
+        var host = TitleRig.Start();
+        if (loadingFor is not null) host.Tap(host.Find("PlayBtn"));
+        host.WaitUntil(() => host.World.Find(picture) is not null && host.World.Ui.Captured is null, 5f, picture);
+        host.StepSeconds(0.5f);
+        var sounds = host.Audio.Events.Count;
+
+        host.Tap(Middle(host.Find(picture)));
+
+        Assert.True(Wobbling(host.Find(picture)), $"{picture} does not wobble");
+        Assert.Equal(sounds, host.Audio.Events.Count);
+    }
+
+    [Fact]
+    public void A_tap_on_the_exit_question_over_the_title_leaves_the_title_still()
+    {
+        var host = TitleRig.Start();
+        host.StepSeconds(1f);
+        host.HoldBack(true);
+        host.Step();
+        host.HoldBack(false);
+        var title = host.Find("Title");
+
+        host.Tap(Middle(title) with { Y = Middle(host.Find("YesBtn")).Y + 2.2f });
+        host.Tap(Middle(title));
+
+        Assert.False(Wobbling(title));
+    }
+
+    private static System.Numerics.Vector3 Middle(SceneObject o)
+    {
+        var r = o.Require<UiElement>().WorldRect;
+        return new System.Numerics.Vector3(r.Center.X, r.Center.Y, 0f);
+    }
+
+    private static bool Wobbling(SceneObject o) => o.GetComponent<Wobble>() is { IsPlaying: true };
+}

@@ -13,7 +13,7 @@ namespace TinyFactory.Game.Scenes;
 /// brings the phone boxes in from the left; a yellow gantry machine on the ceiling beam carries each
 /// box with its claw into the big shipping carton on the right. A violet console with a face holds
 /// the machine's green on button. The carton's two flaps stand open until tapped, and a roll of tape
-/// waits over it to seal it.
+/// waits on the floor beside it to seal it.
 /// </summary>
 public sealed class CartonPackingScene : SceneDefinition
 {
@@ -40,6 +40,8 @@ public sealed class CartonPackingScene : SceneDefinition
     private const float CartonHalfOpening = 101f * Px;
     private const float CartonRimY = CartonY + (65f - 48f) * Px;
     private const float LidY = CartonY + (65f - 37f) * Px;
+    // The tape roll waits on the floor right of the carton, out of the gripper's way down into it, clear of the open right flap.
+    private static readonly Vector3 RollPlace = new(6.8f, -2.2f, 0f);
 
     private static readonly Vector3 ButtonPlace = new(-6.2f, 0.95f, 0f);
     private const float ButtonSize = 1.3f;
@@ -93,7 +95,7 @@ public sealed class CartonPackingScene : SceneDefinition
         stage.LevelComplete = end.LevelComplete;
 
         spots.At(rightFlap, Vector2.Zero, standsAt: PackingCartoonManager.FlapsHint)
-            .At(roll, Vector2.Zero, standsAt: PackingCartoonManager.SealHint);
+            .At(roll, new Vector2(0f, 0.3f), standsAt: PackingCartoonManager.SealHint);
     }
 
     // Children: 0 the body on the beam, 1 the gripper (drawn behind the body, so its rod slides up inside).
@@ -110,11 +112,11 @@ public sealed class CartonPackingScene : SceneDefinition
         return machine;
     }
 
-    // Back to front: the glow (hidden by the seal), the carton's inside, the boxes, its front, the flaps, the tape.
+    // Back to front: the roll's glow (hidden by the seal), the carton's inside, the boxes, its front, the flaps, the tape.
     // Returns the right flap's open part (the one the hand shows) and the tape roll (the seal to tap).
     private static (SceneObject RightFlap, SceneObject Roll) Carton(World world, SceneObject hand)
     {
-        var sparkles = Kit.Sprite(world, "Sparkles", "stages/carton-sparkles", new Vector3(CartonX, CartonY + 0.5f, 0f), new Vector2(300f * Px, 200f * Px), "Parts", 0);
+        var sparkles = Kit.Sprite(world, "Sparkles", "stages/carton-sparkles", RollPlace + new Vector3(0f, 0.15f, 0f), new Vector2(200f * Px, 150f * Px), "Parts", 0);
         sparkles.Tag = PackingCartoonManager.HiddenBySealTag;
         SceneParts.Animate(sparkles, Motion.Pulse, 0.06f, 1.2f);
         sparkles.Require<SpriteRenderer>().Visible = false;
@@ -127,7 +129,7 @@ public sealed class CartonPackingScene : SceneDefinition
 
         var tape = Kit.Sprite(world, "Seal", "stages/carton-tape", new Vector3(CartonX, LidY - 0.35f, 0f), new Vector2(44f * Px, 76f * Px), "Parts", 24);
         tape.Require<SpriteRenderer>().Enabled = false;
-        var roll = Kit.Sprite(world, "Tape Roll", "stages/carton-tape-roll", new Vector3(CartonX, -0.35f, 0f), new Vector2(100f * Px, 100f * Px), "Parts", 25, tape);
+        var roll = Kit.Sprite(world, "Tape Roll", "stages/carton-tape-roll", RollPlace, new Vector2(100f * Px, 100f * Px), "Parts", 25, tape);
         roll.Tag = PackingCartoonManager.SealTag;
         Kit.Collider(roll, new Vector2(1.2f, 1.2f));
         SceneParts.Animate(roll, Motion.Bob, 0.08f, 1.3f);

@@ -19,6 +19,9 @@ public sealed class MainMenuScene : SceneDefinition
 {
     private const float IconSize = 104f;
     private const float PanelButtonSize = 128f;
+    // The grown-ups' cards are a little taller than the settings card, so the captions under their answers stay clear
+    // of the card's bottom lip.
+    private const float CardHeight = 540f;
     private static readonly Rgba Dim = new(1f, 1f, 1f, 0.62f);
     private static readonly Rgba Soft = Rgba.Hex("#5A5580");
 
@@ -94,17 +97,17 @@ public sealed class MainMenuScene : SceneDefinition
     {
         var panel = SceneParts.UiObject(canvas, "AdsPanel", 0f, 0f);
         Backdrop(panel, "Backdrop");
-        var card = SceneParts.Image(panel, "Card", "ui/panel", 0f, 0f, 760f, 500f).Owner;
-        SceneParts.Image(card, "ParentBadge", "ui/notice-parent", -282f, 168f, 120f, 120f);
-        Heading(card, "Hello, grown-up!", 50f, 172f, 500f);
-        var sign = SceneParts.Image(card, "AdsSign", "ui/notice-ads", -228f, 14f, 200f, 160f);
+        var card = SceneParts.Image(panel, "Card", "ui/panel", 0f, 0f, 760f, CardHeight).Owner;
+        SceneParts.Image(card, "ParentBadge", "ui/notice-parent", -282f, 184f, 120f, 120f);
+        Heading(card, "Hello, grown-up!", 50f, 188f, 500f);
+        var sign = SceneParts.Image(card, "AdsSign", "ui/notice-ads", -228f, 30f, 200f, 160f);
         SceneParts.Animate(sign.Owner, Motion.Bob, 0.05f, 2.4f);
         // What the answer does: it is noted, and nothing else changes; the ads are ours and track no one.
-        Small(card, "This free game shows a few small", 110f, 114f, 470f);
-        Small(card, "ads for our own games. They never", 110f, 78f, 470f);
-        Small(card, "track anyone or collect any data.", 110f, 42f, 470f);
-        Small(card, "The ads are the same whatever you", 110f, 6f, 470f);
-        Small(card, "answer: we only note that you saw this.", 110f, -30f, 470f);
+        Small(card, "This free game shows a few small", 110f, 130f, 470f);
+        Small(card, "ads for our own games. They never", 110f, 94f, 470f);
+        Small(card, "track anyone or collect any data.", 110f, 58f, 470f);
+        Small(card, "The ads are the same whatever you", 110f, 22f, 470f);
+        Small(card, "answer: we only note that you saw this.", 110f, -14f, 470f);
 
         var agree = Choice(card, "AgreeBtn", "ui/btn-agree", -120f, "Yes, I agree", menu.YesIAgree);
         SceneParts.Animate(agree.Owner, Motion.Pulse, 0.04f, 1.6f);
@@ -119,14 +122,14 @@ public sealed class MainMenuScene : SceneDefinition
     {
         var panel = SceneParts.UiObject(canvas, "PrivacyPanel", 0f, 0f);
         Backdrop(panel, "Backdrop");
-        var card = SceneParts.Image(panel, "Card", "ui/panel", 0f, 0f, 760f, 500f).Owner;
-        SceneParts.Image(card, "Padlock", "ui/icon-padlock", -282f, 168f, 96f, 96f);
-        Heading(card, "Your privacy", 50f, 172f, 500f);
-        Small(card, "This game collects no personal data.", 0f, 114f, 660f);
-        Small(card, "It keeps two small settings on this device,", 0f, 78f, 660f);
-        Small(card, "and copies of its pictures (never over 64 MB)", 0f, 42f, 660f);
-        Small(card, "so that it starts quickly next time.", 0f, 6f, 660f);
-        Small(card, "Our privacy policy tells you more.", 0f, -30f, 660f);
+        var card = SceneParts.Image(panel, "Card", "ui/panel", 0f, 0f, 760f, CardHeight).Owner;
+        SceneParts.Image(card, "Padlock", "ui/icon-padlock", -282f, 184f, 96f, 96f);
+        Heading(card, "Your privacy", 50f, 188f, 500f);
+        Small(card, "This game collects no personal data.", 0f, 130f, 660f);
+        Small(card, "It keeps two small settings on this device,", 0f, 94f, 660f);
+        Small(card, "and copies of its pictures (never over 64 MB)", 0f, 58f, 660f);
+        Small(card, "so that it starts quickly next time.", 0f, 22f, 660f);
+        Small(card, "Our privacy policy tells you more.", 0f, -14f, 660f);
 
         // Kiosk mode offers no link to the policy page: the OK stands alone.
         var kiosk = canvas.World.Services.App.Kiosk;
@@ -168,9 +171,9 @@ public sealed class MainMenuScene : SceneDefinition
     // One of a panel's two answers: a big button with a short caption for the grown-up under it.
     private static Button Choice(SceneObject card, string name, string art, float x, string caption, Action onPress)
     {
-        var button = SceneParts.Button(card, name, art, x, -118f, PanelButtonSize);
+        var button = SceneParts.Button(card, name, art, x, -112f, PanelButtonSize);
         button.AddPressHandler(onPress);
-        SceneParts.Text(card, "Caption", caption, x, -200f, 220f, 34f, 26f).Color = Soft;
+        SceneParts.Text(card, "Caption", caption, x, -194f, 220f, 34f, 26f).Color = Soft;
         return button;
     }
 

@@ -73,6 +73,7 @@ public sealed class DrawListBuilder
             if (comps[i] is Animator a) pose = pose.Then(a.Pose);
             else if (comps[i] is AnimationPlayer p) pose = pose.Then(p.Pose);
             else if (comps[i] is Wobble w) pose = pose.Then(w.Pose);
+            else if (comps[i] is Glide g) pose = pose.Then(g.Pose);
         }
         return pose;
     }
@@ -93,6 +94,7 @@ public sealed class DrawListBuilder
                 case Animator a: pose = pose.Then(a.Pose); break;
                 case AnimationPlayer p: pose = pose.Then(p.Pose); break;
                 case Wobble w: pose = pose.Then(w.Pose); break;
+                case Glide g: pose = pose.Then(g.Pose); break;
             }
         }
         var at = parent.Child(o);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TinyFactory.Engine.Core;
+using TinyFactory.Engine.Rendering;
 
 namespace TinyFactory.Game.Stages.Framework;
 
@@ -32,6 +33,15 @@ public static class DragAndDrop
         return false;
     }
 
-    /// <summary>A release that was not a drop: the part goes back to where it was picked, z included.</summary>
-    public static void PutBack(SceneObject item, Vector3 myPos) => item.Position = myPos;
+    /// <summary>
+    /// A release that was not a drop: the part goes back to where it was picked, z included, at once; it is drawn
+    /// gliding there from where it was let go.
+    /// </summary>
+    public static void PutBack(SceneObject item, Vector3 myPos)
+    {
+        var letGo = item.Position;
+        item.Position = myPos;
+        var glide = item.GetComponent<Glide>() ?? item.AddComponent<Glide>();
+        glide.Play(new Vector2(letGo.X - myPos.X, letGo.Y - myPos.Y));
+    }
 }

@@ -167,9 +167,9 @@ public sealed class TestingTwo : Behaviour, IStageController
         if (StagePointer.Held(World) && item is not null) HoldHandling(item);
         if (StagePointer.Released(World) && item is not null && (drop || press))
         {
-            item.Position = MyPos;
+            DragAndDrop.PutBack(item, MyPos);
             LiftedDrawing.Restore(item.Require<SpriteRenderer>(), SortOrder, SortLayer);
-            // Putting back makes no sound: the phone wobbles instead.
+            // Putting back makes no sound: the phone glides home and wobbles instead.
             TouchAnswer.Wobble(item);
             item = null;
         }

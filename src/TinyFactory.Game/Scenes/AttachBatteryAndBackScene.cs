@@ -58,12 +58,14 @@ public sealed class AttachBatteryAndBackScene : SceneDefinition
         // The holder's clamps grip the phone's lower corners.
         Kit.Sprite(world, "PhoneStand", "stages/phone-stand", new Vector3(0f, PhoneCentre.Y - PhoneSize.Y / 2f - 0.46f, 0f), new Vector2(420f * Px, 150f * Px), "Machines", 5);
 
-        Slot(world, "Battery", "stages/battery", PhoneCentre + BayOffset, BatterySize, BatteryFaded, 2);
+        var batterySlot = Slot(world, "Battery", "stages/battery", PhoneCentre + BayOffset, BatterySize, BatteryFaded, 2);
         // Over the battery: once fitted it covers it.
-        Slot(world, "BackCover", "stages/back-cover", PhoneCentre, CoverSize, CoverFaded, 3);
+        var coverSlot = Slot(world, "BackCover", "stages/back-cover", PhoneCentre, CoverSize, CoverFaded, 3);
 
         var battery = Part(world, "Battery", "stages/battery", BatteryStand, BatterySize, Motion.Pulse, 0.05f, 1.1f);
         var cover = Part(world, "BackCover", "stages/back-cover", CoverStand, CoverSize, Motion.Sway, 5f, 2f);
+        Breathes(batterySlot, battery);
+        Breathes(coverSlot, cover);
 
         var end = Kit.Close<AttachBatteryManager>(world, SceneName, NextX, c => c.Next);
         var stage = end.Controller;
@@ -72,13 +74,23 @@ public sealed class AttachBatteryAndBackScene : SceneDefinition
         stage.LevelComplete = end.LevelComplete;
     }
 
-    private static void Slot(World world, string name, string art, Vector3 at, Vector2 size, Rgba faded, int order)
+    private static SceneObject Slot(World world, string name, string art, Vector3 at, Vector2 size, Rgba faded, int order)
     {
         var slot = Kit.Sprite(world, name, art, at, size, "Machines", order);
         slot.Require<SpriteRenderer>().Color = faded;
         // A part fits once it reaches well into its place.
         Kit.Collider(slot, size * 0.6f).IsTrigger = true;
         slot.AddComponent<AttachParts>();
+        return slot;
+    }
+
+    // While its part waits to be fitted, the faded place swells and shrinks a little, in time with nothing else.
+    private static void Breathes(SceneObject slot, SceneObject part)
+    {
+        var breathes = slot.AddComponent<BreathesWhileAwaited>();
+        breathes.Part = part;
+        breathes.Breath = SceneParts.Animate(slot, Motion.Pulse, 0.045f, 0.9f);
+        breathes.Breath.Enabled = false;
     }
 
     // A part waits at scale 0 on its stand, its animation off until it has grown.

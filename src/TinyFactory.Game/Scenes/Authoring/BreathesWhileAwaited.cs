@@ -1,0 +1,20 @@
+using TinyFactory.Engine.Core;
+using TinyFactory.Engine.Rendering;
+
+namespace TinyFactory.Game.Scenes.Authoring;
+
+/// <summary>
+/// A slot breathes (its animator runs) while its part waits, grown in, to be fitted, so the faded place shows the
+/// child where the part goes; it stands still before the part's turn and once the part is fitted.
+/// </summary>
+public sealed class BreathesWhileAwaited : Behaviour
+{
+    /// <summary>The part the slot waits for; fitted, it is inactive.</summary>
+    public SceneObject Part = null!;
+
+    /// <summary>The slot's breathing.</summary>
+    public Animator Breath = null!;
+
+    /// <inheritdoc />
+    protected override void OnUpdate() => Breath.Enabled = Part.ActiveSelf && Part.LocalScale.X >= 0.999f;
+}

@@ -103,11 +103,21 @@ public sealed class PackingCartoonManager : Behaviour, IStageController
     {
         if (Sounds.SettingsPanelOpen || !StagePointer.Pressed(World)) return;
         position = StagePointer.WorldPoint(World);
-        if (StagePointer.Pick(World, position) is { } hit)
+        var hit = StagePointer.Pick(World, position);
+        var taken = false;
+        if (hit is not null)
         {
             var tapped = hit.Owner;
-            if (tapped.Tag == FlapTag && CartoonTab) CloseFlap(tapped);
-            else if (tapped.Tag == SealTag && CartoonTab && CloseIndex == 2) ApplySeal(tapped);
+            if (tapped.Tag == FlapTag && CartoonTab)
+            {
+                CloseFlap(tapped);
+                taken = true;
+            }
+            else if (tapped.Tag == SealTag && CartoonTab && CloseIndex == 2)
+            {
+                ApplySeal(tapped);
+                taken = true;
+            }
         }
         position.Z = 0f;
         if (Buttons && StagePointer.BoxContains(MachineOnBtn, position))
@@ -116,7 +126,10 @@ public sealed class PackingCartoonManager : Behaviour, IStageController
             Sounds.PlayTouchSound();
             Indicator.SetActive(false);
             StartSequence(MoveMachineDown());
+            taken = true;
         }
+        // A flap, the seal or the button touched before its turn answers with a wobble and nothing more.
+        if (!taken && hit is not null) TouchAnswer.Wobble(hit.Owner);
     }
 
     // Brings the next box, or opens the carton phase after the last one.

@@ -116,15 +116,23 @@ public sealed class FinalScene : Behaviour, IStageController
     private void Press()
     {
         position = StagePointer.WorldPoint(World);
-        if (StagePointer.Pick(World, position) is { } hit && hit.Owner.Tag == DoorTag && CartoonTab)
+        var hit = StagePointer.Pick(World, position);
+        var closed = false;
+        if (hit is not null && hit.Owner.Tag == DoorTag && CartoonTab)
         {
             Sounds.PlayTouchSound();
             hit.Owner.SetActive(false);
             count++;
             if (count == 2) StartSequence(TruckLeaves());
+            closed = true;
         }
         position.Z = 0f;
-        if (CartoonTab || index >= Cartoons.Length || !StagePointer.BoxContains(Cartoons[index], position)) return;
+        if (CartoonTab || index >= Cartoons.Length || !StagePointer.BoxContains(Cartoons[index], position))
+        {
+            // A carton out of its turn, or a door part before the cartons are in, answers with a wobble and nothing more.
+            if (!closed && hit is not null) TouchAnswer.Wobble(hit.Owner);
+            return;
+        }
         Indicator.SetActive(false);
         item = Cartoons[index];
         MyPos = item.Position;

@@ -100,10 +100,14 @@ public sealed class PackingManager : Behaviour, IStageController
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (Sounds.SettingsPanelOpen || !Drag || !StagePointer.Pressed(World)) return;
+        if (Sounds.SettingsPanelOpen || !StagePointer.Pressed(World)) return;
         position = StagePointer.FlatWorldPoint(World);
-        if (!Buttons || Btnindex >= On.Length) return;
-        if (!StagePointer.BoxContains(On[Btnindex], position)) return;
+        if (!Drag || !Buttons || Btnindex >= On.Length || !StagePointer.BoxContains(On[Btnindex], position))
+        {
+            // An on button out of its turn answers with a wobble and nothing more.
+            DeadTouch.Answer(On, position);
+            return;
+        }
         Buttons = false;
         Sounds.PlayTouchSound();
         Indicator.SetActive(false);

@@ -4,7 +4,9 @@ using TinyFactory.Engine.Rendering;
 using TinyFactory.Game;
 using TinyFactory.Game.Audio;
 using TinyFactory.Game.Robot;
+using TinyFactory.Game.Stages.Final;
 using TinyFactory.Game.Stages.Framework;
+using TinyFactory.Game.Stages.Packing;
 using TinyFactory.Game.Stages.Screen;
 using TinyFactory.Game.Stages.Testing;
 
@@ -12,7 +14,7 @@ namespace TinyFactory.Tests.Stages.Testing;
 
 public sealed class DeadTouchTests
 {
-    /// <summary>A touch each station (and each assembly stage) does not take yet, on the thing touched, once the caption (if any) has gone.</summary>
+    /// <summary>A touch each station (and each assembly and packing stage, and the finale) does not take yet, on the thing touched, once the caption (if any) has gone.</summary>
     public static TheoryData<int, string> UntakenTouches => new()
     {
         { 5, "a place on the board" },
@@ -27,6 +29,11 @@ public sealed class DeadTouchTests
         { 10, "the machine button with the stands empty" },
         { 11, "the on button before a phone is in the oven" },
         { 11, "the phone that is not its turn" },
+        { 12, "the next machine's on button" },
+        { 13, "a flap before the boxes are in" },
+        { 13, "the seal before the flaps are closed" },
+        { 14, "the carton that is not its turn" },
+        { 14, "a door half before the cartons are in" },
     };
 
     [Theory]
@@ -62,6 +69,19 @@ public sealed class DeadTouchTests
         (10, "the machine button with the stands empty") => host.Get<TestingThree>().MachineBtn,
         (11, "the on button before a phone is in the oven") => host.Get<TestingFour>().OvenOn,
         (11, "the phone that is not its turn") => host.Get<TestingFour>().Mobiles[1],
+        (12, "the next machine's on button") => ArmedFirst(host).On[1],
+        (13, "a flap before the boxes are in") => host.Find("Right Flap Open"),
+        (13, "the seal before the flaps are closed") => host.Find("Tape Roll"),
+        (14, "the carton that is not its turn") => host.Get<FinalScene>().Cartoons[1],
+        (14, "a door half before the cartons are in") => host.World.FindWithTag(FinalScene.DoorTag)!,
         _ => throw new ArgumentException(what),
     };
+
+    // The packing machines, arrived, with the first one's button armed.
+    private static PackingManager ArmedFirst(HeadlessHost host)
+    {
+        var stage = host.Get<PackingManager>();
+        host.WaitUntil(() => stage.ButtonArmed, 5f);
+        return stage;
+    }
 }

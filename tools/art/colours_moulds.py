@@ -222,7 +222,17 @@ def moulds_bg():
                  f'<line x1="{cx}" y1="345" x2="{cx + (14 if i else -10)}" y2="{330 if i else 328}" stroke="#F2545B" stroke-width="5" stroke-linecap="round"/>\n'
                  f'<circle cx="{cx}" cy="345" r="5" fill="{INK}"/>\n')
     sign += ''.join(f'<circle cx="{x}" cy="392" r="7" fill="{c}" stroke="{INK}" stroke-width="3"/>' for x, c in ((120, "#3DCC6E"), (155, "#FFD23F"), (190, "#F2545B"))) + "\n"
+    # the stand the three machines are bolted to: a beam at their shoulders on two legs that go down behind the mould
     props = ""
+    for lx in (556, 1018):
+        props += (f'<rect x="{lx}" y="206" width="28" height="352" rx="6" fill="#9AA8C7" stroke="{INK}" stroke-width="4"/>\n'
+                  f'<line x1="{lx + 8}" y1="214" x2="{lx + 8}" y2="548" stroke="#FFFFFF" stroke-width="4" stroke-linecap="round" opacity="0.4"/>\n'
+                  f'<rect x="{lx - 8}" y="540" width="44" height="16" rx="5" fill="#6E7DA3" stroke="{INK}" stroke-width="4"/>\n')
+    props += (f'<rect x="540" y="198" width="530" height="34" rx="10" fill="#C9D3E8" stroke="{INK}" stroke-width="4"/>\n'
+              f'<rect x="548" y="205" width="514" height="7" rx="3.5" fill="#FFFFFF" opacity="0.5"/>\n'
+              f'<rect x="548" y="222" width="514" height="6" rx="3" fill="#6E7DA3" opacity="0.5"/>\n')
+    for x in (556, 1054):
+        props += f'<circle cx="{x}" cy="215" r="5" fill="#FFFFFF" opacity="0.8" stroke="{INK}" stroke-width="2"/>\n'
     for i in range(3):
         y = 470 - i * 34
         props += (f'<rect x="{1090 + i * 6}" y="{y}" width="190" height="30" rx="10" fill="#C9D3E8" stroke="{INK}" stroke-width="4"/>\n'

@@ -36,7 +36,7 @@ public sealed class Testing1Scene : SceneDefinition
     private static readonly Vector2 PhoneTopTip = new(0f, 0.9f);
     // Where a dragged phone goes glows while the hand points there: round a phone's size on the holder and bed, round the pad at a place.
     private static readonly Vector2 SpotGlowSize = new(1.6f, 2.5f);
-    private static readonly Vector2 PlaceGlowSize = new(1.95f, 3.05f);
+    private static readonly Vector2 PlaceGlowSize = new(2.25f, 3.15f);
     private static readonly Vector3 ClawOffset = new(0f, -1.35f, 0f);
     private static readonly Vector3 BedPlace = new(WeightX, -1.27f, 0f);
     // The press plate's pad is 0.57 under its sprite's centre; with the head down at 1.97 it rests on the phone's top.

@@ -19,6 +19,12 @@ public sealed class Animator : Component
     /// <summary>The length of one cycle in seconds.</summary>
     public float Period { get; set; } = 1f;
 
+    /// <summary>
+    /// Whether a bob goes along the object's own up, turned as the object is (a turned pointer then pokes at what it
+    /// points at), rather than straight up and down on screen.
+    /// </summary>
+    public bool BobsAlongTurn { get; set; }
+
     /// <summary>Game seconds played since it was last enabled.</summary>
     public float Time { get; internal set; }
 
@@ -43,7 +49,7 @@ public sealed class Animator : Component
             return Motion switch
             {
                 Motion.Spin => Pose.Identity with { Rotation = -Amount * Time },
-                Motion.Bob => Pose.Identity with { Offset = new Vector2(0f, Amount * wave) },
+                Motion.Bob => Pose.Identity with { Offset = BobOffset(Amount * wave) },
                 Motion.Sway => Pose.Identity with { Rotation = Amount * wave },
                 Motion.Pulse => Pose.Identity with { Scale = 1f + Amount * wave },
                 Motion.Scroll => Pose.Identity with { Scroll = Amount * (phase - MathF.Floor(phase)) },
@@ -53,6 +59,13 @@ public sealed class Animator : Component
                 _ => Pose.Identity,
             };
         }
+    }
+
+    private Vector2 BobOffset(float up)
+    {
+        if (!BobsAlongTurn) return new Vector2(0f, up);
+        var (sin, cos) = MathF.SinCos(Owner.WorldRotationZ * (MathF.PI / 180f));
+        return new Vector2(-up * sin, up * cos);
     }
 
     private Pose RisePose(float f) => Pose.Identity with { Offset = new Vector2(0f, Amount * f), Alpha = f < 0.8f ? 1f : (1f - f) * 5f };

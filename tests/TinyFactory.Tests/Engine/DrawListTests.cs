@@ -196,4 +196,32 @@ public sealed class DrawListTests
         fx.Owner.SetActive(false);
         Assert.Equal(0, Build(world).Count);
     }
+
+    [Theory]
+    [InlineData(false, 0f, 0f, 0.15f)]
+    [InlineData(false, 90f, 0f, 0.15f)]
+    [InlineData(true, 0f, 0f, 0.15f)]
+    [InlineData(true, 90f, -0.15f, 0f)]
+    [InlineData(true, -90f, 0.15f, 0f)]
+    [InlineData(true, 180f, 0f, -0.15f)]
+    public void A_bob_goes_up_on_screen_or_along_the_objects_turned_up(bool alongTurn, float turn, float dx, float dy)
+    {
+        var host = EngineRig.Empty();
+        var world = host.World;
+        var hand = Sprite(world, "hand");
+        hand.Owner.LocalEulerAngles = new Vector3(0f, 0f, turn);
+        var bob = hand.Owner.AddComponent<Animator>();
+        bob.Motion = Motion.Bob;
+        bob.Amount = 0.15f;
+        bob.Period = 1f;
+        bob.BobsAlongTurn = alongTurn;
+        var rest = Build(world).Items[0].Center;
+
+        // A quarter of the period: the top of the bob.
+        host.StepSeconds(0.25f);
+
+        var moved = Build(world).Items[0].Center - rest;
+        Assert.Equal(dx, moved.X, 3);
+        Assert.Equal(dy, moved.Y, 3);
+    }
 }

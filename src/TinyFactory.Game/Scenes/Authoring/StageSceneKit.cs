@@ -99,7 +99,8 @@ public static class StageSceneKit
         var o = Sprite(world, "Indicator", HandArt, fingertip, new Vector2(HandSize, HandSize), "UI-Layer", 10);
         // The art's fingertip is at the middle of its bottom edge.
         o.Require<SpriteRenderer>().Pivot = new Vector2(0.5f, 0f);
-        SceneParts.Animate(o, Motion.Bob, 0.15f, 1f);
+        // Turned beside what it points at, it pokes at it.
+        SceneParts.Animate(o, Motion.Bob, 0.15f, 1f).BobsAlongTurn = true;
         o.SetActive(shown);
         // On an object of its own, which is never hidden, so a hand shown late in a frame is drawn at its spot in that frame.
         spots = world.CreateObject("Indicator Spots").AddComponent<HandSpots>();

@@ -34,6 +34,8 @@ public sealed class AssembleCircuitBoardScene : SceneDefinition
     private static readonly Vector2 TraySize = new(250f, 768f);
     private const float PartSpacing = 160f;
     private const float TileHeight = 150f;
+    private static readonly Vector2 TickOffset = new(62f, -42f);
+    private const float TickSize = 64f;
 
     // The slots wait as faded, see-through pictures of their parts.
     private static readonly Rgba SlotFaded = new(0.62f, 0.9f, 0.72f, 0.5f);
@@ -58,7 +60,7 @@ public sealed class AssembleCircuitBoardScene : SceneDefinition
     /// <inheritdoc />
     public override IEnumerable<string> Art =>
     [
-        "stages/circuit-bg", "stages/circuit-board", "stages/parts-tray", "stages/part-tile",
+        "stages/circuit-bg", "stages/circuit-board", "stages/parts-tray", "stages/part-tile", "stages/place-tick",
         .. PartTable.Select(p => p.Art), .. Kit.CommonArt,
     ];
 
@@ -87,8 +89,9 @@ public sealed class AssembleCircuitBoardScene : SceneDefinition
         for (var i = 0; i < PartTable.Length; i++)
         {
             var (name, art, _, size) = PartTable[i];
-            SceneParts.Image(content, "Tile", "stages/part-tile", 0f, top - i * PartSpacing, 196f, TileHeight);
+            var tile = SceneParts.Image(content, "Tile", "stages/part-tile", 0f, top - i * PartSpacing, 196f, TileHeight);
             parts.Add(Part(content, name, art, top - i * PartSpacing, size));
+            Tick(content, tile.Owner, parts[^1]);
         }
         // With every part in view fitted, the tray shows the child where the others are.
         var shows = scrollReact.AddComponent<ShowsHiddenParts>();
@@ -105,6 +108,17 @@ public sealed class AssembleCircuitBoardScene : SceneDefinition
         stage.Parent = dragLayer;
         stage.NextBtn = end.NextBtn!;
         stage.LevelComplete = end.LevelComplete;
+    }
+
+    // A fitted part's tile shows a tick at its lower right.
+    private static void Tick(SceneObject content, SceneObject tile, SceneObject part)
+    {
+        var at = tile.LocalPosition;
+        var tick = SceneParts.Image(content, part.Name + " Tick", "stages/place-tick", at.X + TickOffset.X, at.Y + TickOffset.Y, TickSize, TickSize).Owner;
+        tick.SetActive(false);
+        var shows = tile.AddComponent<TickWhenFitted>();
+        shows.Part = part;
+        shows.Tick = tick;
     }
 
     private static void Slot(World world, string name, string art, Vector2 onBoard, Vector2 size)

@@ -28,9 +28,10 @@ public static class CartonPackingRobot
             foreach (var f in r.Tap(flap)) yield return f;
             foreach (var f in r.WaitUntil(() => stage.FlapsClosed > closed, $"\"{flap.Name}\" to close", 3f)) yield return f;
         }
-        foreach (var f in r.WaitUntil(() => hand.ActiveInScene, "the hint hand at the seal")) yield return f;
-        var seal = r.World.FindWithTag(PackingCartoonManager.SealTag) ?? throw new RobotStuckException("no seal to apply");
-        foreach (var f in r.Tap(seal)) yield return f;
+        // The seal may have been applied already, by a tap that came before the robot's.
+        foreach (var f in r.WaitUntil(() => hand.ActiveInScene || r.World.FindWithTag(PackingCartoonManager.SealTag) is null, "the hint hand at the seal")) yield return f;
+        if (r.World.FindWithTag(PackingCartoonManager.SealTag) is { } seal)
+            foreach (var f in r.Tap(seal)) yield return f;
         foreach (var f in r.WaitUntil(() => r.FullyInView(stage.NextBtn), "the next button to slide in")) yield return f;
         foreach (var f in r.Tap(stage.NextBtn)) yield return f;
     }

@@ -17,7 +17,8 @@ public static class DeliveryTruckRobot
         while (!stage.AllLoaded)
         {
             var index = stage.CartonIndex;
-            foreach (var f in r.WaitUntil(() => hand.ActiveInScene && hand.Parent == stage.Cartoons[index], "the hint hand over the next carton")) yield return f;
+            // After a carton was let go short of the zone the hand stays over the zone until the next pick.
+            foreach (var f in r.WaitUntil(() => hand.ActiveInScene && (hand.Parent == stage.Cartoons[index] || hand.Parent == stage.Colidr), "the hint hand over the next carton or the zone")) yield return f;
             foreach (var f in r.Drag(stage.Cartoons[index], stage.Colidr)) yield return f;
             foreach (var f in r.WaitUntil(() => stage.CartonIndex > index, $"\"{stage.Cartoons[index].Name}\" to be loaded", 3f)) yield return f;
         }

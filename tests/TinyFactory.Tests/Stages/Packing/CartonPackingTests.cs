@@ -191,4 +191,18 @@ public sealed class CartonPackingTests
         rig.Host.StepSeconds(0.2f);
         Assert.False(rig.Sounds.SettingsBtn.ActiveSelf);
     }
+
+    [Fact]
+    public void TheRobotStillFinishesWhenTheFlapsAndTheSealWereTappedBeforeIt()
+    {
+        var rig = Start();
+        rig.PlayUntil(() => rig.Stage.CartonOpenForTaps, "the carton phase");
+        rig.Host.Tap(Part(rig, "Left Flap Open"));
+        rig.Host.Tap(Part(rig, "Right Flap Open"));
+        rig.Host.Tap(Part(rig, "Tape Roll"));
+        Assert.False(Part(rig, "Tape Roll").ActiveSelf);
+
+        rig.PlayUntil(() => rig.Host.Scene != CartonPackingScene.SceneName, "the next scene");
+        Assert.Empty(rig.Host.Errors);
+    }
 }

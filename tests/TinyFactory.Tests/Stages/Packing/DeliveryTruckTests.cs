@@ -125,6 +125,21 @@ public sealed class DeliveryTruckTests
     }
 
     [Fact]
+    public void TheRobotStillFinishesAfterACartonWasLetGoShortOfTheZone()
+    {
+        var rig = Start();
+        var start0 = rig.Stage.Cartoons[0].Position;
+        rig.Host.Press(start0 with { Z = 0f });
+        rig.Host.MoveTo(start0 + new Vector3(0f, 1f, 0f));
+        rig.Host.Release();
+        // The hand now stays over the zone, not over the carton to pick.
+        Assert.Same(rig.Stage.Colidr, rig.Stage.Indicator.Parent);
+
+        rig.PlayUntil(() => rig.Stage.Departed, "the truck's departure");
+        Assert.Empty(rig.Host.Errors);
+    }
+
+    [Fact]
     public void ACartonThatReachesXMinus2_8WithoutTouchingTheZoneStopsFollowingTheFinger()
     {
         // The zone is lifted out of reach, so nothing stops the carton but the limit.

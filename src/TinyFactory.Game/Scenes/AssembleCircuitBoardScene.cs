@@ -34,6 +34,8 @@ public sealed class AssembleCircuitBoardScene : SceneDefinition
     private static readonly Vector2 TraySize = new(250f, 768f);
     private const float PartSpacing = 160f;
     private const float TileHeight = 150f;
+    // The smallest box a finger can pick a part by, in reference pixels.
+    private static readonly Vector2 FingerBox = new(96f, 96f);
     private static readonly Vector2 TickOffset = new(62f, -42f);
     private const float TickSize = 64f;
 
@@ -139,7 +141,8 @@ public sealed class AssembleCircuitBoardScene : SceneDefinition
         var sprite = part.AddComponent<SpriteRenderer>().WithSize(size.X, size.Y);
         sprite.Sprite = art;
         sprite.SortingLayer = "UI-Layer";
-        Kit.Collider(part, size);
+        // A thin part (the capacitor, the antenna) is picked by a box no smaller than a finger.
+        Kit.Collider(part, Vector2.Max(size, FingerBox));
         return part;
     }
 }

@@ -25,7 +25,8 @@ public sealed class Testing1Scene : SceneDefinition
     private const float DropX = -2.6f;
     private const float WeightX = 2.0f;
     private static readonly Vector2 PhoneSize = new(1.17f, 1.95f);
-    private static readonly Vector2 PhoneBox = new(1.05f, 1.85f);
+    // As wide as a finger (96 reference pixels), so a phone is picked by a touch at its edge too.
+    private static readonly Vector2 PhoneBox = new(1.25f, 1.85f);
     private static readonly Vector2 TargetBox = new(1.4f, 2f);
 
     // The phone in the holder stands where a dropped phone lands, so the claw always finds it there.

@@ -1,0 +1,41 @@
+using TinyFactory.Engine.Core;
+using TinyFactory.Engine.Hosting;
+using TinyFactory.Engine.Physics;
+using TinyFactory.Game;
+using TinyFactory.Game.Stages.BatteryAndBack;
+using TinyFactory.Game.Stages.CircuitBoard;
+using TinyFactory.Game.Stages.Screen;
+using TinyFactory.Game.Stages.Testing;
+
+namespace TinyFactory.Tests.Stages;
+
+/// <summary>What a child picks up or presses takes a touch over at least 96 x 96 reference pixels (1.25 world units).</summary>
+public sealed class TouchTargetTests
+{
+    private const float Finger = 1.25f;
+
+    public static TheoryData<int> Scenes => [5, 6, 7, 8, 9];
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Every_part_phone_and_button_takes_a_touch_at_least_a_finger_wide(int scene)
+    {
+        var host = HeadlessHost.Start(TinyFactoryGame.Create(new GameStart { SceneNumber = scene }), new HeadlessOptions { Seed = 3 });
+        host.Step();
+        // The battery has grown in; the cover still waits at no size, and is far larger than a finger once grown.
+        host.StepSeconds(1.1f);
+        SceneObject[] touched = scene switch
+        {
+            5 => [.. host.Get<AssembleCircuitManager>().Parts],
+            6 => [host.Get<AttachBatteryManager>().Parts[0]],
+            7 => [host.Get<AttachScreenManager>().OnBtn],
+            8 => host.Get<TestingManager>().OnBtns,
+            _ => [.. host.Get<TestingTwo>().Mobiles, host.Get<TestingTwo>().DropBtn, host.Get<TestingTwo>().PressBtn],
+        };
+        var small = touched
+            .Select(o => (o.Name, Box: o.Require<BoxCollider2D>().ComputeBox()))
+            .Where(t => t.Box.Max.X - t.Box.Min.X < Finger - 1e-3f || t.Box.Max.Y - t.Box.Min.Y < Finger - 1e-3f)
+            .Select(t => $"\"{t.Name}\" {t.Box.Max.X - t.Box.Min.X:0.00} x {t.Box.Max.Y - t.Box.Min.Y:0.00}");
+        Assert.Empty(small);
+    }
+}

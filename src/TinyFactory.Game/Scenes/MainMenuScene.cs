@@ -22,6 +22,10 @@ public sealed class MainMenuScene : SceneDefinition
     // The grown-ups' cards are a little taller than the settings card, so the captions under their answers stay clear
     // of the card's bottom lip.
     private const float CardHeight = 540f;
+    // The answers that close a panel stand clear of the play button under it (220 across at the middle), so a
+    // child's second tap on one lands beside play, not on it.
+    private const float AnswerX = 200f;
+    private const float ExitAnswerX = 180f;
     private static readonly Rgba Dim = new(1f, 1f, 1f, 0.62f);
     private static readonly Rgba Soft = Rgba.Hex("#5A5580");
 
@@ -109,9 +113,9 @@ public sealed class MainMenuScene : SceneDefinition
         Small(card, "The ads are the same whatever you", 110f, 22f, 470f);
         Small(card, "answer: we only note that you saw this.", 110f, -14f, 470f);
 
-        var agree = Choice(card, "AgreeBtn", "ui/btn-agree", -120f, "Yes, I agree", menu.YesIAgree);
+        var agree = Choice(card, "AgreeBtn", "ui/btn-agree", -AnswerX, "Yes, I agree", menu.YesIAgree);
         SceneParts.Animate(agree.Owner, Motion.Pulse, 0.04f, 1.6f);
-        Choice(card, "NoThanksBtn", "ui/btn-nothanks", 120f, "No, thanks", menu.NoThanks);
+        Choice(card, "NoThanksBtn", "ui/btn-nothanks", AnswerX, "No, thanks", menu.NoThanks);
 
         panel.SetActive(false);
         return panel;
@@ -131,10 +135,11 @@ public sealed class MainMenuScene : SceneDefinition
         Small(card, "so that it starts quickly next time.", 0f, 22f, 660f);
         Small(card, "Our privacy policy tells you more.", 0f, -14f, 660f);
 
-        // Kiosk mode offers no link to the policy page: the OK stands alone.
+        // Kiosk mode offers no link to the policy page.
         var kiosk = canvas.World.Services.App.Kiosk;
-        if (!kiosk) Choice(card, "PolicyBtn", "ui/btn-web", -120f, "Privacy policy", menu.Policy);
-        Choice(card, "OkBtn", "ui/btn-yes", kiosk ? 0f : 120f, "OK", menu.Ok);
+        if (!kiosk) Choice(card, "PolicyBtn", "ui/btn-web", -AnswerX, "Privacy policy", menu.Policy);
+        // Alone, it stands in the middle (over the play button: the one place a second tap can still press play).
+        Choice(card, "OkBtn", "ui/btn-yes", kiosk ? 0f : AnswerX, "OK", menu.Ok);
 
         panel.SetActive(false);
         return panel;
@@ -147,8 +152,8 @@ public sealed class MainMenuScene : SceneDefinition
         var face = SceneParts.Image(card, "Face", "ui/app-icon", 0f, 100f, 112f, 112f);
         SceneParts.Animate(face.Owner, Motion.Sway, 5f, 2f);
         Heading(card, "Leave the factory?", 0f, 10f, 480f);
-        SceneParts.Button(card, "YesBtn", "ui/btn-yes", -110f, -86f, PanelButtonSize).AddPressHandler(exit.YesButton);
-        SceneParts.Button(card, "NoBtn", "ui/btn-no", 110f, -86f, PanelButtonSize).AddPressHandler(exit.NoButton);
+        SceneParts.Button(card, "YesBtn", "ui/btn-yes", -ExitAnswerX, -86f, PanelButtonSize).AddPressHandler(exit.YesButton);
+        SceneParts.Button(card, "NoBtn", "ui/btn-no", ExitAnswerX, -86f, PanelButtonSize).AddPressHandler(exit.NoButton);
         card.SetActive(false);
         return card;
     }

@@ -28,4 +28,36 @@ public sealed class PouringLookTests
         rig.Host.Step();
         Assert.Equal(corked, sprite.Sprite);
     }
+
+    [Fact]
+    public void TheFunnelMovedOnToTheNextTankGlidesThereWhileItsTargetIsThereAtOnce()
+    {
+        var rig = StageRig<PouringChemicals>.Start(2);
+        var spot = rig.Stage.Colidr;
+        rig.DropFirstFlask();
+        rig.Host.WaitUntil(() => spot.Position.X > -1f, 10f, "the pour spot to move on");
+        Assert.Equal(0f, spot.Position.X, 3);
+
+        var drawn = new List<float>();
+        for (var frame = 0; frame < 40; frame++)
+        {
+            drawn.Add(DrawnFunnelX(rig));
+            rig.Host.Step();
+        }
+
+        // It starts from the first tank (x -4.2), moves right every frame, and has reached the second (x 0) within
+        // half a second.
+        Assert.InRange(drawn[0], -4.3f, -3.5f);
+        Assert.All(drawn.Zip(drawn.Skip(1)), p => Assert.True(p.Second >= p.First, $"{p.Second} < {p.First}"));
+        Assert.Equal(0f, drawn[30], 2);
+    }
+
+    private static float DrawnFunnelX(StageRig<PouringChemicals> rig)
+    {
+        var list = new DrawList();
+        new DrawListBuilder().Build(rig.Host.World, list);
+        foreach (ref readonly var item in list.Items)
+            if (item.Sprite == "stages/pour-spot") return item.Center.X;
+        throw new InvalidOperationException("no funnel drawn");
+    }
 }

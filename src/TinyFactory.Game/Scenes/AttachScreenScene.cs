@@ -95,6 +95,7 @@ public sealed class AttachScreenScene : SceneDefinition
         var controlBox = FactoryParts.Machine(world, "ControlBox", "stages/control-box", OnButtonAt + new Vector3(0f, 0.1f, 0f), new Vector2(210f * Px, 190f * Px), order: 1);
         var onButton = FactoryParts.OnButton(world, controlBox, new Vector3(0f, -0.1f, 0f), OnButtonSize, "OnBtn");
         var indicator = Kit.HintHand(world, OnButtonAt + new Vector3(0f, OnButtonSize * 0.35f, 0f), shown: false);
+        PulsesWhileHinted.On(onButton, indicator, indicator.Position);
 
         var end = Kit.Close<AttachScreenManager>(world, SceneName, NextX, c => c.Next);
         var stage = end.Controller;

@@ -121,6 +121,8 @@ public sealed class Testing1Scene : SceneDefinition
         spots.At(dropBtn, ButtonTip).At(pressBtn, ButtonTip).At(dropColidr, PhoneTopTip).At(weightColidr, PhoneTopTip);
         foreach (var phone in phones) spots.At(phone, PhoneTopTip);
         foreach (var place in places) spots.At(place, PhoneTopTip);
+        PulsesWhileHinted.On(dropBtn, indicator);
+        PulsesWhileHinted.On(pressBtn, indicator);
 
         Glow(world, dropColidr, indicator, SpotGlowSize, 2);
         Glow(world, weightColidr, indicator, SpotGlowSize, 2);

@@ -118,6 +118,7 @@ public sealed class TestingScene : SceneDefinition
 
         // The hand comes from below right, in the gap beside the machine, and touches the button's rim.
         foreach (var b in onBtns) spots.At(b, ButtonTip, ButtonTurn);
+        foreach (var b in onBtns) PulsesWhileHinted.On(b, indicator);
     }
 
     // The look hangs under the probe, over the phone, and shows only while the machine tests.

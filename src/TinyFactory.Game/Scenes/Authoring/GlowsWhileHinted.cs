@@ -21,7 +21,9 @@ public sealed class GlowsWhileHinted : Behaviour
     public Vector3? Spot;
 
     /// <inheritdoc />
-    protected override void OnUpdate() => Glow.Visible = Hand.ActiveInScene && (Hand.Parent == Owner || AtSpot());
+    protected override void OnUpdate() => Glow.Visible = PointsAt(Hand, Owner, Spot);
 
-    private bool AtSpot() => Spot is { } spot && Hand.Parent is null && Vector3.DistanceSquared(spot, Hand.Position) < 1e-6f;
+    /// <summary>Whether <paramref name="hand"/> shows, pointing at <paramref name="target"/>: hanging from it, or standing free at <paramref name="spot"/>.</summary>
+    public static bool PointsAt(SceneObject hand, SceneObject target, Vector3? spot) =>
+        hand.ActiveInScene && (hand.Parent == target || (spot is { } at && hand.Parent is null && Vector3.DistanceSquared(at, hand.Position) < 1e-6f));
 }

@@ -13,7 +13,8 @@ namespace TinyFactory.Game.Scenes;
 /// <summary>
 /// The finale's scene: outside the factory on a sunny day. Three sealed cartons wait at the loading
 /// dock on the left; a delivery truck with a smiling driver stands on the road with its side doors
-/// open, the doorway glowing. Once it has driven off, confetti, stars and fireworks fill the sky
+/// open, the doorway glowing. It drives off to the right and is seen again, small, going away along a road over
+/// the far hills. Once it has driven off, confetti, stars and fireworks fill the sky
 /// around a big smiling star, and the home and retry buttons slide in from the sides.
 /// </summary>
 public sealed class DeliveryTruckScene : SceneDefinition
@@ -67,7 +68,7 @@ public sealed class DeliveryTruckScene : SceneDefinition
     /// <inheritdoc />
     public override IEnumerable<string> Art =>
     [
-        "stages/final-bg", "stages/final-carton", "stages/truck-body", "stages/truck-door-left", "stages/truck-door-right",
+        "stages/final-bg", "stages/final-carton", "stages/truck-body", "stages/truck-far", "stages/truck-door-left", "stages/truck-door-right",
         "stages/truck-tire", "stages/final-trophy", "ui/btn-home", "ui/btn-retry", "ui/particle-spark", .. Kit.CommonArt,
     ];
 
@@ -86,6 +87,7 @@ public sealed class DeliveryTruckScene : SceneDefinition
         var backTire = Tire(world, truck, "BackTire", new Vector2(130f, 288f));
         var frontTire = Tire(world, truck, "FrontTire", new Vector2(560f, 288f));
         Exhaust(world, truck, backTire);
+        FarAway(world, truck);
 
         // The doorway, where the cartons go in; the loaded ones wait inside, out of sight.
         var doorway = TruckPoint(DoorX + DoorW / 2f, DoorY + DoorH / 2f);
@@ -143,6 +145,31 @@ public sealed class DeliveryTruckScene : SceneDefinition
         puffs.Speed = 1.6f;
         puffs.SortingLayer = "Foreground";
         pipe.AddComponent<EmitsWhileRunning>().Runner = tire.Require<Animator>();
+    }
+
+    // A point of the background's art (pixels from its top left) in the world.
+    private static Vector2 BackgroundPoint(float x, float y) => new((x - 680f) * Px, (384f - y) * Px);
+
+    // Once the truck has left the view, a small picture of it drives on along the far road over the hills (the curve
+    // drawn in the background's art), smaller and fainter as it goes, while the truck's drive ends out of sight.
+    private static void FarAway(World world, SceneObject truck)
+    {
+        var far = Kit.Sprite(world, "Far Truck", "stages/truck-far", Vector3.Zero, new Vector2(120f * Px, 72f * Px), "Background", 5);
+        var drive = far.AddComponent<DrivesIntoTheDistance>();
+        drive.Leader = truck;
+        drive.Far = far;
+        // The truck has left the view once its place is half its width past the edge (about x 13.3).
+        drive.ShowAtX = Kit.HalfWidth + TruckSize.X / 2f;
+        drive.GoneAtX = FinalScene.TruckAwayX;
+        drive.From = BackgroundPoint(1380f, 500f);
+        drive.Bend = BackgroundPoint(860f, 470f);
+        drive.To = BackgroundPoint(360f, 522f);
+        drive.StartT = -0.08f;
+        drive.EndT = 0.85f;
+        drive.StartScale = 0.9f;
+        drive.EndScale = 0.55f;
+        // The wheels' bottoms (30 px below the picture's middle) run along the road's middle.
+        drive.AboveRoad = 30f * Px;
     }
 
     // Half of the open doorway with its door leaf, tagged for the taps that close it. Its collider covers the

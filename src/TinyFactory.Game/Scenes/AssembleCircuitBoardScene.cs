@@ -71,7 +71,8 @@ public sealed class AssembleCircuitBoardScene : SceneDefinition
     {
         Kit.Stage(world, "stages/circuit-bg");
         Kit.Sprite(world, "Board", "stages/circuit-board", BoardCentre, BoardSize, "Machines", 0);
-        foreach (var (name, art, onBoard, size) in PartTable) Slot(world, name, art, onBoard, size);
+        var slots = new List<SceneObject>();
+        foreach (var (name, art, onBoard, size) in PartTable) slots.Add(Slot(world, name, art, onBoard, size));
 
         var end = Kit.Close<AssembleCircuitManager>(world, SceneName, NextX, c => c.Next);
         var canvas = end.Canvas;
@@ -103,6 +104,15 @@ public sealed class AssembleCircuitBoardScene : SceneDefinition
 
         // Drawn after the tray: a dragged part is above the tray and the board.
         var dragLayer = SceneParts.UiObject(canvas, "Parent", 0f, 0f);
+        // A carried part's place on the board breathes, showing where it goes.
+        for (var i = 0; i < slots.Count; i++)
+        {
+            var breathes = slots[i].AddComponent<BreathesWhileAwaited>();
+            breathes.Part = parts[i];
+            breathes.HeldUnder = dragLayer;
+            breathes.Breath = SceneParts.Animate(slots[i], Motion.Pulse, 0.08f, 0.8f);
+            breathes.Breath.Enabled = false;
+        }
 
         var stage = end.Controller;
         stage.Parts = parts;
@@ -123,13 +133,14 @@ public sealed class AssembleCircuitBoardScene : SceneDefinition
         shows.Tick = tick;
     }
 
-    private static void Slot(World world, string name, string art, Vector2 onBoard, Vector2 size)
+    private static SceneObject Slot(World world, string name, string art, Vector2 onBoard, Vector2 size)
     {
         var slot = Kit.Sprite(world, name, art, BoardCentre + new Vector3(onBoard, 0f), size, "Machines", 2);
         slot.Require<SpriteRenderer>().Color = SlotFaded;
         // A part fits once it reaches well into its place, not when it only brushes the edge.
         Kit.Collider(slot, size * 0.6f).IsTrigger = true;
         slot.AddComponent<AttachParts>();
+        return slot;
     }
 
     // A part in the list, in canvas units; its world size is the same as its slot's.

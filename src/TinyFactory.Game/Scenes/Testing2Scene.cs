@@ -23,7 +23,8 @@ public sealed class Testing2Scene : SceneDefinition
     public const float NextX = 7.6f;
 
     private static readonly Vector2 PhoneSize = new(1.17f, 1.95f);
-    private static readonly Vector2 PhoneBox = new(1.05f, 1.85f);
+    // As wide as a finger (96 reference pixels), so a phone is picked by a touch at its edge too.
+    private static readonly Vector2 PhoneBox = new(1.25f, 1.85f);
     private static readonly Vector2 TargetBox = new(1.4f, 2f);
 
     // Stand 1 is the right one: a phone carried from the table to it crosses stand 2 only while stand 2

@@ -41,7 +41,8 @@ public sealed class Testing3Scene : SceneDefinition
     private static readonly Vector2 WindowSize = new(3.57f, 2.71f);
 
     private static readonly Vector2 PhoneSize = new(1.17f, 1.95f);
-    private static readonly Vector2 PhoneBox = new(1.05f, 1.85f);
+    // As wide as a finger (96 reference pixels), so a phone is picked by a touch at its edge too.
+    private static readonly Vector2 PhoneBox = new(1.25f, 1.85f);
     private static readonly Vector2 TargetBox = new(1.4f, 2f);
     private static readonly float[] StartX = [-7.9f, -6.6f, -5.3f];
     private const float StartY = -1.47f;

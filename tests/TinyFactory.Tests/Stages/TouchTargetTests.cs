@@ -3,7 +3,10 @@ using TinyFactory.Engine.Hosting;
 using TinyFactory.Engine.Physics;
 using TinyFactory.Game;
 using TinyFactory.Game.Stages.BatteryAndBack;
+using TinyFactory.Game.Stages.CartonPacking;
 using TinyFactory.Game.Stages.CircuitBoard;
+using TinyFactory.Game.Stages.Final;
+using TinyFactory.Game.Stages.Packing;
 using TinyFactory.Game.Stages.Screen;
 using TinyFactory.Game.Stages.Testing;
 
@@ -14,7 +17,7 @@ public sealed class TouchTargetTests
 {
     private const float Finger = 1.25f;
 
-    public static TheoryData<int> Scenes => [5, 6, 7, 8, 9];
+    public static TheoryData<int> Scenes => [5, 6, 7, 8, 9, 10, 11, 12, 13, 14];
 
     [Theory]
     [MemberData(nameof(Scenes))]
@@ -30,7 +33,12 @@ public sealed class TouchTargetTests
             6 => [host.Get<AttachBatteryManager>().Parts[0]],
             7 => [host.Get<AttachScreenManager>().OnBtn],
             8 => host.Get<TestingManager>().OnBtns,
-            _ => [.. host.Get<TestingTwo>().Mobiles, host.Get<TestingTwo>().DropBtn, host.Get<TestingTwo>().PressBtn],
+            9 => [.. host.Get<TestingTwo>().Mobiles, host.Get<TestingTwo>().DropBtn, host.Get<TestingTwo>().PressBtn],
+            10 => [.. host.Get<TestingThree>().Mobiles, host.Get<TestingThree>().MachineBtn],
+            11 => [.. host.Get<TestingFour>().Mobiles, host.Get<TestingFour>().OvenOn, host.Get<TestingFour>().OvenOFF],
+            12 => host.Get<PackingManager>().On,
+            13 => [host.Get<PackingCartoonManager>().MachineOnBtn, host.Find("Left Flap Open"), host.Find("Right Flap Open"), host.Find("Tape Roll")],
+            _ => [.. host.Get<FinalScene>().Cartoons, .. host.Get<FinalScene>().Door.Children],
         };
         var small = touched
             .Select(o => (o.Name, Box: o.Require<BoxCollider2D>().ComputeBox()))

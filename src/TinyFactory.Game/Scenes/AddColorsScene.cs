@@ -82,6 +82,8 @@ public sealed class AddColorsScene : SceneDefinition
         var indicator = Kit.HintHand(world, spots[0] + Hint.BesidePourSpot, out var handSpots, shown: false);
         indicator.SetParent(pourSpot);
         LabParts.HintSpots(handSpots, pourSpot, wheels, funnelX: -HangRight);
+        // Only the wheel whose turn it is beckons.
+        foreach (var wheel in wheels) Kit.PulseWhileHinted(wheel, indicator);
         // The funnel glows only while the hand points at it.
         LabParts.GlowWhileHinted(pourSpot, indicator);
 

@@ -102,11 +102,13 @@ public sealed class FillMouldsScene : SceneDefinition
             wheels[i] = wheel;
         }
 
-        // The hand's place is beside the wheel; it is drawn upright over the wheel, its fingertip on the rim (the bobbing cuff then stays on screen).
+        // The hand's place is beside the wheel; it is drawn upright over the wheel, its fingertip on the rim (the bobbing cuff, pulsing with the wheel, then stays on screen).
         var indicator = Kit.HintHand(world, wheels[0].Position + Hint.BesideWheel, out var spots, shown: false);
         indicator.Require<SpriteRenderer>().WithSize(HandSize, HandSize);
         indicator.SetParent(wheels[0]);
-        foreach (var wheel in wheels) spots.At(wheel, new Vector2(0f, WheelSize / 2f - 0.05f));
+        foreach (var wheel in wheels) spots.At(wheel, new Vector2(0f, WheelSize / 2f - 0.1f));
+        // Only the wheel whose turn it is beckons.
+        foreach (var wheel in wheels) Kit.PulseWhileHinted(wheel, indicator);
 
         var end = Kit.Close<FillMouldsManager>(world, SceneName, NextX, s => s.Next);
         var stage = end.Controller;

@@ -68,6 +68,8 @@ public sealed class MeltingScene : SceneDefinition
         Steam(world, machine);
 
         var indicator = Kit.HintHand(world, WheelPlace + new Vector3(0f, 0.6f, 0f));
+        // The wheel beckons while the hand stands over it.
+        Kit.PulseWhileHinted(wheel, indicator, indicator.Position);
 
         var end = Kit.Close<MeltingManager>(world, SceneName, NextX, m => m.Next);
         var manager = end.Controller;

@@ -88,6 +88,8 @@ public sealed class PouringChemicalsScene : SceneDefinition
         var indicator = Kit.HintHand(world, PourSpots[0] + FirstPourHint, out var handSpots, shown: false);
         indicator.SetParent(pourSpot);
         LabParts.HintSpots(handSpots, pourSpot, wheels);
+        // Only the wheel whose turn it is beckons.
+        foreach (var wheel in wheels) Kit.PulseWhileHinted(wheel, indicator);
         LabParts.GlowWhileHinted(pourSpot, indicator);
 
         var red = Rgba.Hex("#F2545B");

@@ -109,6 +109,16 @@ public static class StageSceneKit
     }
 
     /// <summary>
+    /// Makes <paramref name="target"/> pulse gently, inviting a touch, only while <paramref name="hand"/> points at it
+    /// (hanging from it, or standing free at <paramref name="spot"/>).
+    /// </summary>
+    public static void PulseWhileHinted(SceneObject target, SceneObject hand, Vector3? spot = null)
+    {
+        SceneParts.Animate(target, Motion.Pulse, 0.06f, 1.1f).Enabled = false;
+        PulsesWhileHinted.On(target, hand, spot);
+    }
+
+    /// <summary>
     /// The closing block of a stage scene: the stage's canvas, the completion effect (confetti raining
     /// over the view with a burst of stars playing along), the controller <typeparamref name="T"/> on
     /// an object named after the scene, the next button waiting below the screen at world x

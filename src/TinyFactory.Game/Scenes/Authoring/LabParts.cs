@@ -145,8 +145,8 @@ public static class LabParts
         glowSprite.Pivot = sprite.Pivot;
         glowSprite.Visible = false;
         SceneParts.Animate(glow, Motion.Pulse, 0.05f, 1.2f);
-        // Moved on to the next tank, the funnel glides there rather than jumping.
-        spot.AddComponent<GlidesToNewPlace>().Sprites = [sprite, glowSprite];
+        // Moved on to the next tank, the funnel glides there (with the hand on it) rather than jumping.
+        spot.AddComponent<GlidesToNewPlace>();
         return spot;
     }
 

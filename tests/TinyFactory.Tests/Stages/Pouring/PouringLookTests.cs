@@ -52,6 +52,41 @@ public sealed class PouringLookTests
         Assert.Equal(0f, drawn[30], 2);
     }
 
+    [Fact]
+    public void AFlaskLetGoOffTheFunnelIsBackAtOnceAndIsDrawnGlidingBack()
+    {
+        var rig = StageRig<PouringChemicals>.Start(2);
+        var flask = rig.Flask(0);
+        rig.WaitForHand("the first flask to arrive");
+        var rest = flask.Position;
+        var floor = new System.Numerics.Vector3(3f, -4.3f, 0f);
+
+        rig.Host.Press(TinyFactory.Engine.Hosting.HeadlessHost.TouchPoint(flask));
+        rig.Host.MoveTo(floor);
+        // Held, it is drawn under the finger.
+        Assert.Equal(3f, DrawnAt(rig, "stages/flask-hcl").X, 2);
+        rig.Host.Release();
+
+        Assert.Equal(rest, flask.Position);
+        var first = DrawnAt(rig, "stages/flask-hcl");
+        // Let go at x 3, it is drawn most of the way there still, and flies back from there.
+        Assert.InRange(first.X, 0f, 3f);
+        Assert.InRange(first.Y, -4.3f, 0f);
+        rig.Host.StepSeconds(0.5f);
+        var back = DrawnAt(rig, "stages/flask-hcl");
+        Assert.Equal(rest.X, back.X, 1);
+        Assert.Equal(rest.Y, back.Y, 1);
+    }
+
+    private static System.Numerics.Vector2 DrawnAt(StageRig<PouringChemicals> rig, string art)
+    {
+        var list = new DrawList();
+        new DrawListBuilder().Build(rig.Host.World, list);
+        foreach (ref readonly var item in list.Items)
+            if (item.Sprite == art) return item.Center;
+        throw new InvalidOperationException($"no {art} drawn");
+    }
+
     private static float DrawnFunnelX(StageRig<PouringChemicals> rig)
     {
         var list = new DrawList();

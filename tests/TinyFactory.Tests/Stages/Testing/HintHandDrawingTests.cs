@@ -59,7 +59,9 @@ public sealed class HintHandDrawingTests
             if (rig.Host.Scene != scene) return true;
             if (!hand.ActiveInScene || TargetOf(hand, targets, standsAbove) is not { } target) return false;
             seen.Add(target.Name);
-            var (tip, corners) = Drawn(rig.Host.World);
+            var (drawnTip, corners) = Drawn(rig.Host.World);
+            // A target gliding to its new place is drawn behind its touch box, and the hand on it with it.
+            var tip = drawnTip - GlideOf(target);
             var box = StageRig<T>.Box(target);
             if (tip.X < box.Min.X - Reach || tip.X > box.Max.X + Reach || tip.Y < box.Min.Y - Reach || tip.Y > box.Max.Y + Reach)
                 faults.Add($"at \"{target.Name}\" the fingertip is drawn at {tip}, off its box {box.Min}..{box.Max}");
@@ -82,6 +84,14 @@ public sealed class HintHandDrawingTests
             if (hand.Parent is null && Vector2.Distance(new Vector2(t.Position.X, t.Position.Y + standsAbove), new Vector2(hand.Position.X, hand.Position.Y)) < 0.05f) return t;
         }
         return null;
+    }
+
+    private static Vector2 GlideOf(SceneObject o)
+    {
+        var offset = Vector2.Zero;
+        for (var at = o; at is not null; at = at.Parent)
+            if (at.GetComponent<Glide>() is { } glide) offset += glide.Pose.Offset;
+        return offset;
     }
 
     // The hand as the renderer draws it: the art's fingertip is the middle of its bottom edge.

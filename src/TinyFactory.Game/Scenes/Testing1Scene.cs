@@ -137,16 +137,9 @@ public sealed class Testing1Scene : SceneDefinition
         return o;
     }
 
-    // A glow at the target, pulsing gently, shown only while the hint hand points at it; an object of its own, as
-    // what hangs from a place counts as the phone on it.
-    private static void Glow(World world, SceneObject target, SceneObject hand, Vector2 size, int order)
-    {
-        var glow = Kit.Sprite(world, target.Name + " Glow", "stages/phone-spot-glow", target.Position, size, "Machines", order);
-        SceneParts.Animate(glow, Motion.Pulse, 0.04f, 0.8f);
-        var shows = target.AddComponent<GlowsWhileHinted>();
-        shows.Hand = hand;
-        shows.Glow = glow.Require<SpriteRenderer>();
-    }
+    // A glow at the target, shown only while the hint hand points at it.
+    private static void Glow(World world, SceneObject target, SceneObject hand, Vector2 size, int order) =>
+        GlowsWhileHinted.PhoneSpot(world, target, hand, size, "Machines", order);
 
     private static SceneObject Button(World world, string name, string art, Vector3 place)
     {

@@ -4,6 +4,7 @@ using TinyFactory.Engine.Physics;
 using TinyFactory.Engine.Rendering;
 using TinyFactory.Engine.Scenes;
 using TinyFactory.Game.Scenes.Authoring;
+using TinyFactory.Game.Stages.Framework;
 using TinyFactory.Game.Stages.Testing;
 using Kit = TinyFactory.Game.Scenes.Authoring.StageSceneKit;
 
@@ -38,6 +39,9 @@ public sealed class Testing2Scene : SceneDefinition
     // A phone is touched just inside its top edge, an empty place a little above its middle.
     private static readonly Vector2 PhoneTip = new(0f, 0.7f);
     private static readonly Vector2 PlaceTip = new(0f, 0.45f);
+    // Where a carried phone goes glows while the hand points there: a phone's size on a stand, round the pad at a place.
+    private static readonly Vector2 SpotGlowSize = new(1.6f, 2.5f);
+    private static readonly Vector2 PlaceGlowSize = new(2.25f, 3.15f);
     // The charger's plugs reach the phones' tops when it is down at 3.18.
     private const float ChargerX = 0f;
 
@@ -55,7 +59,7 @@ public sealed class Testing2Scene : SceneDefinition
     public override IEnumerable<string> Art =>
     [
         "stages/testing2-bg", "stages/test-table", "stages/charger", "stages/charging-stand", "stages/charge-display",
-        "stages/charge-button", .. PhonePlaces.Art, "stages/caption-charge", StationCaption.PanelArt, .. PhoneArt, .. Kit.CommonArt,
+        "stages/charge-button", GlowsWhileHinted.PhoneSpotArt, .. PhonePlaces.Art, "stages/caption-charge", StationCaption.PanelArt, .. PhoneArt, .. Kit.CommonArt,
     ];
 
     /// <inheritdoc />
@@ -108,6 +112,9 @@ public sealed class Testing2Scene : SceneDefinition
         foreach (var phone in phones) spots.At(phone, PhoneTip);
         foreach (var place in places) spots.At(place, PlaceTip);
         spots.At(button, ButtonTip, ButtonTurn).At(stand1, StandTip).At(stand2, StandTip);
+        // The stage leaves the hand standing above a stand or place it sends the phone to.
+        foreach (var stand in new[] { stand1, stand2 }) GlowsWhileHinted.PhoneSpot(world, stand, indicator, SpotGlowSize, "Machines", 1, stand.Position + Hint.Above);
+        foreach (var place in places) GlowsWhileHinted.PhoneSpot(world, place, indicator, PlaceGlowSize, "Machines", 0, place.Position + Hint.Above);
     }
 
     // A stand: a phone-sized collider where the phone stands, the cradle drawn under it on an object of its own

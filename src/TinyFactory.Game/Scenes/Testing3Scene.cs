@@ -35,6 +35,9 @@ public sealed class Testing3Scene : SceneDefinition
     private static readonly Vector2 ShutDoorTip = new(-0.5f, -1.95f);
     private static readonly Vector2 PhoneTip = new(0f, 0.7f);
     private static readonly Vector2 PlaceTip = new(0f, 0.45f);
+    // Where a carried phone goes glows while the hand points there: a phone's size in the oven, round the pad at a place.
+    private static readonly Vector2 SpotGlowSize = new(1.6f, 2.5f);
+    private static readonly Vector2 PlaceGlowSize = new(2.25f, 3.15f);
     private static readonly Vector2 OpenBoxOffset = new(-0.68f, -0.23f);
     private static readonly Vector2 OpenBox = new(5.68f, 3.9f);
     private static readonly Vector2 CloseBox = new(4.4f, 3.44f);
@@ -58,7 +61,7 @@ public sealed class Testing3Scene : SceneDefinition
     public override IEnumerable<string> Art =>
     [
         "stages/testing3-bg", "stages/test-table", "stages/oven-open", "stages/oven-closed", "stages/oven-chamber", "stages/oven-on", "stages/oven-off",
-        "stages/oven-glow-hot", "stages/oven-glow-cold", .. PhonePlaces.Art, "stages/caption-climate", StationCaption.PanelArt,
+        "stages/oven-glow-hot", "stages/oven-glow-cold", GlowsWhileHinted.PhoneSpotArt, .. PhonePlaces.Art, "stages/caption-climate", StationCaption.PanelArt,
         .. PhoneArt, .. Kit.CommonArt,
     ];
 
@@ -119,6 +122,11 @@ public sealed class Testing3Scene : SceneDefinition
         // It touches a phone to pick (on the table or in the oven) just inside its top edge, and an empty place above its middle.
         foreach (var phone in phones) spots.At(phone, PhoneTip);
         foreach (var place in places) spots.At(place, PlaceTip);
+        // What the hand points at beckons: the chamber and a place glow where the phone goes, a button pulses.
+        GlowsWhileHinted.PhoneSpot(world, slot, indicator, SpotGlowSize, "Parts", 5);
+        foreach (var place in places) GlowsWhileHinted.PhoneSpot(world, place, indicator, PlaceGlowSize, "Machines", 0);
+        PulsesWhileHinted.On(on, indicator);
+        PulsesWhileHinted.On(off, indicator);
 
         var look = world.CreateObject("ClimateRunLook").AddComponent<ClimateRunLook>();
         look.Stage = stage;
@@ -131,6 +139,7 @@ public sealed class Testing3Scene : SceneDefinition
     {
         var o = Kit.Sprite(world, name, art, place, new Vector2(1.3f, 1.3f), "Parts", 22);
         Kit.Collider(o, new Vector2(1.3f, 1.3f));
+        SceneParts.Animate(o, Motion.Pulse, 0.05f, 1.2f);
         return o;
     }
 }

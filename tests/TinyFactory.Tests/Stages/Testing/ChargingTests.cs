@@ -96,6 +96,38 @@ public sealed class ChargingTests
     }
 
     [Fact]
+    public void AStandOrPlaceGlowsWhileThePickedPhoneGoesThereButNotWithAPhoneOnIt()
+    {
+        var rig = Start();
+        var stage = rig.Stage;
+        bool Glows(string target) => rig.Host.World.FindAny(target + " Glow")!.Require<SpriteRenderer>().Visible;
+        rig.WaitUntil(() => !stage.ChargingText.ActiveInScene, "the caption to go");
+        Assert.False(Glows("Stand1") || Glows("Stand2"));
+
+        // Picked, the first phone's stand glows, and goes on glowing after a let-go while the hand stays there.
+        rig.Host.Press(stage.Mobiles[0].Position with { Z = 0f });
+        rig.Host.Step();
+        Assert.True(Glows("Stand1"));
+        Assert.False(Glows("Stand2"));
+        rig.Host.Release();
+        rig.Host.Step();
+        Assert.True(Glows("Stand1"));
+
+        LoadPair(rig, 0);
+        Assert.False(Glows("Stand1") || Glows("Stand2"));
+        rig.Host.Tap(stage.MachineBtn);
+        rig.WaitUntil(() => stage.Unloading, "the test to end", 12f);
+        // The hand now stands above the phone on stand 1, to be picked: the stand holds it and does not glow.
+        Assert.Equal(stage.Stand1.Position + new Vector3(0f, 1.5f, 0f), stage.Indicator.Position);
+        Assert.False(Glows("Stand1"));
+        rig.Host.Press(stage.Mobiles[0].Position with { Z = 0f });
+        rig.Host.Step();
+        Assert.True(Glows("Place 0"));
+        Assert.False(Glows("Place 1"));
+        rig.Host.Release();
+    }
+
+    [Fact]
     public void TheButtonStartsExactlyThreeStrokesOnlyWithBothStandsFull()
     {
         var rig = Start();

@@ -51,6 +51,9 @@ public sealed class MainMenuScene : SceneDefinition
         FactoryMotion(world);
         ChimneyPuffs(world);
         TitleTwinkles(world);
+        var sparkle = world.CreateObject("TouchSparkle");
+        ParticleLooks.TouchSparkle(sparkle);
+        sparkle.AddComponent<SparklesWhereTapped>();
 
         var menu = world.CreateObject("MainMenu").AddComponent<MainMenu>();
         menu.PakageID = world.Settings.PackageId;

@@ -41,6 +41,27 @@ public sealed class PictureTapTests
         Assert.False(Wobbling(title));
     }
 
+    [Fact]
+    public void A_tap_on_the_hall_makes_stars_pop_out_under_the_finger_and_a_tap_on_play_does_not()
+    {
+        var host = TitleRig.Start();
+        host.StepSeconds(1f);
+        var sparkle = host.Find("TouchSparkle").Require<ParticleEffect>();
+
+        // The teal machine's face, painted on the hall.
+        var machine = new System.Numerics.Vector3(-6.7f, -0.6f, 0f);
+        var sounds = host.Audio.Events.Count;
+        host.Tap(machine);
+        Assert.True(sparkle.LiveCount > 0, "no stars");
+        Assert.All(sparkle.Live.ToArray(), p => Assert.True(System.Numerics.Vector2.Distance(p.Position, new(-6.7f, -0.6f)) < 0.5f));
+        host.StepSeconds(1f);
+        Assert.Equal(0, sparkle.LiveCount);
+        Assert.Equal(sounds, host.Audio.Events.Count);
+
+        host.Tap(Middle(host.Find("RateBtn")));
+        Assert.Equal(0, sparkle.LiveCount);
+    }
+
     private static System.Numerics.Vector3 Middle(SceneObject o)
     {
         var r = o.Require<UiElement>().WorldRect;

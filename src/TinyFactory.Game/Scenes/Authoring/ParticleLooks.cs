@@ -70,6 +70,23 @@ public static class ParticleLooks
         return e;
     }
 
+    /// <summary>A few small stars popping out where a finger touched.</summary>
+    public static ParticleEffect TouchSparkle(SceneObject o)
+    {
+        var e = o.AddComponent<ParticleEffect>();
+        e.Sprite = StarArt;
+        e.Colors = StarColours;
+        e.Capacity = 40;
+        e.Burst = 7;
+        e.Direction = 90f;
+        e.Spread = 360f;
+        e.Speed = 2.6f;
+        e.Gravity = 2f;
+        e.Lifetime = 0.55f;
+        e.ParticleSize = 0.32f;
+        return e;
+    }
+
     /// <summary>Droplets splashing up where a stream lands, in the liquid's colours.</summary>
     public static ParticleEffect Splash(SceneObject o, Rgba[] droplets)
     {

@@ -89,6 +89,8 @@ public sealed class PackingMachinesScene : SceneDefinition
         // The hand stands above a button; its fingertip comes down to the button's top.
         var indicator = Kit.HintHand(world, Vector3.Zero, out var spots, shown: false);
         foreach (var button in on) spots.At(button, ButtonTip);
+        // Of the three buttons only the one whose turn it is beckons.
+        foreach (var button in on) PulsesWhileHinted.On(button, indicator);
         var end = Kit.Close<PackingManager>(world, SceneName, NextX, c => c.Next);
         var stage = end.Controller;
         stage.Sets = sets;

@@ -112,6 +112,8 @@ public sealed class Testing2Scene : SceneDefinition
         foreach (var phone in phones) spots.At(phone, PhoneTip);
         foreach (var place in places) spots.At(place, PlaceTip);
         spots.At(button, ButtonTip, ButtonTurn).At(stand1, StandTip).At(stand2, StandTip);
+        // The button beckons only once both phones stand ready.
+        PulsesWhileHinted.On(button, indicator);
         // The stage leaves the hand standing above a stand or place it sends the phone to.
         foreach (var stand in new[] { stand1, stand2 }) GlowsWhileHinted.PhoneSpot(world, stand, indicator, SpotGlowSize, "Machines", 1, stand.Position + Hint.Above);
         foreach (var place in places) GlowsWhileHinted.PhoneSpot(world, place, indicator, PlaceGlowSize, "Machines", 0, place.Position + Hint.Above);

@@ -18,13 +18,16 @@ public sealed class LoadingScreenScene : SceneDefinition
 
     /// <inheritdoc />
     public override IEnumerable<string> Art =>
-        ["ui/bg-loading", "ui/loading-visual", "ui/loading-visual-ad", "ui/progress-frame", "ui/progress-fill", "ui/fader"];
+        ["ui/bg-loading", "ui/loading-visual", "ui/loading-visual-ad", "ui/progress-frame", "ui/progress-fill", "ui/fader", ParticleLooks.StarArt];
 
     /// <inheritdoc />
     public override void Build(World world)
     {
         SceneParts.MainCamera(world);
         SceneParts.Background(world, "ui/bg-loading");
+        var sparkle = world.CreateObject("TouchSparkle");
+        ParticleLooks.TouchSparkle(sparkle);
+        sparkle.AddComponent<SparklesWhereTapped>();
         var canvas = SceneParts.Canvas(world, "LoadingCanvas", 0);
 
         var plain = Visual(canvas, "Loading", "ui/loading-visual");

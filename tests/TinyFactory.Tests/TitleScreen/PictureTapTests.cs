@@ -62,6 +62,19 @@ public sealed class PictureTapTests
         Assert.Equal(0, sparkle.LiveCount);
     }
 
+    [Fact]
+    public void A_tap_on_the_loading_screen_makes_stars_pop_out()
+    {
+        var host = TitleRig.Start();
+        host.Tap(host.Find("PlayBtn"));
+        host.WaitUntil(() => host.Scene == "LoadingScene", 5f, "the loading screen");
+        host.StepSeconds(0.5f);
+
+        host.Tap(new System.Numerics.Vector3(5f, -2f, 0f));
+
+        Assert.True(host.Find("TouchSparkle").Require<ParticleEffect>().LiveCount > 0, "no stars");
+    }
+
     private static System.Numerics.Vector3 Middle(SceneObject o)
     {
         var r = o.Require<UiElement>().WorldRect;

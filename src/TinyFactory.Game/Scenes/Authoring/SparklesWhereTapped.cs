@@ -5,8 +5,8 @@ using TinyFactory.Game.Stages.Framework;
 namespace TinyFactory.Game.Scenes.Authoring;
 
 /// <summary>
-/// A tap that no button or panel takes (on the title's smiling machines, its belt, its wall) makes a few stars pop
-/// out under the finger, so no touch goes unanswered. Visual only.
+/// A tap that no button or panel takes (on the title's smiling machines, its belt, its wall; anywhere on the loading
+/// screen) makes a few stars pop out under the finger, so no touch goes unanswered. Visual only.
 /// </summary>
 public sealed class SparklesWhereTapped : Behaviour
 {

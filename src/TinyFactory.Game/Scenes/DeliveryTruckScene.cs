@@ -81,6 +81,7 @@ public sealed class DeliveryTruckScene : SceneDefinition
         for (var i = 0; i < CartonCount; i++)
         {
             cartons[i] = FactoryParts.Carton(world, $"Carton {i}", "stages/final-carton", new Vector3(CartonX[i], CartonY, 0f), CartonSize, 5 + i);
+            SceneParts.Animate(cartons[i], Motion.Pulse, 0.05f, 1.1f).Enabled = false;
         }
 
         var truck = Kit.Sprite(world, "Truck", "stages/truck-body", TruckPlace, TruckSize, "Foreground", 0);
@@ -114,6 +115,7 @@ public sealed class DeliveryTruckScene : SceneDefinition
         stage.Home = EndButton(end.Canvas, "Home", "ui/btn-home", -ButtonsAway - 100f, HomeSceneNumber);
         stage.Retry = EndButton(end.Canvas, "Retry", "ui/btn-retry", ButtonsAway + 100f, RetrySceneNumber);
         stage.LevelComplete = end.LevelComplete;
+        world.CreateObject("NextCartonBeckons").AddComponent<NextCartonBeckons>().Stage = stage;
 
         spots.At(door, DoorTip).At(zone, new Vector2(ZoneFromDoorway + DoorTip.X, DoorTip.Y));
         foreach (var carton in cartons) spots.At(carton, CartonTip);

@@ -125,15 +125,21 @@ public sealed class DeliveryTruckTests
     }
 
     [Fact]
-    public void TheRobotStillFinishesAfterACartonWasLetGoShortOfTheZone()
+    public void ACartonLetGoShortOfTheZoneBreathesWhileTheHandStaysThereAndTheRobotStillFinishes()
     {
         var rig = Start();
-        var start0 = rig.Stage.Cartoons[0].Position;
+        var carton = rig.Stage.Cartoons[0];
+        var start0 = carton.Position;
+        rig.Host.Step();
+        Assert.False(PackingSteps.Running(carton));
         rig.Host.Press(start0 with { Z = 0f });
         rig.Host.MoveTo(start0 + new Vector3(0f, 1f, 0f));
+        Assert.False(PackingSteps.Running(carton));
         rig.Host.Release();
-        // The hand now stays over the zone, not over the carton to pick.
+        rig.Host.Step();
+        // The hand now stays over the zone, not over the carton to pick, which breathes instead.
         Assert.Same(rig.Stage.Colidr, rig.Stage.Indicator.Parent);
+        Assert.True(PackingSteps.Running(carton));
 
         rig.PlayUntil(() => rig.Stage.Departed, "the truck's departure");
         Assert.Empty(rig.Host.Errors);

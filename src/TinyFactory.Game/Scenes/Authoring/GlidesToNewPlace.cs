@@ -1,6 +1,7 @@
 using System.Numerics;
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Rendering;
+using TinyFactory.Game.Stages.Framework;
 
 namespace TinyFactory.Game.Scenes.Authoring;
 
@@ -23,10 +24,9 @@ public sealed class GlidesToNewPlace : Behaviour
     protected override void OnLateUpdate()
     {
         var now = Owner.Position;
-        var back = new Vector2(last.X - now.X, last.Y - now.Y);
+        var from = last;
         last = now;
-        if (back.LengthSquared() < JumpSquared) return;
-        var glide = Owner.GetComponent<Glide>() ?? Owner.AddComponent<Glide>();
-        glide.Play(back);
+        if (new Vector2(from.X - now.X, from.Y - now.Y).LengthSquared() < JumpSquared) return;
+        DragAndDrop.GlideFrom(Owner, from);
     }
 }

@@ -41,7 +41,14 @@ public static class DragAndDrop
     {
         var letGo = item.Position;
         item.Position = myPos;
+        GlideFrom(item, letGo);
+    }
+
+    /// <summary>Draws <paramref name="item"/>, just put at its new place at once, gliding there from <paramref name="from"/> (visual only).</summary>
+    public static void GlideFrom(SceneObject item, Vector3 from)
+    {
+        var now = item.Position;
         var glide = item.GetComponent<Glide>() ?? item.AddComponent<Glide>();
-        glide.Play(new Vector2(letGo.X - myPos.X, letGo.Y - myPos.Y));
+        glide.Play(new Vector2(from.X - now.X, from.Y - now.Y));
     }
 }

@@ -19,11 +19,16 @@ public static class PourMotion
 
     private static readonly Vector3 PourPlace = new(0f, 1f, 0f);
 
-    /// <summary>Hangs <paramref name="part"/> from <paramref name="pourSpot"/> one unit above it and tilts it over 1 s.</summary>
+    /// <summary>
+    /// Hangs <paramref name="part"/> from <paramref name="pourSpot"/> one unit above it (drawn gliding there from where
+    /// it touched the spot) and tilts it over 1 s.
+    /// </summary>
     public static Tween Tilt(SceneObject part, SceneObject pourSpot)
     {
+        var touched = part.Position;
         part.SetParent(pourSpot);
         part.LocalPosition = PourPlace;
+        DragAndDrop.GlideFrom(part, touched);
         return Tweens.RotateLocal(part, new Vector3(0f, 0f, TiltZ), 1f).Linear();
     }
 
@@ -45,10 +50,12 @@ public static class PourMotion
     /// <summary>Tilts <paramref name="part"/> back upright over 1 s.</summary>
     public static Tween TiltBack(SceneObject part) => Tweens.RotateLocal(part, Vector3.Zero, 1f).Linear();
 
-    /// <summary>Takes <paramref name="part"/> off the pour spot and puts it back where it was picked.</summary>
+    /// <summary>Takes <paramref name="part"/> off the pour spot and puts it back where it was picked (drawn gliding home).</summary>
     public static void Return(SceneObject part, Vector3 myPos)
     {
+        var poured = part.Position;
         part.SetParent(null);
         part.Position = myPos;
+        DragAndDrop.GlideFrom(part, poured);
     }
 }

@@ -78,6 +78,35 @@ public sealed class PouringLookTests
         Assert.Equal(rest.Y, back.Y, 1);
     }
 
+    [Fact]
+    public void AFlaskSnapsOntoTheFunnelAndHomeAfterItsPourDrawnGlidingBothTimes()
+    {
+        var rig = StageRig<PouringChemicals>.Start(2);
+        var flask = rig.Flask(0);
+        rig.WaitForHand("the first flask to arrive");
+        var rest = flask.Position;
+        var hang = rig.Stage.Colidr.Position + new System.Numerics.Vector3(0f, 1f, 0f);
+
+        // Dropped where it touched the funnel, it is at its hanging place at once and drawn still short of it.
+        rig.Host.Press(TinyFactory.Engine.Hosting.HeadlessHost.TouchPoint(flask));
+        var touched = flask.Position;
+        for (var frame = 0; frame < 40 && flask.Parent is null; frame++)
+            rig.Host.MoveTo(System.Numerics.Vector3.Lerp(touched, rig.Stage.Colidr.Position, frame / 40f));
+        Assert.NotNull(flask.Parent);
+        Assert.Equal(hang.X, flask.Position.X, 3);
+        Assert.NotEqual(hang.Y, DrawnAt(rig, "stages/flask-hcl").Y, 2);
+        rig.Host.StepSeconds(0.5f);
+        Assert.Equal(hang.Y, DrawnAt(rig, "stages/flask-hcl").Y, 2);
+        rig.Host.Release();
+
+        // Poured and tilted back, it is home at once and drawn flying there from the funnel.
+        rig.Host.WaitUntil(() => flask.Parent is null, 10f, "the flask to come off the funnel");
+        Assert.Equal(rest, flask.Position);
+        Assert.True(DrawnAt(rig, "stages/flask-hcl").Y < rest.Y - 0.2f, "drawn home at once");
+        rig.Host.StepSeconds(0.5f);
+        Assert.Equal(rest.Y, DrawnAt(rig, "stages/flask-hcl").Y, 2);
+    }
+
     private static System.Numerics.Vector2 DrawnAt(StageRig<PouringChemicals> rig, string art)
     {
         var list = new DrawList();

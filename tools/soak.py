@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
 """Soak the real desktop window: play the Release build for a set time with
 rough, child-like input through xdotool and print figures. Not a test: it
-prints what it saw and exits 1 only if the game crashed, froze or got stuck.
+prints what it saw, and exits 1 if the game crashed, froze, showed a blank
+window, kept a press held, logged a world error or the robot gave up.
 
   python3 tools/soak.py [--minutes 15] [--seed N] [--display :71] [--out DIR]
                         [--no-build] [--hand-seconds 180] [--autoplay-seconds 120]
@@ -10,20 +11,27 @@ It starts its own Xvfb (1920 x 1080) on --display with the openbox window
 manager (so minimising and restoring mean something), builds
 src/TinyFactory.Desktop in Release, and plays runs of the game in turns: a
 "hand" run (random input) and an "--autoplay" run (the robot plays; the rough
-window handling goes on). Each run is its own process, with one config and
+window handling goes on). Every third run has no window manager, so the window
+takes any size it is given (openbox holds it to its smallest size). A hand
+run starts at the title half the time, else at a random scene (through the
+loading screen now and then); an autoplay run always starts at a random stage,
+so short runs reach every stage. Each run is its own process, with one config and
 cache folder for the whole soak (as a family's computer keeps them).
 
 The input, chosen at random (seeded): bursts of quick taps, long presses,
 drags across and out of the window, many clicks in one frame, the settings
 button and clicks over its panel, the back key, window sizes down to 200 x 150
-and odd aspects (4:3, 21:9, portrait), minimise and restore, F11, and a stall
-(SIGSTOP for some seconds, then SIGCONT).
+(and 1 x 1) and odd aspects (4:3, 21:9, portrait), minimise and restore, F11,
+a stall (SIGSTOP for some seconds, then SIGCONT), and a finger held while the
+window goes away (minimised, stopped, resized, full screen) and let go
+elsewhere; in hand runs the game must then see the pointer let go.
 
 The game writes a line of figures a second (TINYFACTORY_FIGURES, see
 src/TinyFactory.Desktop/Hosting/FiguresFile.cs): frames, scene, the longest
 gap between frames, error lines, textures held, the managed heap. The soak
 samples the resident memory from /proc, takes a screenshot every 30 s and
-after each window change, and prints at the end: memory over time and its
+after each window change (a window left showing one flat colour is a blank
+window), and prints at the end: memory over time and its
 growth, the worst frame gaps (and what the soak had just done), the scenes
 visited, the longest stay in one scene in autoplay, the lines on standard
 error, crashes, freezes and screenshots. Needs Xvfb, xdotool, openbox and
@@ -48,13 +56,17 @@ ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 EXE = os.path.join(ROOT, "src/TinyFactory.Desktop/bin/Release/net10.0/TinyFactory")
 VIEW_ASPECT = 1360 / 768
 SCENES = 15  # the title and the fourteen stages: --scene 0 to 14
-PACKAGES = {"Xvfb": "xvfb", "xdotool": "xdotool", "openbox": "openbox", "import": "imagemagick"}
+PACKAGES = {"Xvfb": "xvfb", "xdotool": "xdotool", "openbox": "openbox", "import": "imagemagick", "convert": "imagemagick"}
 SIZES = [(200, 150), (320, 240), (640, 480), (1024, 768), (1260, 540), (1920, 823),
-         (600, 1000), (800, 800), (1360, 768), (1600, 900), (1919, 1079)]
+         (600, 1000), (800, 800), (1360, 768), (1600, 900), (1919, 1079), (1, 1), (1900, 60)]
 # An autoplay run whose scene does not change for this long counts as stuck (the longest stage takes under a minute).
 STUCK_AUTOPLAY_SECONDS = 90
 # A process whose frame count does not move for this long (not stopped by the soak) counts as frozen.
 FROZEN_SECONDS = 15
+# What the game logs when the exit question is answered yes (a child can quit; the soak then starts the next run).
+QUIT_LINE = "Exit Button Pressed"
+# A window whose picture varies less than this (standard deviation of a small copy) shows one flat colour.
+BLANK_SPREAD = 0.02
 
 ACTIONS = []  # (wall time, run, what) for the whole soak
 FIGURE = re.compile(r'(\w+)=("[^"]*"|\S+)')
@@ -78,18 +90,35 @@ class Display:
     def __init__(self, number, log):
         self.name = number if number.startswith(":") else ":" + number
         self.env = dict(os.environ, DISPLAY=self.name)
+        self.wm = None
+        if self.answers():
+            sys.exit(f"soak: the display {self.name} is taken; give another with --display")
         self.xvfb = subprocess.Popen(["Xvfb", self.name, "-screen", "0", "1920x1080x24", "-nolisten", "tcp"],
                                      stdout=log, stderr=log)
         for _ in range(50):
-            if subprocess.call(["xdotool", "getdisplaygeometry"], env=self.env,
-                               stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL) == 0:
+            if self.xvfb.poll() is None and self.answers():
                 break
             time.sleep(0.1)
         else:
             self.close()
             sys.exit(f"soak: Xvfb did not start on {self.name} (is the display taken?)")
-        self.wm = subprocess.Popen(["openbox"], env=self.env, stdout=log, stderr=log)
-        time.sleep(0.5)
+        self.log = log
+        self.window_manager(True)
+
+    def answers(self):
+        return subprocess.call(["xdotool", "getdisplaygeometry"], env=self.env,
+                               stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL) == 0
+
+    def window_manager(self, on):
+        """Starts or stops openbox: with it, minimising means something and the window's smallest size holds; without
+        it, the window takes any size it is given (200 x 150, even 1 x 1)."""
+        if on and self.wm is None:
+            self.wm = subprocess.Popen(["openbox"], env=self.env, stdout=self.log, stderr=self.log)
+            time.sleep(0.5)
+        elif not on and self.wm is not None:
+            self.wm.terminate()
+            self.wm.wait()
+            self.wm = None
 
     def run(self, *args, check=False):
         r = subprocess.run(["xdotool", *args], env=self.env, capture_output=True, text=True)
@@ -98,6 +127,19 @@ class Display:
     def screenshot(self, path):
         subprocess.call(["import", "-window", "root", "-resize", "50%", path], env=self.env,
                         stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+
+    def spread(self, shot, geometry):
+        """How much the window's part of a screenshot (taken at half size) varies: the standard deviation of a small
+        copy, 0 to 0.5; None when it cannot be read."""
+        x, y, w, h = (max(0, v // 2) for v in geometry)
+        if w < 2 or h < 2:
+            return None
+        r = subprocess.run(["convert", shot, "-crop", f"{w}x{h}+{x}+{y}", "+repage", "-resize", "64x64!",
+                            "-format", "%[fx:standard_deviation]", "info:"], capture_output=True, text=True)
+        try:
+            return float(r.stdout.strip())
+        except ValueError:
+            return None
 
     def close(self):
         for p in (getattr(self, "wm", None), self.xvfb):
@@ -124,6 +166,7 @@ class Run:
         if mode == "autoplay":
             args.append("--autoplay")
         self.start_args = " ".join(start) or "the title"
+        self.window_manager = display.wm is not None
         self.err = open(self.stderr_path, "w")
         self.outf = open(self.stdout_path, "w")
         self.proc = subprocess.Popen(args, env=env, stdout=self.outf, stderr=self.err)
@@ -140,7 +183,9 @@ class Run:
         self.stays = []            # (scene, seconds)
         self.visits = collections.Counter()
         self.exit_code = None
+        self.quit_by_child = False
         self.stuck_presses = []    # (seconds into the run, scene, the action before)
+        self.blank = []            # (seconds into the run, scene, the action before, screenshot)
 
     @property
     def pid(self):
@@ -200,7 +245,8 @@ class Run:
             self.last_frames_at = now
 
     def stop(self):
-        if self.alive():
+        self.stopped_by_soak = self.alive()
+        if self.stopped_by_soak:
             try:
                 os.kill(self.pid, signal.SIGCONT)
             except ProcessLookupError:
@@ -369,6 +415,22 @@ def check_let_go(run):
         run.stuck_presses.append((time.time() - run.start, run.scene, last))
 
 
+def check_picture(display, player, run, path):
+    """A window showing one flat colour is looked at again a little later (a fade covers the screen for a moment):
+    still flat, it is a blank window."""
+    spread = display.spread(path, player.geometry(run.window))
+    if spread is None or spread > BLANK_SPREAD:
+        return
+    time.sleep(2.5)
+    again = path[:-4] + "-again.png"
+    display.screenshot(again)
+    spread = display.spread(again, player.geometry(run.window))
+    if spread is not None and spread <= BLANK_SPREAD and run.alive():
+        run.read_figures()
+        last = run_actions[-1][2] if (run_actions := [a for a in ACTIONS if a[1] == run.index]) else "-"
+        run.blank.append((round(time.time() - run.start), run.scene, last, os.path.basename(again)))
+
+
 def start_args(rng, mode):
     """Where a run starts: a hand run at the title half the time, else (and every autoplay run) at a random scene,
     now and then through the loading screen, so the robot reaches every stage in a short run."""
@@ -473,9 +535,13 @@ def report(runs, actions, shots, minutes, seed):
         loads = int(r.figures[-1][1].get("loads", 0)) if r.figures else 0
         errors = int(r.figures[-1][1].get("errors", 0)) if r.figures else 0
         stuck = f", POINTER STUCK HELD {r.stuck_presses}" if r.stuck_presses else ""
+        stuck += f", BLANK WINDOW {r.blank}" if r.blank else ""
         frozen = f", FROZE at {r.frozen}" if r.frozen else ""
-        print(f"  run {r.index:2d} {r.mode:8s} from {r.start_args}: {loads} scene loads, {errors} world errors, "
-              f"exit {r.exit_code}, ended in {r.scene}{frozen}{stuck}")
+        wm = "" if r.window_manager else ", no window manager"
+        how = ("quit through the exit question" if r.quit_by_child
+               else "stopped by the soak" if getattr(r, "stopped_by_soak", False) else f"ENDED BY ITSELF, exit {r.exit_code}")
+        print(f"  run {r.index:2d} {r.mode:8s} from {r.start_args}{wm}: {loads} scene loads, {errors} world errors, "
+              f"{how}, ended in {r.scene}{frozen}{stuck}")
     print()
     lines = collections.Counter()
     for r in runs:
@@ -525,6 +591,8 @@ def main():
     try:
         mode = "hand"
         while time.time() < end:
+            # Every third run plays with no window manager.
+            display.window_manager(len(runs) % 3 != 2)
             start = start_args(rng, mode)
             run = Run(len(runs) + 1, mode, rng.randrange(1, 1 << 30), start, out, display, home, config, cache)
             runs.append(run)
@@ -554,17 +622,23 @@ def main():
                     display.screenshot(path)
                     shots.append(path)
                     next_shot = time.time() + 30
+                    check_picture(display, player, run, path)
             run.read_figures()
             crashed = not run.alive()
             run.stop()
-            if crashed:
+            with open(run.stdout_path, errors="replace") as f:
+                run.quit_by_child = crashed and run.exit_code == 0 and QUIT_LINE in f.read()
+            if run.quit_by_child:
+                print(f"soak: run {run.index} ({mode}): the child quit through the exit question after "
+                      f"{time.time() - run.start:.0f} s", flush=True)
+            elif crashed:
                 print(f"soak: run {run.index} ({mode}) ended by itself with exit {run.exit_code} after "
                       f"{time.time() - run.start:.0f} s; see {run.stderr_path}", flush=True)
                 failed = True
             else:
                 print(f"soak: run {run.index} ({mode}) done, {run.visits.total()} scene visits, "
                       f"memory {run.rss[-1][1] if run.rss else 0:.0f} MB", flush=True)
-            if run.frozen or run.stuck_presses:
+            if run.frozen or run.stuck_presses or run.blank:
                 failed = True
             if run.figures and run.figures[-1][1].get("errors", "0") != "0":
                 failed = True

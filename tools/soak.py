@@ -56,6 +56,7 @@ ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 EXE = os.path.join(ROOT, "src/TinyFactory.Desktop/bin/Release/net10.0/TinyFactory")
 VIEW_ASPECT = 1360 / 768
 SCENES = 15  # the title and the fourteen stages: --scene 0 to 14
+SCREEN = (1920, 1080)
 PACKAGES = {"Xvfb": "xvfb", "xdotool": "xdotool", "openbox": "openbox", "import": "imagemagick", "convert": "imagemagick"}
 SIZES = [(200, 150), (320, 240), (640, 480), (1024, 768), (1260, 540), (1920, 823),
          (600, 1000), (800, 800), (1360, 768), (1600, 900), (1919, 1079), (1, 1), (1900, 60)]
@@ -91,9 +92,10 @@ class Display:
         self.name = number if number.startswith(":") else ":" + number
         self.env = dict(os.environ, DISPLAY=self.name)
         self.wm = None
+        self.failures = collections.Counter()
         if self.answers():
             sys.exit(f"soak: the display {self.name} is taken; give another with --display")
-        self.xvfb = subprocess.Popen(["Xvfb", self.name, "-screen", "0", "1920x1080x24", "-nolisten", "tcp"],
+        self.xvfb = subprocess.Popen(["Xvfb", self.name, "-screen", "0", f"{SCREEN[0]}x{SCREEN[1]}x24", "-nolisten", "tcp"],
                                      stdout=log, stderr=log)
         for _ in range(50):
             if self.xvfb.poll() is None and self.answers():
@@ -120,9 +122,12 @@ class Display:
             self.wm.wait()
             self.wm = None
 
-    def run(self, *args, check=False):
+    def run(self, *args):
         r = subprocess.run(["xdotool", *args], env=self.env, capture_output=True, text=True)
-        return r.stdout if r.returncode == 0 or not check else None
+        if r.returncode != 0 and args[0] not in ("search", "getwindowgeometry"):
+            # The soak's own input went wrong (the window is away, an argument xdotool refused): counted, not the game's.
+            self.failures[args[0]] += 1
+        return r.stdout
 
     def screenshot(self, path):
         subprocess.call(["import", "-window", "root", "-resize", "50%", path], env=self.env,
@@ -264,6 +269,12 @@ class Run:
         self.outf.close()
 
 
+def on_screen(x, y):
+    """A point on the screen: xdotool reads a negative number as an option and drops the rest of its command (a
+    mouseup among it), which would leave the button down."""
+    return min(max(int(x), 0), SCREEN[0] - 1), min(max(int(y), 0), SCREEN[1] - 1)
+
+
 class Player:
     """The child's hands and the grown-up's fiddling with the window."""
 
@@ -301,12 +312,12 @@ class Player:
         vx, vy, vw, vh = self.view(wid)
         r = self.rng
         fx, fy = r.uniform(-outside, 1 + outside), r.uniform(-outside, 1 + outside)
-        return int(vx + fx * vw), int(vy + fy * vh)
+        return on_screen(vx + fx * vw, vy + fy * vh)
 
     def at(self, wid, fx, fy, jitter=0.02):
         vx, vy, vw, vh = self.view(wid)
         r = self.rng
-        return int(vx + (fx + r.uniform(-jitter, jitter)) * vw), int(vy + (fy + r.uniform(-jitter, jitter)) * vh)
+        return on_screen(vx + (fx + r.uniform(-jitter, jitter)) * vw, vy + (fy + r.uniform(-jitter, jitter)) * vh)
 
     def note(self, run, what):
         self.actions.append((time.time(), run.index, what))
@@ -657,6 +668,9 @@ def main():
         display.close()
         log.close()
     report(runs, actions, shots, a.minutes, seed)
+    if display.failures:
+        print("xdotool commands that failed (the soak's input, not the game): " +
+              ", ".join(f"{k} {v}" for k, v in display.failures.most_common()))
     print(f"output: {out} (figures, standard error and output per run, shots/)")
     sys.exit(1 if failed else 0)
 

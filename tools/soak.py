@@ -319,6 +319,10 @@ class Player:
         r = self.rng
         return on_screen(vx + (fx + r.uniform(-jitter, jitter)) * vw, vy + (fy + r.uniform(-jitter, jitter)) * vh)
 
+    def focus(self, wid):
+        # Without a window manager there is nothing to activate: the keyboard focus is set straight.
+        self.d.run("windowactivate" if self.d.wm else "windowfocus", "--sync", wid)
+
     def note(self, run, what):
         self.actions.append((time.time(), run.index, what))
 
@@ -365,7 +369,7 @@ class Player:
                 args += ["mousemove", str(x), str(y), "click", "1", "sleep", f"{r.uniform(0.1, 0.6):.2f}"]
             d.run(*args)
         elif kind == "back":
-            d.run("windowactivate", "--sync", wid)
+            self.focus(wid)
             d.run("key", "--window", wid, r.choice(["Escape", "BackSpace", "Escape Escape", "space", "a"]))
         elif kind == "resize":
             w, h = r.choice(SIZES)
@@ -376,10 +380,13 @@ class Player:
         elif kind == "minimise":
             d.run("windowminimize", wid)
             time.sleep(r.uniform(0.5, 6))
-            d.run("windowactivate", wid)
+            if d.wm:
+                d.run("windowactivate", wid)
+            else:
+                d.run("windowmap", wid)
             return "restore"
         elif kind == "f11":
-            d.run("windowactivate", "--sync", wid)
+            self.focus(wid)
             d.run("key", "--window", wid, "F11")
             return "f11"
         elif kind == "hold-away":
@@ -391,7 +398,7 @@ class Player:
             if away == "minimise":
                 d.run("windowminimize", wid)
                 d.run("mousemove", str(r.randint(0, 1919)), str(r.randint(0, 1079)), "sleep", "0.3", "mouseup", "1", "sleep", "0.5")
-                d.run("windowactivate", wid)
+                d.run("windowactivate" if d.wm else "windowmap", wid)
             elif away == "stall":
                 run.stopped_until = time.time() + 3 + FROZEN_SECONDS
                 os.kill(run.pid, signal.SIGSTOP)
@@ -403,7 +410,7 @@ class Player:
                 d.run("windowsize", wid, str(w), str(h))
                 d.run("sleep", "0.3", "mousemove", str(r.randint(0, 1919)), str(r.randint(0, 1079)), "mouseup", "1")
             else:
-                d.run("windowactivate", "--sync", wid)
+                self.focus(wid)
                 d.run("key", "--window", wid, "F11")
                 d.run("sleep", "0.3", "mousemove", str(r.randint(0, 1919)), str(r.randint(0, 1079)), "mouseup", "1")
             return "hold-away-" + away
@@ -526,13 +533,15 @@ def report(runs, actions, shots, minutes, seed):
     # A stopped or minimised window draws nothing, by design: those gaps are the soak's own doing.
     paused = ("stall", "minimise", "hold-away-stall", "hold-away-minimise")
     stall_free = [g for g in gaps if g[3] not in paused]
-    all_ms = [g[0] for g in gaps]
-    if all_ms:
-        per_second = sorted(all_ms)
-        print(f"frame gaps (the longest gap between two frames in each second, {len(all_ms)} seconds): "
-              f"median {median(all_ms):.1f} ms, p99 {per_second[int(len(per_second) * 0.99)]:.1f} ms, max {per_second[-1]:.1f} ms")
-        print("  worst ten not just after a stall or a minimise: " +
-              "; ".join(f"{ms:.0f} ms (run {i}, {scene}, after {last})" for ms, i, scene, last in stall_free[:10]))
+    if stall_free:
+        ms = sorted(g[0] for g in stall_free)
+        print(f"frame gaps (the longest gap between two frames in each second, {len(ms)} seconds, leaving out "
+              f"{len(gaps) - len(ms)} just after a stall or a minimise): median {median(ms):.1f} ms, "
+              f"p90 {ms[int(len(ms) * 0.9)]:.1f} ms, p99 {ms[int(len(ms) * 0.99)]:.1f} ms, max {ms[-1]:.1f} ms")
+        print("  worst ten: " + "; ".join(f"{g[0]:.0f} ms (run {g[1]}, {g[2]}, after {g[3]})" for g in stall_free[:10]))
+        longest = max((g for g in gaps if g[3] in paused), default=None)
+        if longest:
+            print(f"  the longest pause the soak made: {longest[0] / 1000:.1f} s (run {longest[1]}, after {longest[3]})")
     print()
     visits = collections.Counter()
     for r in runs:

@@ -30,6 +30,12 @@ its plain RMS. The peak is the largest sample, in dBFS.
       envelopes match best) and reports each cheer heard: when, its level,
       the music's level over the same time and the difference, and the real
       mix's peak then; then the peak of the whole real mix.
+  levels.py speaker MAX_LOSS FILE...
+      A laptop's or tablet's small speakers play little under 250 Hz. For
+      each FILE prints its level, its level above 250 Hz (a 4th-order
+      Butterworth high-pass, mono sum) and the loss between them; exits 1 if
+      a loss is over MAX_LOSS dB (a sound that is mostly rumble would all but
+      vanish there).
   levels.py limit CEILING IN OUT
       Writes IN to OUT (same format) with every peak over CEILING dBFS brought
       down to it: a look-ahead limiter whose gain dips smoothly over about 3 ms
@@ -255,6 +261,42 @@ def recording(all_path, cheers_path, music_path, effects_path):
           f"peak {20 * math.log10(peak) if peak > 0 else -200.0:.2f} dBFS")
 
 
+SPEAKER_CUTOFF = 250.0
+
+
+def high_pass(x, rate, cutoff):
+    """x through a 2nd-order Butterworth high-pass (RBJ biquad)."""
+    w = 2 * math.pi * cutoff / rate
+    alpha = math.sin(w) / math.sqrt(2)
+    cw = math.cos(w)
+    a0 = 1 + alpha
+    b0, b1, b2 = (1 + cw) / 2 / a0, -(1 + cw) / a0, (1 + cw) / 2 / a0
+    a1, a2 = -2 * cw / a0, (1 - alpha) / a0
+    out = []
+    x1 = x2 = y1 = y2 = 0.0
+    for v in x:
+        y = b0 * v + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2
+        x2, x1, y2, y1 = x1, v, y1, y
+        out.append(y)
+    return out
+
+
+def speaker(max_loss, paths):
+    print(f"{'file':<22} {'level dB':>9} {'>250 Hz':>9} {'loss dB':>8}")
+    bad = 0
+    for p in paths:
+        x, ch, rate = samples(p)
+        mono = [sum(x[i:i + ch]) / ch for i in range(0, len(x), ch)]
+        full = gated(block_powers(mono, 1, rate, BLOCK))
+        high = high_pass(high_pass(mono, rate, SPEAKER_CUTOFF), rate, SPEAKER_CUTOFF)
+        above = gated(block_powers(high, 1, rate, BLOCK))
+        print(f"{name(p):<22} {full:9.2f} {above:9.2f} {full - above:8.2f}")
+        if full - above > max_loss:
+            print(f"  {p} loses {full - above:.2f} dB on a small speaker, more than {max_loss}", file=sys.stderr)
+            bad = 1
+    return bad
+
+
 def timeline(path, step):
     x, ch, rate = samples(path)
     n = max(1, int(step * rate)) * ch
@@ -283,6 +325,8 @@ def main(argv):
     if len(argv) == 6 and argv[1] == "recording":
         recording(*argv[2:6])
         return 0
+    if len(argv) >= 4 and argv[1] == "speaker":
+        return speaker(float(argv[2]), argv[3:])
     if len(argv) == 5 and argv[1] == "limit":
         limit(float(argv[2]), argv[3], argv[4])
         return 0

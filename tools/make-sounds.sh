@@ -249,13 +249,15 @@ sx -r "$SR" -n -c 1 "${FLOAT[@]}" "$TMP/pop2.wav" synth 0.12 sine 1240/480 \
 sx -m -v 0.75 "$TMP/pop1.wav" -v 0.2 "$TMP/pop2.wav" "${FLOAT[@]}" "$TMP/pop.wav"
 at_level "$SND/fx-00-touch.wav" "$TOUCH_LEVEL" - "$TMP/pop.wav" lowpass 3500 fade q 0 0.12 0.03
 
-# fx-01 belt: motor hum with a gentle roll, roller clatter and rumble
-periodic "$TMP/belt-hum.wav" synth 4 sine 100 sine mix 200 sine mix 300 \
-  lowpass 900 tremolo 4 30
+# fx-01 belt: motor hum with a gentle roll, roller clatter and a little rumble.
+# Every loop keeps most of its sound above 250 Hz, where a laptop's or tablet's
+# small speakers still play it (the checks at the end hold it there).
+periodic "$TMP/belt-hum.wav" synth 4 sine 150 sine mix 300 sine mix 450 sine mix 600 \
+  lowpass 1200 tremolo 4 30
 noisy "$TMP/belt-clatter.wav" synth 4.5 pinknoise bandpass 1400 900h tremolo 8 70
 noisy "$TMP/belt-rumble.wav" synth 4.5 brownnoise lowpass 300 tremolo 2 40
-mixdown "$SND/fx-01-belt.wav" 1 "$TMP/belt-hum.wav" 0.35 "$TMP/belt-clatter.wav" \
-  0.6 "$TMP/belt-rumble.wav"
+mixdown "$SND/fx-01-belt.wav" 0.7 "$TMP/belt-hum.wav" 0.5 "$TMP/belt-clatter.wav" \
+  0.3 "$TMP/belt-rumble.wav"
 
 # fx-02 ding: two cheerful bell notes, C6 then E6
 bell "$TMP/ding1.wav" 1047 0.5 0
@@ -271,18 +273,20 @@ mixdown "$SND/fx-03-pouring.wav" 1 "$TMP/pour-b1.wav" 0.7 "$TMP/pour-b2.wav" \
   0.45 "$TMP/pour-stream.wav"
 
 # fx-04 melting: slow, round, low bubbles over a warm simmer
-bubbles "$TMP/melt-b1.wav" 53 130 260 35 80 160 60 300
-bubbles "$TMP/melt-b2.wav" 71 200 340 30 60 120 120 400
-noisy "$TMP/melt-simmer.wav" synth 4.5 brownnoise lowpass 500 tremolo 5 40
-periodic "$TMP/melt-warm.wav" synth 4 sine 90 sine mix 135 tremolo 1 50
+bubbles "$TMP/melt-b1.wav" 53 260 480 35 80 160 60 300
+bubbles "$TMP/melt-b2.wav" 71 340 620 30 60 120 120 400
+noisy "$TMP/melt-simmer.wav" synth 4.5 brownnoise lowpass 700 tremolo 5 40
+periodic "$TMP/melt-warm.wav" synth 4 sine 180 sine mix 270 tremolo 1 50
 mixdown "$SND/fx-04-melting.wav" 1 "$TMP/melt-b1.wav" 0.6 "$TMP/melt-b2.wav" \
-  0.5 "$TMP/melt-simmer.wav" 0.25 "$TMP/melt-warm.wav"
+  0.3 "$TMP/melt-simmer.wav" 0.2 "$TMP/melt-warm.wav"
 
-# fx-05 truck: a friendly engine: firing pulse at 11 Hz on a low buzz
-periodic "$TMP/truck-engine.wav" synth 4 sawtooth 44 square mix 22 sine mix 88 \
-  gain -6 lowpass 380 lowpass 380 tremolo 11 45
+# fx-05 truck: a friendly engine: firing pulse at 11 Hz on a warm buzz
+periodic "$TMP/truck-engine.wav" synth 4 sawtooth 132 sine mix 264 \
+  gain -6 highpass 100 lowpass 1100 lowpass 1400 tremolo 11 55
+noisy "$TMP/truck-putt.wav" synth 4.5 pinknoise bandpass 600 400h tremolo 11 80
 noisy "$TMP/truck-rumble.wav" synth 4.5 brownnoise lowpass 250 tremolo 11 50
-mixdown "$SND/fx-05-truck.wav" 1 "$TMP/truck-engine.wav" 0.5 "$TMP/truck-rumble.wav"
+mixdown "$SND/fx-05-truck.wav" 1 "$TMP/truck-engine.wav" 0.3 "$TMP/truck-putt.wav" \
+  0.15 "$TMP/truck-rumble.wav"
 
 # fx-06 oops: a soft two-note fall (G4 then D4), the answer to a wrong answer in
 # the grown-ups' check: plainly "not that one", never a buzzer
@@ -422,6 +426,9 @@ done
 # every file's length, peak, plain RMS and level (peaks over -1 dBFS fail)
 echo
 python3 "$HERE/levels.py" table "$SND"/*.wav "$TMP/music-decoded.wav" || fail=1
+# every sound is still heard on a small speaker (little under 250 Hz)
+echo
+python3 "$HERE/levels.py" speaker 7 "$SND"/*.wav "$TMP/music-decoded.wav" || fail=1
 # the balance as the game plays it
 echo
 python3 "$HERE/levels.py" balance "$MUSIC_VOLUME" "$TMP/music-decoded.wav" "$SND/fx-00-touch.wav" \

@@ -86,14 +86,16 @@ rnd() {
 # (-4.4 dB) and cheers and effects at full volume, so in the game:
 #   music  -22.4 dB
 #   cheers -17.5 dB: 4.9 dB over the music, so a cheer is heard above it
-#   touch  -20 dB: never louder than a cheer
+#   touch  -19 dB: never louder than a cheer; its pop sits around 500 to 900
+#          Hz, over the music's busiest octave (250 to 500 Hz), so it is
+#          heard over the music without being loud
 #   other effects -21 dB: the machines sit just over the music, under a cheer
 # Every peak stays at or under -1 dBFS, even a cheer's or an effect's peak on
 # top of the music's (the checks at the end hold the script to all of this).
 MUSIC_VOLUME=0.6
 MUSIC_LEVEL=-18
 CHEER_LEVEL=-17.5
-TOUCH_LEVEL=-20
+TOUCH_LEVEL=-19
 EFFECT_LEVEL=-21
 CHEER_CEILING=-5   # a cheer's peak, so that with the music's it stays under -1
 
@@ -242,9 +244,9 @@ mixdown() {
 }
 
 # fx-00 touch: a soft pop, a quick downward sine blip with a rounded edge
-sx -r "$SR" -n -c 1 "${FLOAT[@]}" "$TMP/pop1.wav" synth 0.12 sine 620/240 \
+sx -r "$SR" -n -c 1 "${FLOAT[@]}" "$TMP/pop1.wav" synth 0.12 sine 900/360 \
   fade h 0.004 0.12 0.11
-sx -r "$SR" -n -c 1 "${FLOAT[@]}" "$TMP/pop2.wav" synth 0.12 sine 1240/480 \
+sx -r "$SR" -n -c 1 "${FLOAT[@]}" "$TMP/pop2.wav" synth 0.12 sine 1800/720 \
   fade l 0.002 0.12 0.12
 sx -m -v 0.75 "$TMP/pop1.wav" -v 0.2 "$TMP/pop2.wav" "${FLOAT[@]}" "$TMP/pop.wav"
 at_level "$SND/fx-00-touch.wav" "$TOUCH_LEVEL" - "$TMP/pop.wav" lowpass 3500 fade q 0 0.12 0.03

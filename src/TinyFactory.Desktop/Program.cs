@@ -15,6 +15,8 @@ public static class Program
     /// <summary>Runs the game as the command line asks; returns the exit code (see <see cref="ExitCodes"/>).</summary>
     public static int Main(string[] args)
     {
+        // Before any worker thread starts: each would get a heap arena of its own.
+        NativeHeap.LimitArenas();
         // A full disk or a closed pipe behind standard error must not stop the game.
         Console.SetError(new NeverFailingWriter(Console.Error));
         if (BenchChild.IsBare) return BareWindow.Run();

@@ -61,7 +61,6 @@ public sealed class DesktopHost : IDisposable
     /// <param name="vsync">Whether frames wait for the screen (off for the benchmark).</param>
     public DesktopHost(DesktopOptions options, GameDefinition game, TextWriter log, TextWriter errors, WindowProbe? probe = null, bool vsync = true)
     {
-        NativeHeap.LimitArenas();
         this.options = options;
         this.errors = errors;
         this.game = game;

@@ -27,9 +27,12 @@ internal sealed class ChannelPlayer
 
     public void AddStream(string name, Music m) => streams[name] = m;
 
+    /// <summary>The volume the channel plays at (0 while muted).</summary>
+    public float Volume => Channel.Mute ? 0f : Channel.Volume;
+
     public void ApplyVolume()
     {
-        var v = Channel.Mute ? 0f : Channel.Volume;
+        var v = Volume;
         if (Kind == Playing.Sound) Raylib.SetSoundVolume(Sound, v);
         else if (Kind == Playing.Stream) Raylib.SetMusicVolume(Music, v);
     }
@@ -41,12 +44,16 @@ internal sealed class ChannelPlayer
         Kind = Playing.Nothing;
     }
 
-    /// <summary>Stops and frees everything this channel loaded.</summary>
-    public void Release()
+    /// <summary>Stops and frees everything this channel loaded, fading or not.</summary>
+    public void Release(StreamFadeOut fadeOut)
     {
         Stop();
         foreach (var (_, s) in aliases) Raylib.UnloadSoundAlias(s);
-        foreach (var (_, m) in streams) Raylib.UnloadMusicStream(m);
+        foreach (var (_, m) in streams)
+        {
+            fadeOut.Cancel(m);
+            Raylib.UnloadMusicStream(m);
+        }
         aliases.Clear();
         streams.Clear();
     }

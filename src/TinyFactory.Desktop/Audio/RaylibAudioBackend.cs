@@ -24,6 +24,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly HashSet<string> unplayable = new(StringComparer.Ordinal);
     private readonly SilentAudioBackend silent = new();
+    private readonly StreamFadeOut fadeOut = new();
 
     /// <summary>A backend playing files from <paramref name="paths"/>; problems go to <paramref name="errors"/>.</summary>
     public RaylibAudioBackend(AssetPaths paths, TextWriter errors)
@@ -45,6 +46,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             p.ApplyVolume();
             if (stream)
             {
+                fadeOut.Cancel(p.Music);
                 p.Music.Looping = channel.Loop;
                 Raylib.SeekMusicStream(p.Music, 0f);
                 Raylib.PlayMusicStream(p.Music);
@@ -99,13 +101,14 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Update(float realDelta)
     {
         silent.Update(realDelta);
+        fadeOut.Update(realDelta);
         for (var i = players.Count - 1; i >= 0; i--)
         {
             var p = players[i];
             if (!p.Channel.IsAlive)
             {
                 // A destroyed channel never says it stopped: its sounds end with it.
-                p.Release();
+                p.Release(fadeOut);
                 byChannel.Remove(p.Channel.Id);
                 players[i] = players[^1];
                 players.RemoveAt(players.Count - 1);
@@ -119,7 +122,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Stops every channel and frees every sound (before the audio device closes).</summary>
     public void Dispose()
     {
-        foreach (var p in players) p.Release();
+        fadeOut.StopAll();
+        foreach (var p in players) p.Release(fadeOut);
         players.Clear();
         byChannel.Clear();
         foreach (var (_, s) in sounds) Raylib.UnloadSound(s);
@@ -138,6 +142,13 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private void Stop(ChannelPlayer p)
     {
         if (p.Kind == ChannelPlayer.Playing.Silent) silent.Stopped(p.Channel);
+        if (p.Kind == ChannelPlayer.Playing.Stream)
+        {
+            // A stream (a machine loop most often) fades out over a few hundredths of a second instead of clicking.
+            fadeOut.Begin(p.Music, p.Volume);
+            p.Kind = ChannelPlayer.Playing.Nothing;
+            return;
+        }
         p.Stop();
     }
 

@@ -86,7 +86,7 @@ rnd() {
 # (-4.4 dB) and cheers and effects at full volume, so in the game:
 #   music  -22.4 dB
 #   cheers -17.5 dB: 4.9 dB over the music, so a cheer is heard above it
-#   touch  -19 dB: never louder than a cheer; its pop sits around 500 to 900
+#   touch  -17.6 dB: never louder than a cheer; its pop sits around 500 to 900
 #          Hz, over the music's busiest octave (250 to 500 Hz), so it is
 #          heard over the music without being loud
 #   other effects -21 dB: the machines sit just over the music, under a cheer
@@ -95,7 +95,7 @@ rnd() {
 MUSIC_VOLUME=0.6
 MUSIC_LEVEL=-18
 CHEER_LEVEL=-17.5
-TOUCH_LEVEL=-19
+TOUCH_LEVEL=-17.6
 EFFECT_LEVEL=-21
 CHEER_CEILING=-5   # a cheer's peak, so that with the music's it stays under -1
 

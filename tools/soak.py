@@ -60,8 +60,10 @@ SCREEN = (1920, 1080)
 PACKAGES = {"Xvfb": "xvfb", "xdotool": "xdotool", "openbox": "openbox", "import": "imagemagick", "convert": "imagemagick"}
 SIZES = [(200, 150), (320, 240), (640, 480), (1024, 768), (1260, 540), (1920, 823),
          (600, 1000), (800, 800), (1360, 768), (1600, 900), (1919, 1079), (1, 1), (1900, 60)]
-# An autoplay run whose scene does not change for this long counts as stuck (the longest stage takes under a minute).
-STUCK_AUTOPLAY_SECONDS = 90
+# An autoplay run whose scene does not change for this long counts as stuck: the longest stage takes about a minute,
+# and the soak's stalls and minimising (which pause the game) add to it; the robot itself gives up after 90 s of
+# real time with its scene played (a line on standard error).
+STUCK_AUTOPLAY_SECONDS = 150
 # A process whose frame count does not move for this long (not stopped by the soak) counts as frozen.
 FROZEN_SECONDS = 15
 # What the game logs when the exit question is answered yes (a child can quit; the soak then starts the next run).

@@ -4,11 +4,10 @@ namespace TinyFactory.Desktop.Hosting;
 
 /// <summary>
 /// The C library's heap on Linux. Each worker thread that read or rasterised art got a heap arena of its own, and what
-/// a scene's pictures freed stayed in those arenas, so the resident memory crept up scene after scene: over a lap of
-/// the game in autoplay it reached about 258 MB, against 218 MB with two arenas, which is all the game needs. The limit
-/// holds for threads started after the call; the runtime's own, started before <c>Main</c>, keep theirs (the desktop
-/// entry sets <c>MALLOC_ARENA_MAX=2</c>, which counts from the very start). On other systems, or a C library without
-/// the call, nothing is done.
+/// a scene's pictures freed stayed in those arenas, so the resident memory crept up scene after scene. In a lap of the
+/// game in autoplay, 440 s in: 258 MB; 241 MB with the limit set here; 218 MB with <c>MALLOC_ARENA_MAX=2</c> in the
+/// environment, which also holds for the runtime's own threads, started before <c>Main</c> (the desktop entry sets it).
+/// On other systems, or a C library without the call, nothing is done.
 /// </summary>
 internal static class NativeHeap
 {

@@ -372,7 +372,7 @@ class Player:
             d.run(*args)
         elif kind == "back":
             self.focus(wid)
-            d.run("key", "--window", wid, r.choice(["Escape", "BackSpace", "Escape Escape", "space", "a"]))
+            d.run("key", "--window", wid, *r.choice([["Escape"], ["BackSpace"], ["Escape", "Escape"], ["space"], ["a"]]))
         elif kind == "resize":
             w, h = r.choice(SIZES)
             d.run("windowsize", wid, str(w), str(h))

@@ -16,7 +16,7 @@ public static class Program
     public static int Main(string[] args)
     {
         // Before any worker thread starts: each would get a heap arena of its own.
-        NativeHeap.LimitArenas();
+        NativeHeap.Configure();
         // A full disk or a closed pipe behind standard error must not stop the game.
         Console.SetError(new NeverFailingWriter(Console.Error));
         if (BenchChild.IsBare) return BareWindow.Run();

@@ -3,28 +3,33 @@ using System.Runtime.InteropServices;
 namespace TinyFactory.Desktop.Hosting;
 
 /// <summary>
-/// The C library's heap on Linux. Each worker thread that read or rasterised art got a heap arena of its own, and what
-/// a scene's pictures freed stayed in those arenas, so the resident memory crept up scene after scene. In a lap of the
-/// game in autoplay, 440 s in: 258 MB; 241 MB with the limit set here; 218 MB with <c>MALLOC_ARENA_MAX=2</c> in the
-/// environment, which also holds for the runtime's own threads, started before <c>Main</c> (the desktop entry sets it).
+/// The C library's heap on Linux. A scene's pictures are large buffers (megabytes of pixels, read or rasterised on
+/// worker threads): by default the heap raises its threshold for mapping such blocks on their own each time one is
+/// freed, so the later ones were carved from the heap's arenas, one per worker thread, and what a scene freed there
+/// stayed with the process. Scene after scene the resident memory crept up (in 300 s of autoplay at 1360 x 768: 207 MB
+/// rising to 230 MB). With a fixed threshold every such block is mapped on its own and goes back to the system when
+/// freed (177 MB to 191 MB, flat after the first lap's scenes), and two arenas are enough for the rest.
 /// On other systems, or a C library without the call, nothing is done.
 /// </summary>
 internal static class NativeHeap
 {
     private const int ArenaMaxOption = -8; // M_ARENA_MAX
+    private const int MmapThresholdOption = -3; // M_MMAP_THRESHOLD
     private const int Arenas = 2;
+    private const int MapOnItsOwnFrom = 128 * 1024;
 
-    /// <summary>Keeps the heap to two arenas from now on (call first thing in <c>Main</c>).</summary>
-    public static void LimitArenas()
+    /// <summary>Sets the heap up as described (call first thing in <c>Main</c>, before worker threads start).</summary>
+    public static void Configure()
     {
         if (!OperatingSystem.IsLinux()) return;
         try
         {
             mallopt(ArenaMaxOption, Arenas);
+            mallopt(MmapThresholdOption, MapOnItsOwnFrom);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            // Then the heap keeps its own number of arenas.
+            // Then the heap keeps its own ways.
         }
     }
 

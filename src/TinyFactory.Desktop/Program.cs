@@ -42,6 +42,13 @@ public static class Program
             errors.WriteLine($"TinyFactory: {parsed.Error} (see --help).");
             return ExitCodes.BadArguments;
         }
+
+        // Raylib crashes inside InitWindow when no window can be had: the probe finds out on its own thread while the game
+        // gets ready (the first time on a setup it takes longer than all the rest before the window), and the host asks
+        // for its answer just before the window opens. Disposing it waits for it, so the process never leaves, whatever
+        // ends the start, while the probe's thread is inside the display's libraries. Its note of a setup where a window
+        // opened is the same for every copy of the game, so it need not wait for the single-instance lock.
+        using var window = WindowProbe.Start(Environment.GetEnvironmentVariable);
         Engine.Hosting.GameDefinition game;
         try
         {
@@ -54,7 +61,7 @@ public static class Program
             return ExitCodes.BadArguments;
         }
 
-        // Taken before anything is read or written, held until the process ends.
+        // Taken before anything of the player's is read or written, held until the process ends.
         using var instance = InstanceLock.Take(DesktopServices.PreferencesFolder, errors);
         if (instance.HeldElsewhere)
         {
@@ -62,11 +69,6 @@ public static class Program
             return ExitCodes.Ok;
         }
 
-        // Raylib crashes inside InitWindow when no window can be had: the probe finds out on its own thread while the game
-        // gets ready, and the host asks for its answer just before the window opens. Started only once nothing but the
-        // host can end the start early; disposing it waits for it, so the process never leaves while the probe's thread
-        // is inside the display's libraries.
-        using var window = WindowProbe.Start(Environment.GetEnvironmentVariable);
         try
         {
             if (options.Bench) return Benchmark.Run(options, game, window, errors);

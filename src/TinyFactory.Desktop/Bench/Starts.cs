@@ -13,7 +13,7 @@ namespace TinyFactory.Desktop.Bench;
 public sealed class Starts
 {
     /// <summary>Rounds of a bare start, a game start with an empty cache, a bare start and a game start cached.</summary>
-    public const int Rounds = 3;
+    public const int Rounds = 6;
 
     private readonly List<(double FirstFrame, double PeakMb, double IdleCores)> warm = new();
     private readonly List<(double FirstFrame, double PeakMb, double IdleCores)> bare = new();

@@ -35,7 +35,7 @@ public sealed class DoubleTapTests
         host.Tap(point);
         host.StepSeconds(2f);
 
-        Assert.Equal(SceneTable.TitleSceneName, host.Scene);
+        Assert.Equal("MainMenu", host.Scene);
         Assert.False(menu.Active, "the second tap pressed play");
     }
 }

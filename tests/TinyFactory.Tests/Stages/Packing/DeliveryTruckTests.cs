@@ -71,7 +71,7 @@ public sealed class DeliveryTruckTests
         Assert.Equal(0, rig.Host.Log.Count(LoadingScene.LoadingLine));
 
         // The robot goes home: the loading screen, then the title.
-        rig.PlayUntil(() => rig.Host.Scene == SceneTable.TitleSceneName, "the title screen");
+        rig.PlayUntil(() => rig.Host.Scene == "MainMenu", "the title screen");
         Assert.Equal(0, LoadingScene.SceneNumber);
         Assert.Empty(rig.Host.Errors);
     }

@@ -128,9 +128,10 @@ public sealed class AssembleCircuitBoardScene : SceneDefinition
         var at = tile.LocalPosition;
         var tick = SceneParts.Image(content, part.Name + " Tick", "stages/place-tick", at.X + TickOffset.X, at.Y + TickOffset.Y, TickSize, TickSize).Owner;
         tick.SetActive(false);
-        var shows = tile.AddComponent<TickWhenFitted>();
-        shows.Part = part;
+        var shows = tile.AddComponent<TickWhileDone>();
         shows.Tick = tick;
+        // A fitted part is made inactive.
+        shows.Done = () => !part.ActiveSelf;
     }
 
     private static SceneObject Slot(World world, string name, string art, Vector2 onBoard, Vector2 size)

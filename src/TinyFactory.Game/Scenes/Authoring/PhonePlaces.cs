@@ -20,10 +20,17 @@ public static class PhonePlaces
         Kit.Collider(o, box);
         var tick = Kit.Sprite(world, name + " Tick", "stages/place-tick", place + new Vector3(size.X * 0.32f, -size.Y * 0.4f, 0f), new Vector2(0.8f, 0.8f), "Parts", 30);
         tick.SetActive(false);
-        var shows = world.CreateObject(name + " Tick Switch").AddComponent<TickWhenFilled>();
-        shows.Place = o;
+        // The tick is an object of its own, not a child of the place: the stages count the place's children.
+        var shows = world.CreateObject(name + " Tick Switch").AddComponent<TickWhileDone>();
         shows.Tick = tick;
-        shows.Hand = hand;
+        shows.Done = () => HoldsPhone(o, hand);
         return o;
+    }
+
+    private static bool HoldsPhone(SceneObject place, SceneObject hand)
+    {
+        foreach (var child in place.Children)
+            if (child != hand) return true;
+        return false;
     }
 }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using TinyFactory.Game.Robot;
+using TinyFactory.Harness;
 
 namespace TinyFactory.Monkey;
 
@@ -63,7 +63,7 @@ public static class Program
         {
             foreach (var n in seedList)
             {
-                var result = TinyFactory.Game.Robot.Monkey.Run(new MonkeyOptions { Scene = s, Seed = n, Seconds = seconds, Trace = trace ? Console.WriteLine : null });
+                var result = TinyFactory.Harness.Monkey.Run(new MonkeyOptions { Scene = s, Seed = n, Seconds = seconds, Trace = trace ? Console.WriteLine : null });
                 runs++;
                 events += result.Events;
                 frames += result.Frames;

@@ -26,13 +26,12 @@ public static class BusiestScene
             try
             {
                 var host = HeadlessHost.Start(game, new HeadlessOptions { FirstScene = name, Seed = 1 });
-                var robot = new HeadlessRobot(host);
                 var loads = host.World.SceneLoads;
-                using var frames = Autoplay.PlayGame(robot.Robot).GetEnumerator();
+                using var frames = Autoplay.PlayGame(new RobotPlayer(host.World)).GetEnumerator();
                 var best = new Peak(name, 0, 0);
                 for (var frame = 1; host.World.SceneLoads == loads && host.World.Time.RealTime < maxSeconds && frames.MoveNext(); frame++)
                 {
-                    robot.Step(frames.Current);
+                    host.HoldPointer(frames.Current.Down, frames.Current.Point);
                     if (host.World.PendingSceneName is not null) break;
                     builder.Build(host.World, list);
                     if (list.Count > best.Items) best = new Peak(name, list.Count, frame);

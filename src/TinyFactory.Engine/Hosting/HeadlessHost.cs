@@ -176,6 +176,17 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>
+    /// Steps one frame with the pointer as a finger holds it: down at a world point (a press if it was up, a move if
+    /// it was down), or up (a release if it was down, where it was).
+    /// </summary>
+    public void HoldPointer(bool held, Vector3 world)
+    {
+        if (held) screenPoint = ToScreen(world);
+        down = held;
+        Step();
+    }
+
     /// <summary>A press and a release at a world point (two frames).</summary>
     public void Tap(Vector3 world)
     {

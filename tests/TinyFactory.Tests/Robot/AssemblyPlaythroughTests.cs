@@ -2,6 +2,7 @@ using TinyFactory.Engine.Hosting;
 using TinyFactory.Game;
 using TinyFactory.Game.Robot;
 using TinyFactory.Game.Shell;
+using TinyFactory.Harness;
 
 namespace TinyFactory.Tests.Robot;
 

@@ -1,4 +1,5 @@
 using TinyFactory.Game.Robot;
+using TinyFactory.Harness;
 
 namespace TinyFactory.Tests.Robot;
 

@@ -4,6 +4,7 @@ using TinyFactory.Game;
 using TinyFactory.Game.Audio;
 using TinyFactory.Game.Robot;
 using TinyFactory.Game.Shell;
+using TinyFactory.Harness;
 
 namespace TinyFactory.Tests.Robot;
 

@@ -3,6 +3,7 @@ using TinyFactory.Engine.Hosting;
 using TinyFactory.Game;
 using TinyFactory.Game.Robot;
 using TinyFactory.Game.Shell;
+using TinyFactory.Harness;
 using Xunit.Abstractions;
 
 namespace TinyFactory.Tests.Robot;

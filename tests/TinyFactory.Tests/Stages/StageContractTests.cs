@@ -8,6 +8,7 @@ using TinyFactory.Game.Audio;
 using TinyFactory.Game.Robot;
 using TinyFactory.Game.Shell;
 using TinyFactory.Game.Stages.Framework;
+using TinyFactory.Harness;
 
 namespace TinyFactory.Tests.Stages;
 

@@ -10,6 +10,7 @@ using TinyFactory.Game.Robot;
 using TinyFactory.Game.Stages.Framework;
 using TinyFactory.Game.Scenes;
 using TinyFactory.Engine.Scenes;
+using TinyFactory.Harness;
 using TinyFactory.Tests.Engine;
 
 namespace TinyFactory.Tests.Stages;

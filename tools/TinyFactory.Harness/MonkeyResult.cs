@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace TinyFactory.Game.Robot;
+namespace TinyFactory.Harness;
 
 /// <summary>What a monkey run found.</summary>
 public sealed record MonkeyResult

@@ -1,11 +1,13 @@
 using System.Numerics;
 using TinyFactory.Engine.Hosting;
 using TinyFactory.Engine.UI;
+using TinyFactory.Game;
 using TinyFactory.Game.Audio;
+using TinyFactory.Game.Robot;
 using TinyFactory.Game.Scenes.Authoring;
 using TinyFactory.Game.Shell;
 
-namespace TinyFactory.Game.Robot;
+namespace TinyFactory.Harness;
 
 /// <summary>
 /// A soak run on the headless host: seeded random taps, drags, double taps, back-key holds, settings

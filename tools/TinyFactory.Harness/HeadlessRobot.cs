@@ -1,6 +1,7 @@
 using TinyFactory.Engine.Hosting;
+using TinyFactory.Game.Robot;
 
-namespace TinyFactory.Game.Robot;
+namespace TinyFactory.Harness;
 
 /// <summary>
 /// Runs the robot on the headless host: each of its frames becomes one host frame (finger down,
@@ -52,18 +53,10 @@ public sealed class HeadlessRobot
     /// <summary>Runs one frame with the finger as <paramref name="f"/> says.</summary>
     public void Step(RobotFrame f)
     {
-        if (timer is null) StepHost(f);
-        else timer.Time(() => StepHost(f));
+        if (timer is null) host.HoldPointer(f.Down, f.Point);
+        else timer.Time(() => host.HoldPointer(f.Down, f.Point));
         down = f.Down;
         Note();
-    }
-
-    private void StepHost(RobotFrame f)
-    {
-        if (f.Down && !down) host.Press(f.Point);
-        else if (f.Down) host.MoveTo(f.Point);
-        else if (down) host.Release();
-        else host.Step();
     }
 
     private void Note()

@@ -1,7 +1,8 @@
 using TinyFactory.Engine.Core;
+using TinyFactory.Game;
 using TinyFactory.Game.Shell;
 
-namespace TinyFactory.Game.Robot;
+namespace TinyFactory.Harness;
 
 /// <summary>Where a soak of a scene starts, and when the robot has finished that scene.</summary>
 public static class MonkeyScenes

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime;
 
-namespace TinyFactory.Game.Robot;
+namespace TinyFactory.Harness;
 
 /// <summary>
 /// Times frames in real milliseconds and keeps the slowest (a limit for soak runs, not a timed test).

@@ -1,10 +1,10 @@
-namespace TinyFactory.Game.Robot;
+namespace TinyFactory.Harness;
 
 /// <summary>One monkey run: which scene, which seed, for how long.</summary>
 public sealed record MonkeyOptions
 {
     /// <summary>The scene the monkey shakes (it starts there and is brought back there when it wanders off).</summary>
-    public string Scene { get; init; } = Scenes.MeltingScene.SceneName;
+    public string Scene { get; init; } = Game.Scenes.MeltingScene.SceneName;
 
     /// <summary>The seed of the monkey's choices and of the game's random source: the same seed replays the same run.</summary>
     public int Seed { get; init; } = 1;

@@ -27,7 +27,7 @@ public static class Program
         {
             try
             {
-                Console.Out.WriteLine(HelpText.Text);
+                Console.Out.WriteLine(HelpText.For(LaunchCommand.Current));
                 Console.Out.Flush();
                 return ExitCodes.Ok;
             }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using TinyFactory.Engine.Services;
+using TinyFactory.Game.Shell;
 
 namespace TinyFactory.Desktop.Startup;
 
@@ -26,7 +27,7 @@ public static class CommandLine
                 case "--scene":
                 case "--load":
                     if (scene) return Fail("give only one of --scene and --load");
-                    if (!TryNumber(args, ref i, a, 0, 1000, out var n, out var err)) return Fail(err);
+                    if (!TryNumber(args, ref i, a, 0, SceneTable.Count - 1, out var n, out var err)) return Fail(err);
                     o = o with { SceneNumber = n, ViaLoadingScreen = a == "--load" };
                     scene = true;
                     break;

@@ -1,15 +1,17 @@
+using TinyFactory.Game.Shell;
+
 namespace TinyFactory.Desktop.Startup;
 
 /// <summary>What <c>--help</c> prints.</summary>
 public static class HelpText
 {
-    /// <summary>The help text.</summary>
-    public const string Text = """
+    /// <summary>The help text, for a game started as <paramref name="command"/> (see <see cref="LaunchCommand"/>).</summary>
+    public static string For(string command) => $"""
         Tiny Factory: a touch game for children from 3 to 7 who run a phone factory.
 
-        Usage: TinyFactory [options]      (from the repository: dotnet run --project src/TinyFactory.Desktop -- [options])
+        Usage: {command} [options]
 
-          --scene N            start directly at scene number N (0 is the title screen)
+          --scene N            start directly at scene number N (0 is the title screen, 1 to {SceneTable.Count - 1} the stages)
           --load N             start on the loading screen, on its way to scene N
           --windowed           play in a window (the default; 1360 x 768, resizable)
           --fullscreen         play in borderless full screen (F11 or Alt+Enter toggles while playing)
@@ -19,7 +21,8 @@ public static class HelpText
           --cursor STYLE       the pointer: drawn (the default: a big cartoon hand, hidden while a
                                touch screen is used), system (the system's arrow) or none (touch screens)
           --mute               play every sound at volume 0
-          --seed N             seed the game's random source (the same seed gives the same game)
+          --seed N             seed the game's random source, which picks the cheers and the grown-ups'
+                               sums (the same seed, the same picks)
           --offline            treat the network as unreachable
           --screenshot PATH    draw --frames frames (default 30) at a fixed 60 frames a second,
                                save the window as a PNG at PATH and quit

@@ -12,7 +12,7 @@ public sealed class WindowProbe : IDisposable
     /// <summary>How long a display may take to answer before the game gives up on it.</summary>
     public static readonly TimeSpan AnswerTime = TimeSpan.FromSeconds(10);
 
-    private const string Advice = "without a screen, run it under xvfb-run -a";
+    private static readonly string Advice = $"without a screen, start it on a virtual one: xvfb-run -a {LaunchCommand.Current}";
 
     private readonly string? display;
     private readonly Task<(string? Problem, X11? Xlib, nint Kept)> check;
@@ -32,7 +32,7 @@ public sealed class WindowProbe : IDisposable
         {
             var line = environment("WAYLAND_DISPLAY") is { Length: > 0 } wayland
                 ? $"Tiny Factory's window needs an X display, and only a Wayland one is there (WAYLAND_DISPLAY={wayland}): set DISPLAY to the desktop's X server (XWayland), or {Advice}."
-                : DisplayCheck.MissingDisplay(environment, usesX11OrWayland: true);
+                : DisplayCheck.MissingDisplay(environment, usesX11OrWayland: true, LaunchCommand.Current);
             return new WindowProbe(display, Task.FromResult(Answer(line)));
         }
         return new WindowProbe(display, Task.Factory.StartNew(() => Check(display, environment), CancellationToken.None,

@@ -60,7 +60,7 @@ public sealed class CommandLineTests
     [InlineData("play", "unexpected argument \"play\"")]
     [InlineData("--scene", "--scene needs a whole number")]
     [InlineData("--scene two", "--scene needs a whole number (got \"two\")")]
-    [InlineData("--scene -1", "--scene must be from 0 to 1000 (got -1)")]
+    [InlineData("--scene -1", "--scene must be from 0 to 14 (got -1)")]
     [InlineData("--scene 1 --load 2", "give only one of --scene and --load")]
     [InlineData("--fullscreen --windowed", "give only one of --windowed and --fullscreen")]
     [InlineData("--windowed --fullscreen", "give only one of --windowed and --fullscreen")]
@@ -93,7 +93,7 @@ public sealed class CommandLineTests
     public void Help_documents_every_option()
     {
         foreach (var option in new[] { "--scene N", "--load N", "--windowed", "--fullscreen", "--mute", "--seed N", "--offline", "--screenshot PATH", "--frames N", "--bench", "--autoplay", "--kiosk", "--cursor STYLE", "--help" })
-            Assert.Contains(option, HelpText.Text);
+            Assert.Contains(option, HelpText.For("TinyFactory"));
     }
 
     [Theory]
@@ -106,7 +106,7 @@ public sealed class CommandLineTests
     {
         var vars = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
 
-        var line = DisplayCheck.MissingDisplay(n => vars.GetValueOrDefault(n), x11OrWayland);
+        var line = DisplayCheck.MissingDisplay(n => vars.GetValueOrDefault(n), x11OrWayland, "/opt/tiny-factory/TinyFactory");
 
         if (!missing)
         {
@@ -115,7 +115,7 @@ public sealed class CommandLineTests
         }
         Assert.NotNull(line);
         Assert.Contains("DISPLAY", line);
-        Assert.Contains("xvfb-run", line);
+        Assert.EndsWith("xvfb-run -a /opt/tiny-factory/TinyFactory", line);
         Assert.DoesNotContain('\n', line);
     }
 }

@@ -20,10 +20,19 @@ internal static class GameProcess
             var testDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
             var framework = testDir.Name;
             var configuration = testDir.Parent!.Name;
-            var root = testDir;
+            return Path.Combine(RepositoryRoot, "src", "TinyFactory.Desktop", "bin", configuration, framework, "TinyFactory.dll");
+        }
+    }
+
+    /// <summary>The folder of the checkout these tests were built from.</summary>
+    public static string RepositoryRoot
+    {
+        get
+        {
+            var root = new DirectoryInfo(AppContext.BaseDirectory);
             while (root is not null && !File.Exists(Path.Combine(root.FullName, "TinyFactory.slnx"))) root = root.Parent;
             if (root is null) throw new InvalidOperationException($"no TinyFactory.slnx above {AppContext.BaseDirectory}");
-            return Path.Combine(root.FullName, "src", "TinyFactory.Desktop", "bin", configuration, framework, "TinyFactory.dll");
+            return root.FullName;
         }
     }
 

@@ -75,9 +75,9 @@ public sealed class WindowTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--scene 99", "there is no scene number 99")]
+    [InlineData("--scene 99", "--scene must be from 0 to 14 (got 99)")]
     [InlineData("--frames many", "--frames needs a whole number")]
-    [InlineData("--load 999", "there is no scene number 999")]
+    [InlineData("--load 999", "--load must be from 0 to 14 (got 999)")]
     [InlineData("--cursor big", "--cursor needs one of")]
     [InlineData("--kiosk --windowed", "--kiosk plays in full screen")]
     public void Bad_arguments_give_one_line_and_exit_code_2(string args, string expected)

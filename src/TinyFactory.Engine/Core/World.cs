@@ -19,8 +19,8 @@ namespace TinyFactory.Engine.Core;
 /// <item>a requested scene load replaces the scene (between frames);</item>
 /// <item>the clocks advance (the delta is made safe first);</item>
 /// <item>the ad stand-in and the audio backend advance; a touch that went down in the letterbox bars is
-/// dropped, one that wandered there is held at the view's edge; while a full-screen ad or the grown-ups' check
-/// is up, the pointer goes to it and the game waits behind it;</item>
+/// dropped, one that wandered there is held at the view's edge; the first of the game's input layers that is up
+/// (<see cref="SetInputLayers"/>) takes the input, and the frame either ends there or goes on without the pointer;</item>
 /// <item>interface elements take the pointer (button handlers run here);</item>
 /// <item>start steps, then frame steps, in the order the behaviours were added;</item>
 /// <item>timed sequences and delayed calls, then tweens, then the sequences waiting on a tween that has just ended, then late steps (in the same order as frame steps), then animators and particles;</item>
@@ -41,6 +41,7 @@ public sealed class World
     private readonly List<Camera> cameras = new();
     private readonly List<string> errors = new();
     private readonly ViewPointer viewPointer = new();
+    private IInputLayer[] inputLayers = [];
     private SceneDefinition? pendingScene;
     private bool building;
     private bool needsPrune;
@@ -98,6 +99,16 @@ public sealed class World
 
     /// <summary>This frame's input, written by the host before <see cref="Step"/>.</summary>
     public InputState Input { get; } = new();
+
+    /// <summary>
+    /// Puts <paramref name="layers"/> over the scene, top first, in place of any set before: each frame the first that
+    /// is up takes the input before the interface and the scene (see <see cref="IInputLayer"/>).
+    /// </summary>
+    public void SetInputLayers(params IInputLayer[] layers)
+    {
+        ArgumentNullException.ThrowIfNull(layers);
+        inputLayers = [.. layers];
+    }
 
     /// <summary>The running tweens.</summary>
     public TweenRunner Tweens { get; }
@@ -395,23 +406,15 @@ public sealed class World
 
         // The letterbox bars are not part of the game: what the pointer does there reaches nothing.
         Input.Pointer = viewPointer.Filter(Input.Pointer, PointerView());
-        var pointer = Input.Pointer;
-        if (Ads.IsFullScreenShowing)
+        for (var i = 0; i < inputLayers.Length; i++)
         {
-            if (pointer.Pressed) Guard(this, "ad touch", this, static w => w.Ads.HandlePointerPress(w.ReferenceX(w.Input.Pointer.ScreenPosition), w.ReferenceY(w.Input.Pointer.ScreenPosition)));
-            return;
-        }
-        if (Services.Gate.IsOpen)
-        {
-            // The back key closes the check; the same press must not reach the game (the exit question).
-            if (Input.BackHeld)
-            {
-                Services.Gate.Cancel();
-                Input.SwallowBack();
-            }
-            if (pointer.Pressed) Guard(this, "grown-ups' check touch", this, static w => GateLayout.Press(w.Services.Gate, w.ReferenceX(w.Input.Pointer.ScreenPosition), w.ReferenceY(w.Input.Pointer.ScreenPosition)));
-            // The check is drawn over everything: the game underneath sees no touch while it is up.
+            var layer = inputLayers[i];
+            if (!layer.IsUp(this)) continue;
+            Guard(this, layer.StepName, this, layer, static (w, l) => l.Take(w));
+            if (layer.HoldsScene) return;
+            // The layer is drawn over everything: what lies under it sees no touch while it is up.
             Input.Pointer = default;
+            break;
         }
         Guard(this, "interface touch", this, static w => w.Ui.Step(w.Input.Pointer, w.PointerWorldPoint(), w.Time.Delta));
 

@@ -32,6 +32,9 @@ public static class PersistentServices
     /// <summary>Builds both services in <paramref name="world"/> (inside a scene's build or before the first scene).</summary>
     public static void Build(World world)
     {
+        // Over the scene, top first: a full-screen ad, then the grown-ups' check; the settings panel is an interface
+        // canvas under both, which keeps touches from the scene with its backdrop.
+        world.SetInputLayers(FullScreenAdInput.Instance, GrownUpCheckInput.Instance);
         BuildSounds(world);
         BuildAds(world);
     }

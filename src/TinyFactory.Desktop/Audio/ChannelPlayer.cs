@@ -19,6 +19,9 @@ internal sealed class ChannelPlayer
     public Sound Sound;
     public Music Music;
 
+    /// <summary>Started since the last update: nothing of it has been fed to the device yet.</summary>
+    public bool Fresh;
+
     public bool TryGetAlias(string name, out Sound s) => aliases.TryGetValue(name, out s);
 
     public void AddAlias(string name, Sound s) => aliases[name] = s;

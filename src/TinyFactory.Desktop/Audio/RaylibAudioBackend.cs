@@ -39,7 +39,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         var p = PlayerFor(channel);
         Stop(p);
         if (channel.Clip is not { } clip) return;
-        var stream = channel.Loop || clip.Length > StreamAboveSeconds;
+        var stream = Streams(channel, clip);
+        p.Fresh = true;
         if (stream ? TryStream(p, clip.Name, out p.Music) : TrySound(p, clip.Name, out p.Sound))
         {
             p.Kind = stream ? ChannelPlayer.Playing.Stream : ChannelPlayer.Playing.Sound;
@@ -80,6 +81,17 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             Started(channel);
             return;
         }
+        // And the other way: started while the flag still said loop (a machine loop played last), a short clip
+        // was made a stream. Raylib stops a stream that does not loop as soon as its last part is queued, which for
+        // a clip shorter than the stream's buffer is the first update, before a sample is heard: the first touch
+        // after a belt was silent. Not yet fed, the stream stops without a sound and the clip plays whole.
+        if (p.Kind == ChannelPlayer.Playing.Stream && p.Fresh && channel.Clip is { } clip && !Streams(channel, clip))
+        {
+            Raylib.StopMusicStream(p.Music);
+            p.Kind = ChannelPlayer.Playing.Nothing;
+            Started(channel);
+            return;
+        }
         p.ApplyVolume();
         if (p.Kind == ChannelPlayer.Playing.Stream) p.Music.Looping = channel.Loop;
     }
@@ -114,6 +126,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
                 players.RemoveAt(players.Count - 1);
                 continue;
             }
+            p.Fresh = false;
             if (p.Kind == ChannelPlayer.Playing.Stream) Raylib.UpdateMusicStream(p.Music);
             else if (p.Kind == ChannelPlayer.Playing.Sound && p.Channel.Loop && !Raylib.IsSoundPlaying(p.Sound)) Raylib.PlaySound(p.Sound);
         }
@@ -129,6 +142,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         foreach (var (_, s) in sounds) Raylib.UnloadSound(s);
         sounds.Clear();
     }
+
+    // Loops and long clips (music) are streamed; a short clip is loaded whole.
+    private static bool Streams(AudioChannel channel, AudioClip clip) => channel.Loop || clip.Length > StreamAboveSeconds;
 
     private ChannelPlayer PlayerFor(AudioChannel channel)
     {

@@ -7,16 +7,15 @@ namespace TinyFactory.Engine.Rendering;
 /// <summary>
 /// Builds the frame's <see cref="DrawList"/> from the world: only active, visible things draw. World
 /// sprites and particles come first, back to front by layer, order and tree order; then each active
-/// canvas in sort order, its elements in tree order, with the house banner drawn before the first canvas of
-/// <see cref="Canvas.BannerSortOrder"/> or higher (after the others when there is none). An object with a canvas starts a new interface:
+/// canvas in sort order, its elements in tree order, with each picture the game's sources show now
+/// (<see cref="UiSystem.SetPictureSources"/>) drawn before the first canvas of its sort order or higher (after the
+/// others when there is none). An object with a canvas starts a new interface:
 /// the world pass and an enclosing canvas skip it, it is drawn in its own turn.
 /// </summary>
 public sealed class DrawListBuilder
 {
-    /// <summary>The banner's art.</summary>
-    public const string BannerArt = "ui/" + Ads.AdArt.Banner;
-
     private readonly List<Canvas> canvases = new();
+    private readonly List<ScreenPicture> pictures = new();
 
     /// <summary>Fills <paramref name="list"/> with what the world shows now.</summary>
     public void Build(World world, DrawList list)
@@ -33,31 +32,43 @@ public sealed class DrawListBuilder
         list.SortAll();
 
         world.Ui.SortedCanvases(canvases);
-        var banner = world.Ads.VisibleBanner;
+        ShownPictures(world);
+        var next = 0;
         for (var i = 0; i < canvases.Count; i++)
         {
-            if (banner is not null && canvases[i].SortOrder >= Canvas.BannerSortOrder)
-            {
-                AddBanner(world, banner, list);
-                banner = null;
-            }
+            while (next < pictures.Count && canvases[i].SortOrder >= pictures[next].SortOrder) AddPicture(world, pictures[next++], list);
             var root = canvases[i].Owner;
             WalkUi(root, list, PlacementOf(root), Pose.Identity);
         }
-        if (banner is not null) AddBanner(world, banner, list);
+        while (next < pictures.Count) AddPicture(world, pictures[next++], list);
     }
 
-    // The house banner is part of the interface: above the scene's own canvases, under the panels and their
-    // backdrops, and (as the whole list is) under the fader.
-    private static void AddBanner(World world, Ads.BannerView banner, DrawList list)
+    // The pictures shown now, by sort order (stable: a handful at most, no allocation).
+    private void ShownPictures(World world)
     {
-        var r = banner.Rect;
+        pictures.Clear();
+        var sources = world.Ui.PictureSources;
+        for (var i = 0; i < sources.Count; i++)
+            if (sources[i].TryGetPicture(world, out var picture)) pictures.Add(picture);
+        for (var i = 1; i < pictures.Count; i++)
+        {
+            var p = pictures[i];
+            var j = i - 1;
+            while (j >= 0 && pictures[j].SortOrder > p.SortOrder) { pictures[j + 1] = pictures[j]; j--; }
+            pictures[j + 1] = p;
+        }
+    }
+
+    // A picture is part of the interface: placed on the reference canvas over the view, and (as the whole list is)
+    // under the fader.
+    private static void AddPicture(World world, in ScreenPicture p, DrawList list)
+    {
         var view = world.MainCamera is { } cam ? new Vector2(cam.Owner.Position.X, cam.Owner.Position.Y) : Vector2.Zero;
         ref var item = ref list.Add();
         item.Kind = DrawKind.Sprite;
-        item.Sprite = BannerArt;
-        item.Center = view + new Vector2(r.X + r.Width * 0.5f - Canvas.ReferenceWidth * 0.5f, Canvas.ReferenceHeight * 0.5f - (r.Y + r.Height * 0.5f)) * Canvas.UnitsPerPixel;
-        item.Size = new Vector2(r.Width, r.Height) * Canvas.UnitsPerPixel;
+        item.Sprite = p.Sprite;
+        item.Center = view + new Vector2(p.X + p.Width * 0.5f - Canvas.ReferenceWidth * 0.5f, Canvas.ReferenceHeight * 0.5f - (p.Y + p.Height * 0.5f)) * Canvas.UnitsPerPixel;
+        item.Size = new Vector2(p.Width, p.Height) * Canvas.UnitsPerPixel;
         item.Color = Rgba.White;
     }
 

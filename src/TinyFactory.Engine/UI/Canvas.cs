@@ -19,10 +19,6 @@ public sealed class Canvas : Component
     /// <summary>World units per canvas unit.</summary>
     public const float UnitsPerPixel = 10f / ReferenceHeight;
 
-    /// <summary>The house banner draws above canvases of a lower order and under those of this order or higher
-    /// (the panels and their backdrops).</summary>
-    public const int BannerSortOrder = 5;
-
     /// <summary>Canvases with a higher order draw above others.</summary>
     public int SortOrder { get; set; }
 

@@ -10,10 +10,21 @@ public sealed class UiSystem
     private readonly List<UiElement> scratch = new();
     private readonly List<Canvas> sortedScratch = new();
     private readonly List<ScrollView> scrollViews = new();
+    private IScreenPictureSource[] pictureSources = [];
     private UiElement? captured;
 
     /// <summary>The live canvases.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>What tells the draw list about pictures outside the scene's objects, in the order they were given.</summary>
+    public IReadOnlyList<IScreenPictureSource> PictureSources => pictureSources;
+
+    /// <summary>Sets what tells the draw list about pictures outside the scene's objects, in place of any set before.</summary>
+    public void SetPictureSources(params IScreenPictureSource[] sources)
+    {
+        ArgumentNullException.ThrowIfNull(sources);
+        pictureSources = [.. sources];
+    }
 
     /// <summary>The element holding the current touch, if any.</summary>
     public UiElement? Captured => captured is { IsAlive: true } ? captured : null;

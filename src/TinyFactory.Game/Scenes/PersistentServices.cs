@@ -35,6 +35,7 @@ public static class PersistentServices
         // Over the scene, top first: a full-screen ad, then the grown-ups' check; the settings panel is an interface
         // canvas under both, which keeps touches from the scene with its backdrop.
         world.SetInputLayers(FullScreenAdInput.Instance, GrownUpCheckInput.Instance);
+        world.Ui.SetPictureSources(HouseBannerPicture.Instance);
         BuildSounds(world);
         BuildAds(world);
     }

@@ -183,6 +183,45 @@ public sealed class DrawListTests
         Assert.Equal(new[] { "world-sprite", "text:Hello", "inner", "panel" }, Sprites(Build(world)));
     }
 
+    private sealed class Picture(string sprite, int sortOrder) : IScreenPictureSource
+    {
+        public bool Shows = true;
+
+        public bool TryGetPicture(World world, out ScreenPicture picture)
+        {
+            picture = new ScreenPicture(sprite, 340f, 718f, 680f, 50f, sortOrder);
+            return Shows;
+        }
+    }
+
+    [Fact]
+    public void A_picture_the_game_tells_of_is_drawn_before_the_first_canvas_of_its_order_or_higher_and_only_while_it_shows()
+    {
+        var world = EngineRig.Empty().World;
+        foreach (var (name, order) in new[] { ("low", 0), ("five", 5), ("high", 100) })
+        {
+            var canvas = world.CreateObject(name + "Canvas");
+            canvas.AddComponent<Canvas>().SortOrder = order;
+            world.CreateObject(name, canvas).AddComponent<Image>().Sprite = name;
+        }
+        var strip = new Picture("strip", 5);
+        var top = new Picture("top", 500);
+        var middle = new Picture("middle", 50);
+        world.Ui.SetPictureSources(top, strip, middle);
+
+        Assert.Equal(new[] { "low", "strip", "five", "middle", "high", "top" }, Sprites(Build(world)));
+
+        // Placed on the reference canvas: a 680 x 50 strip on the bottom edge, centred.
+        var drawn = Build(world).Items.ToArray().Single(i => i.Sprite == "strip");
+        Assert.Equal(0f, drawn.Center.X, 4);
+        Assert.Equal(-5f + 25f * 10f / 768f, drawn.Center.Y, 4);
+        Assert.Equal(680f * 10f / 768f, drawn.Size.X, 4);
+
+        strip.Shows = false;
+        top.Shows = false;
+        Assert.Equal(new[] { "low", "five", "middle", "high" }, Sprites(Build(world)));
+    }
+
     [Fact]
     public void Particles_of_an_inactive_effect_are_not_drawn()
     {

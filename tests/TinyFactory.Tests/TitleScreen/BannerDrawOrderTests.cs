@@ -19,9 +19,9 @@ public sealed class BannerDrawOrderTests
         Assert.True(host.Find(panel).ActiveInScene);
 
         var sprites = DrawnSprites(host);
-        var banner = sprites.IndexOf(DrawListBuilder.BannerArt);
+        var banner = sprites.IndexOf("ui/house-banner");
         Assert.InRange(banner, sprites.IndexOf("ui/btn-play") + 1, sprites.IndexOf("ui/backdrop") - 1);
-        Assert.Equal(1, sprites.Count(s => s == DrawListBuilder.BannerArt));
+        Assert.Equal(1, sprites.Count(s => s == "ui/house-banner"));
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public sealed class BannerDrawOrderTests
         MobAdsNetwork.instance!.HideBanner();
         host.Step();
 
-        Assert.DoesNotContain(DrawListBuilder.BannerArt, DrawnSprites(host));
+        Assert.DoesNotContain("ui/house-banner", DrawnSprites(host));
     }
 
     private static List<string> DrawnSprites(HeadlessHost host)

@@ -11,7 +11,7 @@ public sealed class TextureCache : IDisposable
 {
     private readonly ArtSource source;
     private readonly Dictionary<string, TextureEntry> entries = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Task<RasterImage>> pending = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ArtJob> pending = new(StringComparer.Ordinal);
     private readonly List<string> finished = new();
     private readonly List<string> evicted = new();
     private Texture2D placeholder;
@@ -91,7 +91,11 @@ public sealed class TextureCache : IDisposable
     {
         if (!entries.TryGetValue(name, out var e))
         {
-            if (!pending.ContainsKey(name)) pending[name] = Task.FromResult(source.Rasterise(name, Scale, drawWidth, drawHeight));
+            if (!pending.ContainsKey(name))
+            {
+                var scale = Scale;
+                pending[name] = ArtJob.RunNow(() => source.Rasterise(name, scale, drawWidth, drawHeight));
+            }
             e = Adopt(name);
         }
         e.LastScene = scene;
@@ -103,23 +107,21 @@ public sealed class TextureCache : IDisposable
         return e;
     }
 
-    // Kept apart so that the closure is made only when work is started, not on every call of its caller.
-    private Task<RasterImage> RasteriseLater(string name, float scale, float coverWidth, float coverHeight) =>
-        Task.Run(() => source.Rasterise(name, scale, coverWidth, coverHeight));
+    /// <summary>How many worker threads read or rasterise art at once: at the start they share the processor with the
+    /// main thread opening the window (with one for each core, a start took longer).</summary>
+    public const int Workers = 2;
 
-    /// <summary>Makes the texture repeat at its edges, for art drawn scrolled.</summary>
-    public static void MakeRepeating(TextureEntry e)
-    {
-        if (e.Repeats || e.IsPlaceholder) return;
-        Raylib.SetTextureWrap(e.Texture, TextureWrap.Repeat);
-        e.Repeats = true;
-    }
+    private static readonly TaskScheduler WorkerScheduler = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Workers).ConcurrentScheduler;
+
+    // Kept apart so that the closure is made only when work is started, not on every call of its caller.
+    private ArtJob RasteriseLater(string name, float scale, float coverWidth, float coverHeight) =>
+        ArtJob.Queue(() => source.Rasterise(name, scale, coverWidth, coverHeight), WorkerScheduler);
 
     private TextureEntry Adopt(string name)
     {
-        var task = pending[name];
+        var job = pending[name];
         pending.Remove(name);
-        using var image = task.GetAwaiter().GetResult();
+        using var image = job.Result();
         entries.TryGetValue(name, out var e);
         if (image.IsPlaceholder)
         {
@@ -147,7 +149,6 @@ public sealed class TextureCache : IDisposable
         e.SourceFile = image.SourceFile;
         e.IsPlaceholder = false;
         e.Growing = false;
-        if (e.Repeats) Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return e;
     }
 
@@ -183,10 +184,7 @@ public sealed class TextureCache : IDisposable
     /// <summary>Frees every texture (main thread, before the window closes).</summary>
     public void Dispose()
     {
-        foreach (var (_, task) in pending)
-        {
-            try { task.Result.Dispose(); } catch (AggregateException) { }
-        }
+        foreach (var (_, job) in pending) job.Abandon();
         pending.Clear();
         foreach (var (_, e) in entries)
             if (!e.IsPlaceholder) Raylib.UnloadTexture(e.Texture);

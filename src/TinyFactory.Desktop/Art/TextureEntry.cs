@@ -20,9 +20,6 @@ public sealed class TextureEntry
     /// <summary>The scene load count when it was last drawn.</summary>
     public int LastScene;
 
-    /// <summary>Whether the texture repeats at its edges (scrolled art).</summary>
-    public bool Repeats;
-
     /// <summary>Whether a larger copy is being rasterised.</summary>
     public bool Growing;
 }

@@ -4,9 +4,10 @@ using TinyFactory.Engine.Rendering;
 namespace TinyFactory.Desktop.Hosting;
 
 /// <summary>
-/// Plays the first scene for a few frames with no window, on a worker thread while the window opens, so that the
-/// game's and the engine's code is compiled before the first real frame needs it. The run is thrown away: it has
-/// its own world, and writes nothing anywhere.
+/// Plays the first scene for a few frames with no window, on a worker thread once the first frame is shown, so that
+/// code the next frames run (the routines, tweens and sequences the scene starts) is compiled there rather than in
+/// a frame. Started before the first frame it only competed with it. The run is thrown away: it has its own world,
+/// and writes nothing anywhere.
 /// </summary>
 public static class CodeWarmUp
 {

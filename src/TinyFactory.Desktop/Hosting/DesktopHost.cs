@@ -82,7 +82,6 @@ public sealed class DesktopHost : IDisposable
         if (game.Scenes.TryGet(FirstScene, out var first)) textures.Prefetch(first.Art);
         textures.Prefetch(PointerDrawer.Art);
         var platform = Task.Run(() => DesktopServices.Load(options, errors));
-        CodeWarmUp.Start(game, FirstScene);
 
         if (probe?.Problem() is { } noWindow) throw new StartupException(noWindow);
 
@@ -94,6 +93,8 @@ public sealed class DesktopHost : IDisposable
             window = GameWindow.Open(options.FullScreen || options.Kiosk, vsync);
             hasAudioDevice = audioDevice.GetAwaiter().GetResult();
         }
+        probe?.Dispose();
+        painter.FillLikeSprites();
         audio = new DesktopAudio(paths, options.Mute, errors, () => hasAudioDevice);
         var parts = platform.GetAwaiter().GetResult();
         network = parts.Network;
@@ -158,7 +159,12 @@ public sealed class DesktopHost : IDisposable
             Frame(fixedClock ? ScreenshotFrameSeconds : Raylib.GetFrameTime(), shot ? options.ScreenshotPath : null);
             BenchChild.FrameShown(n);
             figures?.FrameShown(World, textures.Count);
-            if (n == 1 && frames == 0) StartFillingCache();
+            if (n == 1)
+            {
+                // What the first frame did not need waits for it: it would only compete with the main thread.
+                CodeWarmUp.Start(game, FirstScene);
+                if (frames == 0) StartFillingCache();
+            }
             if (last || QuitRequested) return ExitCodes.Ok;
         }
     }
@@ -291,6 +297,7 @@ public sealed class DesktopHost : IDisposable
         network.Dispose();
         textures.Dispose();
         text.Dispose();
+        painter.Unload();
         audio.Dispose();
         window.Dispose();
     }

@@ -68,7 +68,7 @@ public sealed class FrameRenderer
         {
             var first = LastHiding(list, map, view);
             if (first < 0) painter.Rect(view, Colors.From(camera?.Background ?? NoCameraBackground));
-            DrawItems(list, map, view, Math.Max(first, 0));
+            DrawItems(list, map, view, view.Covers(window), Math.Max(first, 0));
         }
         DrawOverlay(world.Overlay, window);
         if (!map.ReferenceView.IsEmpty)
@@ -97,11 +97,13 @@ public sealed class FrameRenderer
         return last;
     }
 
-    private void DrawItems(DrawList list, in ViewMapping map, ScreenRect view, int first)
+    // A view that fills the window needs no scissor outside the scroll views' clipping: drawing with one on is a
+    // drawing state of its own, which the software renderer compiles on first use.
+    private void DrawItems(DrawList list, in ViewMapping map, ScreenRect view, bool fillsWindow, int first)
     {
         var depth = 0;
         clips[0] = view;
-        painter.Scissor(view);
+        if (!fillsWindow) painter.Scissor(view);
         var items = list.Items;
         for (var i = first; i < items.Length; i++)
         {
@@ -122,11 +124,12 @@ public sealed class FrameRenderer
                     break;
                 case DrawKind.ClipEnd:
                     if (depth > 0) depth--;
-                    painter.Scissor(clips[depth]);
+                    if (depth > 0 || !fillsWindow) painter.Scissor(clips[depth]);
+                    else painter.EndScissor();
                     break;
             }
         }
-        painter.EndScissor();
+        if (depth > 0 || !fillsWindow) painter.EndScissor();
     }
 
     private void DrawOverlay(Overlay overlay, ScreenRect window)

@@ -7,8 +7,35 @@ namespace TinyFactory.Desktop.Rendering;
 /// <summary>The Raylib drawing calls the host makes, in one place, so the benchmark can record a frame and replay it bare.</summary>
 public sealed class Painter
 {
+    private Texture2D white;
+
     /// <summary>When set, every call is also recorded.</summary>
     public FloorRecorder? Recorder { get; set; }
+
+    /// <summary>
+    /// Fills rectangles through a white pixel of our own, filtered and clamped as the sprites are (main thread, once the
+    /// window is up). Raylib's own is point-filtered and repeats: a second drawing state, which the software renderer
+    /// compiles on its first use, in the first frame.
+    /// </summary>
+    public void FillLikeSprites()
+    {
+        if (white.Id != 0) return;
+        var image = Raylib.GenImageColor(1, 1, Color.White);
+        white = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(white, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(white, TextureWrap.Clamp);
+        Raylib.SetShapesTexture(white, new Rectangle(0f, 0f, 1f, 1f));
+    }
+
+    /// <summary>Gives Raylib back its own white pixel and frees ours (main thread, before the window closes).</summary>
+    public void Unload()
+    {
+        if (white.Id == 0) return;
+        Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0f, 0f, 1f, 1f));
+        Raylib.UnloadTexture(white);
+        white = default;
+    }
 
     /// <summary>Fills the window.</summary>
     public void Clear(Color color)

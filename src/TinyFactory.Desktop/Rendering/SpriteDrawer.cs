@@ -50,18 +50,49 @@ public sealed class SpriteDrawer
             source = new Rectangle(0f, 0f, tw, th);
             tint = new Color((byte)255, (byte)255, (byte)255, tint.A);
         }
+        else if (item.Scroll != 0f)
+        {
+            DrawScrolled(e.Texture, item, center, w, h, tint);
+            return;
+        }
         else
         {
-            var u0 = item.U0;
-            if (item.Scroll != 0f)
-            {
-                TextureCache.MakeRepeating(e);
-                u0 -= item.Scroll;
-            }
-            source = new Rectangle(u0 * tw, item.V0 * th, (item.U1 - item.U0) * tw, (item.V1 - item.V0) * th);
+            source = new Rectangle(item.U0 * tw, item.V0 * th, (item.U1 - item.U0) * tw, (item.V1 - item.V0) * th);
         }
         if (item.FlipX) source.Width = -source.Width;
         painter.Texture(e.Texture, source, new Rectangle(center.X, center.Y, w, h), new Vector2(w * 0.5f, h * 0.5f), -item.Rotation, tint);
+    }
+
+    // Scrolled art (a belt) shows the picture repeating across: one piece for each whole picture it crosses, each
+    // drawn from a clamped texture, as all art is. A repeating texture would be a drawing state of its own, which the
+    // software renderer compiles the first time a scrolled belt is drawn.
+    private void DrawScrolled(Texture2D texture, in DrawItem item, Vector2 center, float w, float h, Color tint)
+    {
+        var from = item.U0 - item.Scroll;
+        var to = item.U1 - item.Scroll;
+        var span = to - from;
+        if (!(MathF.Abs(span) > 1e-6f) || !float.IsFinite(from) || !float.IsFinite(to)) return;
+        var tw = (float)texture.Width;
+        var th = (float)texture.Height;
+        var low = MathF.Min(from, to);
+        var high = MathF.Max(from, to);
+        // A belt shows a picture or two; past a few dozen pieces the rest would be less than a pixel each.
+        for (var (start, pieces) = (low, 0); start < high && pieces < 64; pieces++)
+        {
+            var whole = MathF.Floor(start);
+            var end = MathF.Min(high, whole + 1f);
+            if (end <= start) end = MathF.BitIncrement(start);
+            // Where the piece sits across the item, 0 at its left edge, from the part of the picture it shows.
+            var a = (start - from) / span;
+            var b = (end - from) / span;
+            if (item.FlipX) (a, b) = (1f - b, 1f - a);
+            var left = MathF.Min(a, b) * w;
+            var width = MathF.Abs(b - a) * w;
+            var source = new Rectangle((start - whole) * tw, item.V0 * th, (end - start) * tw, (item.V1 - item.V0) * th);
+            if ((span < 0f) != item.FlipX) source.Width = -source.Width;
+            painter.Texture(texture, source, new Rectangle(center.X, center.Y, width, h), new Vector2(w * 0.5f - left, h * 0.5f), -item.Rotation, tint);
+            start = end;
+        }
     }
 
     /// <summary>

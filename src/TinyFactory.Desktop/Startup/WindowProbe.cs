@@ -4,8 +4,9 @@ namespace TinyFactory.Desktop.Startup;
 /// Finds out, before Raylib tries, whether a window can be had on X11: that the display opens and that it gives an
 /// OpenGL 3.3 core context, as Raylib asks for. Raylib does not stop when either fails: it crashes inside
 /// <c>InitWindow</c>. The probe opens its own connection (and, the first time on a setup, a context it never draws
-/// with). A connection that made a context is kept open until the probe is disposed, after the window is up: closing
-/// it would unload the OpenGL driver it started, and the window would pay for starting it all over again.
+/// with). A connection that made a context is kept open until the probe is disposed, once the window is up: closing
+/// it before would unload the OpenGL driver it started, and the window would pay for starting it all over again;
+/// kept after, it would keep the driver's second set of threads alive for the whole run.
 /// </summary>
 public sealed class WindowProbe : IDisposable
 {
@@ -15,6 +16,7 @@ public sealed class WindowProbe : IDisposable
     private static readonly string Advice = $"without a screen, start it on a virtual one: xvfb-run -a {LaunchCommand.Current}";
 
     private readonly string? display;
+    private bool disposed;
     private readonly Task<(string? Problem, X11? Xlib, nint Kept)> check;
 
     private WindowProbe(string? display, Task<(string? Problem, X11? Xlib, nint Kept)> check)
@@ -49,10 +51,12 @@ public sealed class WindowProbe : IDisposable
         return check.Result.Problem;
     }
 
-    /// <summary>Closes the connection kept for the window's sake (waiting for a probe still under way).</summary>
+    /// <summary>Closes the connection kept for the window's sake (waiting for a probe still under way); the host does
+    /// so once the window is up, when the driver is the window's too.</summary>
     public void Dispose()
     {
-        if (!check.Wait(AnswerTime)) return;
+        if (disposed || !check.Wait(AnswerTime)) return;
+        disposed = true;
         var (_, x, kept) = check.Result;
         if (kept != 0) x!.Close(kept);
     }

@@ -180,9 +180,16 @@ public sealed class HeadlessHost
     /// Steps one frame with the pointer as a finger holds it: down at a world point (a press if it was up, a move if
     /// it was down), or up (a release if it was down, where it was).
     /// </summary>
-    public void HoldPointer(bool held, Vector3 world)
+    public void HoldPointer(bool held, Vector3 world) => HoldPointerOnScreen(held, held ? ToScreen(world) : screenPoint);
+
+    /// <summary>
+    /// Steps one frame with the pointer as a finger holds it on the glass: down at a window point (a press if it was up,
+    /// a move if it was down), or up (a release if it was down, where it was). The game sees the point through its
+    /// letterbox and camera, as a real window's touch.
+    /// </summary>
+    public void HoldPointerOnScreen(bool held, Vector2 screen)
     {
-        if (held) screenPoint = ToScreen(world);
+        if (held) screenPoint = screen;
         down = held;
         Step();
     }

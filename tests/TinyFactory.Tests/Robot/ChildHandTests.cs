@@ -1,0 +1,115 @@
+using System.Numerics;
+using TinyFactory.Harness.Child;
+
+namespace TinyFactory.Tests.Robot;
+
+public sealed class ChildHandTests
+{
+    private static readonly Vector2 Middle = new(640f, 400f);
+
+    [Theory]
+    [InlineData(1280, 800, 10f, 5.94f)]
+    [InlineData(1366, 768, 13f, 4.75f)]
+    public void AMillimetreIsTheDiagonalInPixelsOverTheDiagonalInMillimetres(int width, int height, float inches, float pixels)
+    {
+        Assert.Equal(pixels, new TouchScreen("screen", width, height, inches).PixelsPerMillimetre, 2);
+    }
+
+    [Fact]
+    public void TheSameSeedGivesTheSameTouchesFrameForFrameAndAnotherSeedOthers()
+    {
+        List<HandFrame> Play(int seed)
+        {
+            var hand = new ChildHand(HandFigures.ForAge(3), TouchScreen.Tablet, seed);
+            var frames = new List<HandFrame>();
+            for (var i = 0; i < 20; i++)
+            {
+                frames.AddRange(hand.Look());
+                frames.AddRange(hand.Tap(() => Middle));
+                frames.AddRange(hand.Drag(() => Middle, () => new Vector2(200f, 300f)));
+            }
+            return frames;
+        }
+
+        Assert.Equal(Play(11), Play(11));
+        Assert.NotEqual(Play(11), Play(12));
+    }
+
+    [Theory]
+    [InlineData(3, 4.5f, 6.5f)]
+    [InlineData(4, 3f, 5f)]
+    [InlineData(5, 2f, 4f)]
+    [InlineData(6, 1.5f, 3f)]
+    public void ATapLandsAroundItsAimWithTheAgesSpreadAndNeverBeyondThreeOfIt(int age, float acrossMm, float upDownMm)
+    {
+        var screen = TouchScreen.Tablet;
+        var hand = new ChildHand(HandFigures.ForAge(age), screen, seed: age);
+        var offsets = Enumerable.Range(0, 4000).Select(_ => (hand.Land(Middle) - Middle) / screen.PixelsPerMillimetre).ToList();
+
+        Assert.InRange(Deviation(offsets.Select(o => o.X)), acrossMm * 0.93f, acrossMm * 1.07f);
+        Assert.InRange(Deviation(offsets.Select(o => o.Y)), upDownMm * 0.93f, upDownMm * 1.07f);
+        Assert.InRange(Math.Abs(offsets.Average(o => o.X)), 0f, acrossMm * 0.1f);
+        Assert.All(offsets, o => Assert.True(MathF.Abs(o.X) <= acrossMm * 3f + 1e-3f && MathF.Abs(o.Y) <= upDownMm * 3f + 1e-3f, $"{o} mm"));
+    }
+
+    [Fact]
+    public void AFourYearOldsTapStaysOnTheGlassATenthToAThirdOfASecondAndSlidesAFewMillimetres()
+    {
+        var screen = TouchScreen.Laptop;
+        var hand = new ChildHand(HandFigures.ForAge(4), screen, seed: 5);
+        var slides = new List<float>();
+        for (var i = 0; i < 500; i++)
+        {
+            var frames = hand.Tap(() => Middle).ToList();
+            var down = frames.Where(f => f.Down).ToList();
+            Assert.False(frames[^1].Down);
+            Assert.InRange(down.Count, 6, 21);
+            slides.Add(Vector2.Distance(down[0].Screen, down[^1].Screen) / screen.PixelsPerMillimetre);
+        }
+        // A slide of 2 mm deviation on each axis: 2.5 mm on average, never more than 6 mm on either axis.
+        Assert.InRange(slides.Average(), 2.1f, 2.9f);
+        Assert.True(slides.Max() <= 6f * MathF.Sqrt(2f) + 1e-3f);
+    }
+
+    [Fact]
+    public void AThreeYearOldLetsGoOfADragAroundItsPlaceOrEarlyOneTimeInFive()
+    {
+        var screen = TouchScreen.Tablet;
+        var hand = new ChildHand(HandFigures.ForAge(3), screen, seed: 9);
+        var from = new Vector2(300f, 400f);
+        var place = new Vector2(900f, 350f);
+        var early = 0;
+        var misses = new List<float>();
+        for (var i = 0; i < 1000; i++)
+        {
+            var down = hand.Drag(() => from, () => place).Where(f => f.Down).ToList();
+            // A drag carried all the way rests a moment before it lets go; one let go on the way lifts while moving.
+            if (down[^1].Screen != down[^2].Screen) early++;
+            else misses.Add((down[^1].Screen.X - place.X) / screen.PixelsPerMillimetre);
+        }
+
+        Assert.InRange(early, 160, 240);
+        Assert.InRange(Deviation(misses), 7f, 8f);
+    }
+
+    [Fact]
+    public void AThreeYearOldCarriesAPartSlowerThanASixYearOld()
+    {
+        float Seconds(int age)
+        {
+            var hand = new ChildHand(HandFigures.ForAge(age), TouchScreen.Tablet, seed: 2);
+            return Enumerable.Range(0, 200).Sum(_ => hand.Drag(() => new Vector2(200f, 400f), () => new Vector2(1000f, 400f)).Count()) / 200f / 60f;
+        }
+
+        // 135 mm at 45 and at 90 mm a second, with the grip, the still moment before letting go and the pauses.
+        Assert.InRange(Seconds(3), 2.8f, 3.8f);
+        Assert.InRange(Seconds(6), 1.5f, 2.1f);
+    }
+
+    private static float Deviation(IEnumerable<float> values)
+    {
+        var list = values.ToList();
+        var mean = list.Average();
+        return MathF.Sqrt(list.Sum(v => (v - mean) * (v - mean)) / list.Count);
+    }
+}

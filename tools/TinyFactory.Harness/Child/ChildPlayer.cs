@@ -1,0 +1,353 @@
+using System.Numerics;
+using TinyFactory.Engine.Core;
+using TinyFactory.Engine.Hosting;
+using TinyFactory.Engine.Physics;
+using TinyFactory.Engine.Rendering;
+using TinyFactory.Engine.UI;
+using TinyFactory.Game;
+using TinyFactory.Game.Audio;
+using TinyFactory.Game.Robot;
+using TinyFactory.Game.Scenes.Authoring;
+using TinyFactory.Game.Stages.Final;
+using TinyFactory.Game.Stages.Framework;
+
+namespace TinyFactory.Harness.Child;
+
+/// <summary>
+/// A child playing one stage on the headless host with a <see cref="ChildHand"/>, as a child follows a hint: it
+/// looks, reads what the stage asks (<see cref="ChildStep"/>), and taps the thing or carries it to its place;
+/// when a part it is to carry has scrolled out of a tray it swipes along the tray; when nothing is asked and the
+/// next button has slid in, it taps that. Now and then it touches something else first. After a miss it simply
+/// looks again and tries again. Every touch goes through the screen, its letterbox and the camera, as a real
+/// finger's does, and every touch is noted with how the game answered it.
+/// </summary>
+public sealed class ChildPlayer
+{
+    /// <summary>How long a child is given for one stage, in game seconds.</summary>
+    public const double StageSeconds = 300;
+
+    // How long after a touch the game's answer (a wobble, a sound, a part gliding home) still counts as its answer.
+    private const float AnswerSeconds = 0.5f;
+
+    // Less of a thing than this (millimetres each way) showing is not something a child aims at.
+    private const float SmallestVisibleMillimetres = 4f;
+
+    private readonly HeadlessHost host;
+    private readonly ChildHand hand;
+    private readonly Func<World, ChildStep> guide;
+    private readonly RobotPlayer eyes;
+    private readonly List<ChildTouch> touches = new();
+    private readonly HashSet<Component> playing = new();
+    private Pending? pending;
+    private double stageStart;
+    private Vector2 finger;
+
+    /// <summary>A child with <paramref name="hand"/> playing the game on <paramref name="host"/>, reading each step from <paramref name="guide"/>.</summary>
+    public ChildPlayer(HeadlessHost host, ChildHand hand, Func<World, ChildStep> guide)
+    {
+        this.host = host;
+        this.hand = hand;
+        this.guide = guide;
+        eyes = new RobotPlayer(host.World);
+    }
+
+    /// <summary>Starts the game at <paramref name="scene"/> on <paramref name="screen"/> and lets a child of <paramref name="age"/> play it.</summary>
+    public static StageRun Play(string scene, int age, int seed, TouchScreen screen, Func<World, ChildStep> guide, double maxSeconds = StageSeconds)
+    {
+        var host = HeadlessHost.Start(TinyFactoryGame.Create(MonkeyScenes.StartFor(scene)), new HeadlessOptions { Seed = seed, ScreenSize = screen.Size });
+        var hand = new ChildHand(HandFigures.ForAge(age), screen, seed);
+        return new ChildPlayer(host, hand, guide).PlayStage(maxSeconds);
+    }
+
+    /// <summary>Plays the running stage until it is finished or <paramref name="maxSeconds"/> of game time have passed.</summary>
+    public StageRun PlayStage(double maxSeconds = StageSeconds)
+    {
+        var world = host.World;
+        var scene = world.ActiveSceneName;
+        stageStart = host.Time;
+        while (!Finished() && host.Time - stageStart < maxSeconds)
+        {
+            if (Sounds.SettingsPanelOpen && RobotSettings.CloseButton() is { } close)
+            {
+                Touch("close the settings", hand.Tap(() => Aim(close) ?? finger), null);
+                continue;
+            }
+            if (!SomethingToDo())
+            {
+                Idle();
+                continue;
+            }
+            Run(hand.Look());
+            if (Finished() || !SomethingToDo()) continue;
+            var step = guide(world);
+            if (hand.Strays())
+            {
+                Stray(step);
+                continue;
+            }
+            if (step.Kind == StepKind.None) TapOn("tap the next button", NextButton()!);
+            else if (step.Kind == StepKind.Tap) TapOn(step.ToString(), step.Thing!);
+            else if (Reach(step.Thing!) is { } from) Carry(step, from);
+            else if (TrayOf(step.Thing!) is { } tray) Scroll(tray, step.Thing!);
+        }
+        Settle();
+        if (host.World.Input.Pointer.Held) Idle();
+        return new StageRun
+        {
+            Scene = scene,
+            Age = hand.Figures.Age,
+            Seed = hand.Seed,
+            Screen = hand.Screen,
+            Touches = [.. touches],
+            Finished = Finished(),
+            Seconds = host.Time - stageStart,
+            Errors = [.. host.Errors],
+        };
+    }
+
+    // ---- what the child sees ----
+
+    private bool SomethingToDo()
+    {
+        var step = guide(host.World);
+        return step.Kind switch
+        {
+            StepKind.Tap => step.Thing is { ActiveInScene: true } && Aim(step.Thing) is not null,
+            StepKind.Drag => step.Thing is { ActiveInScene: true } && step.Place is not null,
+            _ => NextButton() is not null,
+        };
+    }
+
+    /// <summary>Whether the stage is done: its next button pressed, or in the finale a way home or round again taken.</summary>
+    private bool Finished()
+    {
+        var world = host.World;
+        if (StageControllers.Find(world) is not { } stage) return true;
+        if (stage.NextButton is not null) return stage.Completing;
+        if (world.PendingSceneName is not null) return true;
+        foreach (var o in world.Objects)
+            if (o.IsAlive && o.GetComponent<Game.Shell.GoToNextSceneScript>() is { IsUnderWay: true }) return true;
+        return false;
+    }
+
+    // The next button once it has slid in (in the finale, the home button).
+    private SceneObject? NextButton()
+    {
+        var world = host.World;
+        var button = StageControllers.Find(world)?.NextButton ?? world.FindComponent<FinalScene>()?.Home;
+        return button is { ActiveInScene: true } && eyes.FullyInView(button) ? button : null;
+    }
+
+    // The screen point a child aims at on a thing: the middle of what shows of its touch area (on the screen and, in
+    // a tray, inside the tray), or null when too little of it shows.
+    private Vector2? Aim(SceneObject thing)
+    {
+        if (!thing.ActiveInScene) return null;
+        var box = TouchBox(thing);
+        var min = new Vector2(MathF.Max(box.Min.X, -StageSceneKit.HalfWidth), MathF.Max(box.Min.Y, -StageSceneKit.HalfHeight));
+        var max = new Vector2(MathF.Min(box.Max.X, StageSceneKit.HalfWidth), MathF.Min(box.Max.Y, StageSceneKit.HalfHeight));
+        if (TrayOf(thing) is { } tray)
+        {
+            var r = tray.WorldRect;
+            min = Vector2.Max(min, new Vector2(r.Min.X, r.Min.Y));
+            max = Vector2.Min(max, new Vector2(r.Max.X, r.Max.Y));
+        }
+        var a = host.ToScreen(new Vector3(min, 0f));
+        var b = host.ToScreen(new Vector3(max, 0f));
+        var smallest = hand.Screen.Pixels(SmallestVisibleMillimetres);
+        if (MathF.Abs(b.X - a.X) < smallest || MathF.Abs(b.Y - a.Y) < smallest || max.X < min.X || max.Y < min.Y) return null;
+        return (a + b) / 2f;
+    }
+
+    /// <summary>The area a touch on <paramref name="thing"/> must land in: its collider, its interface rectangle, or its place.</summary>
+    public static ColliderBox TouchBox(SceneObject thing) =>
+        thing.GetComponent<BoxCollider2D>() is { } c ? c.ComputeBox()
+        : thing.GetComponent<UiElement>() is { } e ? e.WorldRect
+        : new ColliderBox(thing.Position, thing.Position);
+
+    // Where a press picks up a thing to carry: its aim point, if a press there would reach it (nothing lies over it).
+    private Vector2? Reach(SceneObject thing)
+    {
+        if (Aim(thing) is not { } at) return null;
+        var world = host.World;
+        var point = world.MainCamera!.ScreenToWorld(at, world.Input.ScreenSize);
+        return world.Physics.Pick(point)?.Owner == thing ? at : null;
+    }
+
+    // The scroll view whose list holds the thing, if any.
+    private static ScrollView? TrayOf(SceneObject thing)
+    {
+        for (var o = thing.Parent; o is not null; o = o.Parent)
+            if (o.GetComponent<ScrollView>() is { } tray && tray.Content is { } content && IsWithin(thing, content)) return tray;
+        return null;
+    }
+
+    private static bool IsWithin(SceneObject o, SceneObject ancestor)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    // ---- what the child does ----
+
+    private void TapOn(string meant, SceneObject thing)
+    {
+        if (Aim(thing) is not { } at) return;
+        Touch(meant, hand.Tap(() => at), null);
+    }
+
+    private void Carry(ChildStep step, Vector2 from)
+    {
+        var thing = step.Thing!;
+        var place = step.Place!;
+        // A place may show only once the thing is picked (the hand goes there): the child follows where the step now says.
+        Vector2 To()
+        {
+            var now = guide(host.World);
+            var target = now.Kind == StepKind.Drag && now.Thing == thing && now.Place is { } p ? p : place;
+            return host.ToScreen(HeadlessHost.TouchPoint(target));
+        }
+        Touch(step.ToString(), hand.Drag(() => from, To), null);
+    }
+
+    // A swipe along the tray that brings the thing towards the tray's middle, starting anywhere across the tray.
+    private void Scroll(ScrollView tray, SceneObject thing)
+    {
+        var r = tray.WorldRect;
+        var centre = r.Center;
+        var content = tray.Content!;
+        var before = content.LocalPosition;
+        Vector3 from, to;
+        if (tray.Vertical)
+        {
+            var x = hand.Between(r.Min.X, r.Max.X);
+            var length = Math.Clamp(MathF.Abs(centre.Y - thing.Position.Y), 1.5f, 0.6f * (r.Max.Y - r.Min.Y));
+            var up = thing.Position.Y < centre.Y ? 1f : -1f;
+            from = new Vector3(x, centre.Y - up * length / 2f, 0f);
+            to = new Vector3(x, centre.Y + up * length / 2f, 0f);
+        }
+        else
+        {
+            var y = hand.Between(r.Min.Y, r.Max.Y);
+            var length = Math.Clamp(MathF.Abs(centre.X - thing.Position.X), 1.5f, 0.6f * (r.Max.X - r.Min.X));
+            var right = thing.Position.X < centre.X ? 1f : -1f;
+            from = new Vector3(centre.X - right * length / 2f, y, 0f);
+            to = new Vector3(centre.X + right * length / 2f, y, 0f);
+        }
+        Touch($"scroll the tray to \"{thing.Name}\"", hand.Swipe(host.ToScreen(from), host.ToScreen(to)),
+            () => Vector3.Distance(content.LocalPosition, before) > 1f);
+    }
+
+    // A touch on something else than what is asked: another thing on the screen, or anywhere.
+    private void Stray(ChildStep step)
+    {
+        var world = host.World;
+        var things = new List<SceneObject>();
+        foreach (var c in world.Physics.Colliders)
+            if (c.Owner != step.Thing && c.Box is { } box && RobotPlayer.OnScreen(box.Center)) things.Add(c.Owner);
+        var at = things.Count > 0 && hand.Choose(2) == 0 ? Aim(things[hand.Choose(things.Count)]) ?? hand.AnywhereOnScreen() : hand.AnywhereOnScreen();
+        Touch("a touch on something else", hand.Tap(() => at), null);
+    }
+
+    // ---- the finger on the glass, and what answered it ----
+
+    private void Touch(string meant, IEnumerable<HandFrame> frames, Func<bool>? movedOn)
+    {
+        Settle();
+        var world = host.World;
+        playing.Clear();
+        NoteAnswers(null);
+        pending = new Pending
+        {
+            Meant = meant,
+            Start = host.Time - stageStart,
+            Step = guide(world),
+            WasFinished = Finished(),
+            SoundsBefore = host.Audio.Events.Count,
+            MovedOn = movedOn,
+        };
+        foreach (var f in frames)
+        {
+            Frame(f);
+            NoteAnswers(pending);
+        }
+        var until = world.Time.RealTime + AnswerSeconds;
+        while (world.Time.RealTime < until && !Finished())
+        {
+            Idle();
+            NoteAnswers(pending);
+        }
+    }
+
+    // How the last touch was answered, now that the child is about to touch again (or the stage is over).
+    private void Settle()
+    {
+        if (pending is not { } p) return;
+        pending = null;
+        var outcome = (!p.WasFinished && Finished()) || guide(host.World) != p.Step || p.MovedOn?.Invoke() == true ? TouchOutcome.Progress
+            : p.PutBack ? TouchOutcome.PutBack
+            : p.Wobbled ? TouchOutcome.Wobble
+            : TouchedSound(p) ? TouchOutcome.Sound
+            : TouchOutcome.Nothing;
+        touches.Add(new ChildTouch(p.Meant, p.Start, outcome));
+    }
+
+    private bool TouchedSound(Pending p)
+    {
+        var events = host.Audio.Events;
+        var touch = Sounds.Instance?.Soundslist is { Length: > 0 } list ? list[0].Name : null;
+        for (var i = p.SoundsBefore; i < events.Count; i++)
+            if (events[i].Started && events[i].Clip == touch) return true;
+        return false;
+    }
+
+    // Notes wobbles and glides that begin (with no touch under way, only what plays already).
+    private void NoteAnswers(Pending? p)
+    {
+        foreach (var o in host.World.Objects)
+        {
+            if (!o.IsAlive) continue;
+            Note(o.GetComponent<Wobble>(), o.GetComponent<Wobble>()?.IsPlaying == true, p, wobble: true);
+            Note(o.GetComponent<Glide>(), o.GetComponent<Glide>()?.IsPlaying == true, p, wobble: false);
+        }
+    }
+
+    private void Note(Component? c, bool isPlaying, Pending? p, bool wobble)
+    {
+        if (c is null) return;
+        if (!isPlaying)
+        {
+            playing.Remove(c);
+            return;
+        }
+        if (!playing.Add(c) || p is null) return;
+        if (wobble) p.Wobbled = true;
+        else p.PutBack = true;
+    }
+
+    private void Run(IEnumerable<HandFrame> frames)
+    {
+        foreach (var f in frames) Frame(f);
+    }
+
+    private void Frame(HandFrame f)
+    {
+        if (f.Down) finger = f.Screen;
+        host.HoldPointerOnScreen(f.Down, finger);
+    }
+
+    private void Idle() => Frame(HandFrame.Up);
+
+    private sealed class Pending
+    {
+        public required string Meant { get; init; }
+        public required double Start { get; init; }
+        public required ChildStep Step { get; init; }
+        public required bool WasFinished { get; init; }
+        public required int SoundsBefore { get; init; }
+        public Func<bool>? MovedOn { get; init; }
+        public bool Wobbled { get; set; }
+        public bool PutBack { get; set; }
+    }
+}

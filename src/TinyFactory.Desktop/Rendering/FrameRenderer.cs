@@ -8,7 +8,7 @@ using TinyFactory.Engine.Rendering;
 namespace TinyFactory.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of the world: ink letterbox bars, the camera's background, the draw list (world sprites, then the
+/// Draws one frame of the world: the letterbox bars (the scene's backdrop carrying on, dimmed, over ink), the camera's background, the draw list (world sprites, then the
 /// interface, with scroll-view clipping) inside the view, then the overlay over the whole window (lowest depth last),
 /// the house ads, and the grown-ups' check on top. Nothing is drawn that would never be seen: no bars where the view
 /// fills the window, and nothing under the last opaque art that covers the whole view (a scene's background).
@@ -26,6 +26,7 @@ public sealed class FrameRenderer
     private readonly AdsDrawer ads;
     private readonly GateDrawer gate;
     private readonly PointerDrawer pointer;
+    private readonly LetterboxBars bars;
     private readonly OverlayOrder overlayOrder = new();
     private readonly ScreenRect[] clips = new ScreenRect[MaxClipDepth + 1];
 
@@ -39,6 +40,7 @@ public sealed class FrameRenderer
         ads = new AdsDrawer(sprites);
         gate = new GateDrawer(sprites, text, painter);
         pointer = new PointerDrawer(sprites);
+        bars = new LetterboxBars(textures, painter);
     }
 
     /// <summary>Starts rasterising, on worker threads, the art of <paramref name="list"/> that has no texture yet.</summary>
@@ -68,6 +70,7 @@ public sealed class FrameRenderer
         {
             var first = LastHiding(list, map, view);
             if (first < 0) painter.Rect(view, Colors.From(camera?.Background ?? NoCameraBackground));
+            else if (!view.Covers(window)) bars.Draw(list.Items[first], map, view, window);
             DrawItems(list, map, view, view.Covers(window), Math.Max(first, 0));
         }
         DrawOverlay(world.Overlay, window);

@@ -66,8 +66,9 @@ public static class PersistentServices
         var canvas = SceneParts.Canvas(world, "SettingsCanvas", 100, root);
         sounds.Child = canvas;
 
+        // The gear is for grown-ups: it stands still in the palette's calm metal, where the orange buttons that lead on
+        // (play, next) call the child.
         var gear = SceneParts.Button(canvas, "SettingsBtn", "ui/btn-settings", 596f, 214f, 112f);
-        SceneParts.Animate(gear.Owner, Motion.Sway, 6f, 3f);
         gear.AddPressHandler(sounds.PopUpOn);
         sounds.SettingsBtn = gear.Owner;
 

@@ -1,0 +1,54 @@
+using SkiaSharp;
+using TinyFactory.Tests.Services;
+
+namespace TinyFactory.Tests.Desktop;
+
+/// <summary>On a screen of another shape than the game's, the bars show the scene's backdrop carrying on, dimmed.</summary>
+public sealed class LetterboxBarsTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    // Ink (#2E2A4F) over the backdrop at 0.55.
+    private static byte Dimmed(byte backdrop, byte ink) => (byte)Math.Round(backdrop * 0.45 + ink * 0.55);
+
+    [SkippableTheory]
+    [InlineData(2560, 1080, true)]  // 21:9: bars left and right
+    [InlineData(1600, 1200, false)] // 4:3: bars above and below
+    public void The_bars_mirror_the_backdrop_at_the_views_edge_and_dim_it(int width, int height, bool sideBars)
+    {
+        Skip.If(OperatingSystem.IsWindows() || OperatingSystem.IsMacOS(), "the screen of another shape comes from Xvfb");
+        Skip.If(VirtualDisplay.Unavailable is not null && VirtualDisplay.Wrapper is null && !OnPath("xvfb-run"), "xvfb-run is not installed");
+        var shot = folder.File("bars.png");
+        var environment = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = folder.File("config"), ["XDG_CACHE_HOME"] = folder.File("cache") };
+        string[] screen = ["xvfb-run", "-a", "-s", $"-screen 0 {width}x{height}x24"];
+
+        // The moulds stage: its hall's backdrop reaches every edge of the view.
+        var r = GameProcess.Run(["--scene", "4", "--fullscreen", "--seed", "3", "--offline", "--mute", "--screenshot", shot, "--frames", "60"], screen, environment);
+
+        Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode}; standard error:\n{r.Errors}");
+        using var image = SKBitmap.Decode(shot);
+        Assert.Equal(width, image.Width);
+        // The view's edge in the window, and points at 5 to 100 px into a bar, each against its mirror in the view.
+        var edge = sideBars ? (width - height * 1.7708334f) / 2f : (height - width / 1.7708334f) / 2f;
+        var misses = new List<string>();
+        foreach (var d in new[] { 5, 20, 60, 100 })
+        foreach (var along in new[] { 0.2f, 0.5f, 0.8f })
+        {
+            var a = (int)(along * (sideBars ? height : width));
+            var (bx, by) = sideBars ? ((int)edge - d, a) : (a, (int)edge - d);
+            var (vx, vy) = sideBars ? ((int)edge + d - 1, a) : (a, (int)edge + d - 1);
+            var bar = image.GetPixel(bx, by);
+            var view = image.GetPixel(vx, vy);
+            var want = new SKColor(Dimmed(view.Red, 0x2E), Dimmed(view.Green, 0x2A), Dimmed(view.Blue, 0x4F));
+            if (Math.Abs(bar.Red - want.Red) > 12 || Math.Abs(bar.Green - want.Green) > 12 || Math.Abs(bar.Blue - want.Blue) > 12)
+                misses.Add($"bar ({bx}, {by}) {bar} for view ({vx}, {vy}) {view}: want about {want}");
+        }
+        Assert.True(misses.Count <= 1, string.Join("\n", misses));
+    }
+
+    private static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, program)));
+}

@@ -41,7 +41,7 @@ public static class DesktopServices
             App = kiosk ? new AppLifetime(gate) : new AppLifetime(),
             Random = random,
             Audio = audio,
-            Settings = parts.Settings,
+            Settings = options.Switch ? parts.Settings.WithSwitch() : parts.Settings,
             Diagnostics = errors,
         };
     }

@@ -10,7 +10,7 @@ namespace TinyFactory.Desktop.Rendering;
 /// <summary>
 /// Draws one frame of the world: the letterbox bars (the scene's backdrop carrying on, dimmed, over ink), the camera's background, the draw list (world sprites, then the
 /// interface, with scroll-view clipping) inside the view, then the overlay over the whole window (lowest depth last),
-/// the house ads, and the grown-ups' check on top. Nothing is drawn that would never be seen: no bars where the view
+/// the house ads, the grown-ups' check, and the keyboard's focus ring on top. Nothing is drawn that would never be seen: no bars where the view
 /// fills the window, and nothing under the last opaque art that covers the whole view (a scene's background).
 /// </summary>
 public sealed class FrameRenderer
@@ -27,6 +27,7 @@ public sealed class FrameRenderer
     private readonly GateDrawer gate;
     private readonly PointerDrawer pointer;
     private readonly LetterboxBars bars;
+    private readonly FocusRingDrawer focusRing;
     private readonly OverlayOrder overlayOrder = new();
     private readonly ScreenRect[] clips = new ScreenRect[MaxClipDepth + 1];
 
@@ -41,6 +42,7 @@ public sealed class FrameRenderer
         gate = new GateDrawer(sprites, text, painter);
         pointer = new PointerDrawer(sprites);
         bars = new LetterboxBars(textures, painter);
+        focusRing = new FocusRingDrawer(painter);
     }
 
     /// <summary>Starts rasterising, on worker threads, the art of <paramref name="list"/> that has no texture yet.</summary>
@@ -78,6 +80,7 @@ public sealed class FrameRenderer
         {
             ads.Draw(world.Ads, map);
             gate.Draw(world.Services.Gate, map, window);
+            focusRing.Draw(world.FocusRing, map);
         }
     }
 

@@ -66,6 +66,14 @@ public sealed class Painter
         Recorder?.Text(font, utf8, position, size, spacing, color);
     }
 
+    /// <summary>Draws the outline of a rounded rectangle, <paramref name="thickness"/> pixels wide inside its edge (not recorded:
+    /// the benchmark plays no keys, so it never shows the focus ring that uses it).</summary>
+    public void RoundedFrame(ScreenRect r, float roundness, float thickness, Color color)
+    {
+        if (r.IsEmpty || !(thickness > 0f)) return;
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(r.X, r.Y, r.Width, r.Height), roundness, 12, thickness, color);
+    }
+
     /// <summary>Draws only inside <paramref name="r"/> from now on.</summary>
     public void Scissor(ScreenRect r)
     {

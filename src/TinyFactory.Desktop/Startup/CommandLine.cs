@@ -51,6 +51,9 @@ public static class CommandLine
                     if (!CursorStyles.TryParse(name, out var cursor)) return Fail($"--cursor needs one of {CursorStyles.Choices} (got \"{name}\")");
                     o = o with { Cursor = cursor };
                     break;
+                case "--switch":
+                    o = o with { Switch = true };
+                    break;
                 case "--mute":
                     o = o with { Mute = true };
                     break;

@@ -20,6 +20,9 @@ public sealed record DesktopOptions
     /// <summary>The pointer to show (null: as the settings file says).</summary>
     public CursorStyle? Cursor { get; init; }
 
+    /// <summary>Single-switch play: the focus ring scans by itself and Space or a click presses (the settings file can ask for it too).</summary>
+    public bool Switch { get; init; }
+
     /// <summary>Play every sound at volume 0.</summary>
     public bool Mute { get; init; }
 

@@ -20,6 +20,9 @@ public static class HelpText
                                and only a right answer quits; no links out of the game are offered
           --cursor STYLE       the pointer: drawn (the default: a big cartoon hand, hidden while a
                                touch screen is used), system (the system's arrow) or none (touch screens)
+          --switch             play with one switch: a bright ring steps by itself through what can be
+                               pressed (1.5 s a step, "switchStepSeconds" in the settings file sets
+                               0.5 to 5 s); Space or a click anywhere presses what it frames
           --mute               play every sound at volume 0
           --seed N             seed the game's random source, which picks the cheers and the grown-ups'
                                sums (the same seed, the same picks)
@@ -33,8 +36,13 @@ public static class HelpText
           -h, --help           show this text
 
         Mouse or touch: the left button or the first finger. Escape or Backspace: the back key.
-        The settings file tinyfactory.settings.json beside the game can ask for kiosk mode ("kiosk": true)
-        and a pointer ("cursor": "none"); the command line wins over its cursor.
+        Keyboard: Tab or the arrow keys move a bright ring between what the child can press, the hint's
+        target first; Space or Enter presses it. To carry something, press it (it is lifted and the
+        ring moves on to where it goes), then press again there: it travels there as a finger would.
+        The settings file tinyfactory.settings.json beside the game can ask for kiosk mode ("kiosk": true),
+        a pointer ("cursor": "none"), one-switch play ("switch": true, "switchStepSeconds": 1.5) and calm
+        motion ("calmMotion": true: the idle sways, pulses and bobbing stand still, celebrations throw a
+        few pieces); the command line wins over its cursor.
         Only one copy runs at a time: a second start says so in one line and exits with code 0.
         The game's log lines go to standard output; everything else goes to standard error.
         Exit codes: 0 done, 1 could not start, 2 bad arguments.

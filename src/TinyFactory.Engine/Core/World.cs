@@ -18,7 +18,8 @@ namespace TinyFactory.Engine.Core;
 /// <list type="number">
 /// <item>a requested scene load replaces the scene (between frames);</item>
 /// <item>the clocks advance (the delta is made safe first);</item>
-/// <item>the ad stand-in and the audio backend advance; a touch that went down in the letterbox bars is
+/// <item>the ad stand-in and the audio backend advance; the game's input feeds see the input and may change it
+/// (<see cref="SetInputFeeds"/>: keys playing the pointer); a touch that went down in the letterbox bars is
 /// dropped, one that wandered there is held at the view's edge; the first of the game's input layers that is up
 /// (<see cref="SetInputLayers"/>) takes the input, and the frame either ends there or goes on without the pointer;</item>
 /// <item>interface elements take the pointer (button handlers run here);</item>
@@ -42,6 +43,7 @@ public sealed class World
     private readonly List<string> errors = new();
     private readonly ViewPointer viewPointer = new();
     private IInputLayer[] inputLayers = [];
+    private IInputFeed[] inputFeeds = [];
     private SceneDefinition? pendingScene;
     private bool building;
     private bool needsPrune;
@@ -109,6 +111,22 @@ public sealed class World
         ArgumentNullException.ThrowIfNull(layers);
         inputLayers = [.. layers];
     }
+
+    /// <summary>
+    /// Puts <paramref name="feeds"/> between the devices and everything else, in this order, in place of any set before:
+    /// each frame they see the input first and may change it (see <see cref="IInputFeed"/>).
+    /// </summary>
+    public void SetInputFeeds(params IInputFeed[] feeds)
+    {
+        ArgumentNullException.ThrowIfNull(feeds);
+        inputFeeds = [.. feeds];
+    }
+
+    /// <summary>The feeds set with <see cref="SetInputFeeds"/>, in order.</summary>
+    public IReadOnlyList<IInputFeed> InputFeeds => inputFeeds;
+
+    /// <summary>The keyboard's focus ring, which the host draws above everything.</summary>
+    public FocusRing FocusRing { get; } = new();
 
     /// <summary>The running tweens.</summary>
     public TweenRunner Tweens { get; }
@@ -385,6 +403,8 @@ public sealed class World
         }
         finally
         {
+            // Each key event is seen by one step only.
+            Input.Keys.Clear();
             current = previous ?? this;
         }
     }
@@ -403,6 +423,8 @@ public sealed class World
             w.Services.Links.Update();
             w.Services.Gate.Update(w.Time.RealDelta);
         });
+
+        for (var i = 0; i < inputFeeds.Length; i++) Guard(inputFeeds[i], "input feed", this, inputFeeds[i], static (w, feed) => feed.Feed(w));
 
         // The letterbox bars are not part of the game: what the pointer does there reaches nothing.
         Input.Pointer = viewPointer.Filter(Input.Pointer, PointerView());

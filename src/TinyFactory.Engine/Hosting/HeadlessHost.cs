@@ -9,7 +9,7 @@ using TinyFactory.Engine.UI;
 namespace TinyFactory.Engine.Hosting;
 
 /// <summary>
-/// Runs the real game with no window: a fixed clock, scripted pointer and back-key input, a switchable
+/// Runs the real game with no window: a fixed clock, scripted pointer, key and back-key input, a switchable
 /// network, and a record of what the game did (log lines, sounds, links, quitting, failed steps).
 /// </summary>
 public sealed class HeadlessHost
@@ -138,6 +138,30 @@ public sealed class HeadlessHost
         wasDown = down;
         World.Input.Pointer = p;
         World.Step(dt);
+    }
+
+    // ---- keys ----
+
+    /// <summary>Puts a key down (one frame).</summary>
+    public void PressKey(Input.Key key, bool shift = false)
+    {
+        World.Input.Keys.Press(key, shift);
+        Step();
+    }
+
+    /// <summary>Lets a key go (one frame).</summary>
+    public void ReleaseKey(Input.Key key)
+    {
+        World.Input.Keys.Release(key);
+        Step();
+    }
+
+    /// <summary>Presses and lets go of a key within one frame, as a quick tap on a keyboard or a switch does (one frame).</summary>
+    public void TapKey(Input.Key key, bool shift = false)
+    {
+        World.Input.Keys.Press(key, shift);
+        World.Input.Keys.Release(key);
+        Step();
     }
 
     // ---- pointer ----

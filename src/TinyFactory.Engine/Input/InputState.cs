@@ -29,6 +29,9 @@ public sealed class InputState
     /// <summary>Hides the back key from the game until it is let go.</summary>
     public void SwallowBack() => backSwallowed = backHeld;
 
+    /// <summary>The keys pressed and let go for this step, in order; the world forgets them when the step ends.</summary>
+    public KeyEvents Keys { get; } = new();
+
     /// <summary>The window's size in pixels.</summary>
     public Vector2 ScreenSize { get; set; } = new(1360f, 768f);
 

@@ -25,6 +25,10 @@ public sealed class Animator : Component
     /// </summary>
     public bool BobsAlongTurn { get; set; }
 
+    /// <summary>Whether it keeps playing while motion is calmed (<see cref="VisualRunner.Calm"/>): a hint's poke that
+    /// shows what to do, not an idle motion.</summary>
+    public bool KeepsPlayingWhenCalm { get; set; }
+
     /// <summary>Game seconds played since it was last enabled.</summary>
     public float Time { get; internal set; }
 
@@ -42,7 +46,7 @@ public sealed class Animator : Component
     {
         get
         {
-            if (!IsPlaying) return Pose.Identity;
+            if (!IsPlaying || Calmed) return Pose.Identity;
             var period = Period <= 0f ? 1f : Period;
             var phase = Time / period;
             var wave = MathF.Sin(phase * MathF.Tau);
@@ -72,6 +76,8 @@ public sealed class Animator : Component
 
     internal void Advance(float gameDelta)
     {
-        if (IsPlaying) Time += gameDelta;
+        if (IsPlaying && !Calmed) Time += gameDelta;
     }
+
+    private bool Calmed => World.Visuals.Calm && !KeepsPlayingWhenCalm && Motion is Motion.Bob or Motion.Sway or Motion.Pulse or Motion.Shake;
 }

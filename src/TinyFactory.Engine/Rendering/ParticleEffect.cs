@@ -88,7 +88,8 @@ public sealed class ParticleEffect : Component
         PlayTime = 0f;
         PlayCount++;
         emitDebt = 0f;
-        for (var i = 0; i < Burst; i++) Emit();
+        var burst = World.Visuals.Calm ? Math.Min(Burst, VisualRunner.CalmBurst) : Burst;
+        for (var i = 0; i < burst; i++) Emit();
     }
 
     /// <summary>Stops emitting; live particles fade out on their own.</summary>

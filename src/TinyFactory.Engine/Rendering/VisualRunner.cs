@@ -11,6 +11,16 @@ public sealed class VisualRunner
     private readonly List<Wobble> wobbles = new();
     private readonly List<Glide> glides = new();
 
+    /// <summary>The most pieces a burst throws while motion is calmed.</summary>
+    public const int CalmBurst = 6;
+
+    /// <summary>
+    /// Calm motion: the idle motions (bob, sway, pulse, shake) stand still, except those marked to keep playing (a hint),
+    /// and a particle burst throws at most <see cref="CalmBurst"/> pieces. What shows work (spins, belts, rising bubbles,
+    /// blinking lights, steady streams) goes on.
+    /// </summary>
+    public bool Calm { get; set; }
+
     /// <summary>The live particle effects.</summary>
     public IReadOnlyList<ParticleEffect> Effects => effects;
 

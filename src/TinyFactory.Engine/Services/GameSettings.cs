@@ -36,6 +36,33 @@ public sealed class GameSettings
     /// <summary>The pointer the window shows.</summary>
     public CursorStyle Cursor { get; init; } = CursorStyle.Drawn;
 
+    /// <summary>The fewest seconds a switch scan rests on each thing.</summary>
+    public const float MinSwitchStepSeconds = 0.5f;
+
+    /// <summary>The most seconds a switch scan rests on each thing.</summary>
+    public const float MaxSwitchStepSeconds = 5f;
+
+    private bool switchScanning;
+
+    /// <summary>Single-switch play: the focus ring steps through what can be pressed by itself, and Space or a click
+    /// anywhere presses what it rests on.</summary>
+    public bool Switch { get => switchScanning; init => switchScanning = value; }
+
+    /// <summary>How long the switch scan rests on each thing, in seconds (<see cref="MinSwitchStepSeconds"/> to
+    /// <see cref="MaxSwitchStepSeconds"/>).</summary>
+    public float SwitchStepSeconds { get; init; } = 1.5f;
+
+    /// <summary>Calm motion: the idle sways, pulses and bobbing stand still and celebrations throw only a few pieces.</summary>
+    public bool CalmMotion { get; init; }
+
+    /// <summary>These settings with single-switch play on (the command line's <c>--switch</c>).</summary>
+    public GameSettings WithSwitch()
+    {
+        var copy = (GameSettings)MemberwiseClone();
+        copy.switchScanning = true;
+        return copy;
+    }
+
     /// <summary>The ad unit id of the banner.</summary>
     public string BannerId { get; init; } = "house-banner";
 

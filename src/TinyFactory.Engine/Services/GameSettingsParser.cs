@@ -71,6 +71,9 @@ internal static class GameSettingsParser
         bool grownUpGate = d.GrownUpGate;
         bool kiosk = d.Kiosk;
         CursorStyle cursor = d.Cursor;
+        bool switchScanning = d.Switch;
+        float switchStepSeconds = d.SwitchStepSeconds;
+        bool calmMotion = d.CalmMotion;
         string bannerId = d.BannerId;
         string rewardedVideoId = d.RewardedVideoId;
         IReadOnlyList<string> interstitialIds = d.InterstitialIds;
@@ -100,6 +103,15 @@ internal static class GameSettingsParser
                     break;
                 case "cursor":
                     cursor = Cursor(value, d.Cursor, problems);
+                    break;
+                case "switch":
+                    switchScanning = Flag(value, "switch", d.Switch, problems);
+                    break;
+                case "switchStepSeconds":
+                    switchStepSeconds = Seconds(value, "switchStepSeconds", GameSettings.MinSwitchStepSeconds, GameSettings.MaxSwitchStepSeconds, d.SwitchStepSeconds, problems);
+                    break;
+                case "calmMotion":
+                    calmMotion = Flag(value, "calmMotion", d.CalmMotion, problems);
                     break;
                 case "ads" when value.ValueKind != JsonValueKind.Object:
                     problems.Add("ads should be an object, using the default ads");
@@ -140,6 +152,9 @@ internal static class GameSettingsParser
             GrownUpGate = grownUpGate,
             Kiosk = kiosk,
             Cursor = cursor,
+            Switch = switchScanning,
+            SwitchStepSeconds = switchStepSeconds,
+            CalmMotion = calmMotion,
             BannerId = bannerId,
             RewardedVideoId = rewardedVideoId,
             InterstitialIds = interstitialIds,
@@ -169,6 +184,17 @@ internal static class GameSettingsParser
         }
 
         problems.Add($"{name} should be true or false, using the default");
+        return fallback;
+    }
+
+    private static float Seconds(JsonElement value, string name, float min, float max, float fallback, List<string> problems)
+    {
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double seconds) && seconds >= min && seconds <= max)
+        {
+            return (float)seconds;
+        }
+
+        problems.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{name} should be a number of seconds from {min} to {max}, using the default"));
         return fallback;
     }
 

@@ -87,7 +87,7 @@ public sealed class MainMenu : Behaviour
     /// <inheritdoc />
     protected override void OnStart()
     {
-        TitleScaling();
+        if (!World.Visuals.Calm) TitleScaling();
         World.Preferences.SetInt(MobAdsNetwork.ConsentKey, 1);
         MobAdsNetwork.instance?.InitializeAds();
         CallAfter(BannerDelay, showBanner);

@@ -1,0 +1,212 @@
+using System.Numerics;
+using TinyFactory.Engine.Core;
+using TinyFactory.Engine.Input;
+using TinyFactory.Engine.Rendering;
+using TinyFactory.Engine.UI;
+
+namespace TinyFactory.Game.Access;
+
+/// <summary>
+/// Keyboard and single-switch play. Tab and the arrow keys move the focus ring through what the current step takes
+/// (<see cref="FocusList"/>); Space or Enter presses what it frames, through <see cref="KeyFinger"/>, so a key press
+/// is a touch: a tap target is pressed at its centre and let go when the key is; a thing to carry is lifted and the
+/// ring moves on to its place, and the next press takes it there and lets go. With one switch (<see cref="Switch"/>)
+/// the ring steps on by itself every <see cref="StepSeconds"/> and Space, Enter or a click anywhere presses; the
+/// click itself reaches nothing else. Without a switch the mouse and touch play as ever, and a touch hides the ring
+/// until a key is used again. A new step brings the ring to the hint's target; the grown-ups' check opens with no
+/// answer framed.
+/// </summary>
+public sealed class KeyPlay : IInputFeed
+{
+    private readonly FocusList list = new();
+    private readonly KeyFinger finger = new();
+    private FocusTarget focused;
+    private bool hasFocus;
+    private FocusTarget guide;
+    private bool hasGuide;
+    private bool ringWanted;
+    private bool clickSelects;
+    private int sceneLoads = -1;
+    private float scanClock;
+
+    /// <summary>Keyboard play with the given settings (single-switch scanning when they ask for it).</summary>
+    public KeyPlay(bool switchScanning, float stepSeconds)
+    {
+        Switch = switchScanning;
+        StepSeconds = stepSeconds;
+    }
+
+    /// <summary>Puts keyboard play in <paramref name="world"/>, as its settings ask, as its input feed.</summary>
+    public static KeyPlay Install(World world)
+    {
+        var play = new KeyPlay(world.Settings.Switch, world.Settings.SwitchStepSeconds);
+        world.SetInputFeeds(play);
+        return play;
+    }
+
+    /// <summary>The keyboard play of <paramref name="world"/>, if it has one.</summary>
+    public static KeyPlay? Of(World world)
+    {
+        var feeds = world.InputFeeds;
+        for (var i = 0; i < feeds.Count; i++)
+            if (feeds[i] is KeyPlay play) return play;
+        return null;
+    }
+
+    /// <summary>Whether the ring scans by itself (single-switch play).</summary>
+    public bool Switch { get; }
+
+    /// <summary>How long the scan rests on each target, in real seconds.</summary>
+    public float StepSeconds { get; }
+
+    /// <summary>What can be pressed this frame.</summary>
+    public FocusList Targets => list;
+
+    /// <summary>The framed target, if any.</summary>
+    public FocusTarget? Focused => hasFocus ? focused : null;
+
+    /// <summary>The finger the keys play with.</summary>
+    public KeyFinger Finger => finger;
+
+    /// <summary>How many presses (Space, Enter, a switch click) there have been.</summary>
+    public int Presses { get; private set; }
+
+    /// <inheritdoc />
+    public void Feed(World world)
+    {
+        var input = world.Input;
+        var real = input.Pointer;
+        if (world.SceneLoads != sceneLoads)
+        {
+            sceneLoads = world.SceneLoads;
+            hasFocus = false;
+            hasGuide = false;
+            // What the finger held belonged to the scene that has gone.
+            if (finger.Holding) finger.TravelTo(finger.Position);
+            finger.Release();
+        }
+        list.Build(world, StepGuideReader.Read(world), finger.Holding || finger.Travelling);
+        FollowTheStep();
+
+        var keys = input.Keys;
+        for (var i = 0; i < keys.Count; i++)
+        {
+            var e = keys[i];
+            if (e.Down) ringWanted = true;
+            switch (e.Key)
+            {
+                case Key.Tab when e.Down:
+                    Move(e.Shift ? -1 : 1);
+                    break;
+                case Key.Right or Key.Down when e.Down:
+                    Move(1);
+                    break;
+                case Key.Left or Key.Up when e.Down:
+                    Move(-1);
+                    break;
+                case Key.Space or Key.Enter when e.Down:
+                    SelectDown(world, real);
+                    break;
+                case Key.Space or Key.Enter:
+                    finger.Release();
+                    break;
+            }
+        }
+
+        if (Switch)
+        {
+            // One switch: a click anywhere is the switch, and nothing else of it reaches the game.
+            if (real.Pressed)
+            {
+                clickSelects = true;
+                SelectDown(world, default);
+            }
+            if (clickSelects && (real.Released || !real.Held))
+            {
+                clickSelects = false;
+                finger.Release();
+            }
+            Scan(world.Time.RealDelta);
+        }
+        else if (real.Pressed && !finger.IsDown)
+        {
+            ringWanted = false;
+        }
+
+        if (finger.IsDown) input.Pointer = finger.Next();
+        else if (Switch) input.Pointer = new PointerState { ScreenPosition = real.ScreenPosition };
+        ShowRing(world.FocusRing);
+    }
+
+    // A new step brings the ring to the hint's target (or, with none, leaves it where it is if that is still there).
+    private void FollowTheStep()
+    {
+        var hasNewGuide = list.GuideCount > 0;
+        var changed = hasNewGuide ? !hasGuide || !list[0].SameAs(guide) : hasGuide;
+        hasGuide = hasNewGuide;
+        if (hasNewGuide) guide = list[0];
+        if (changed) scanClock = 0f;
+        var at = hasFocus ? list.IndexOf(focused) : -1;
+        if (hasNewGuide && (changed || at < 0)) Focus(0);
+        else if (at >= 0) Focus(at);
+        else hasFocus = false;
+    }
+
+    private void Focus(int index)
+    {
+        focused = list[index];
+        hasFocus = true;
+    }
+
+    private void Move(int by)
+    {
+        scanClock = 0f;
+        var n = list.Count;
+        if (n == 0) return;
+        var at = hasFocus ? list.IndexOf(focused) : -1;
+        Focus(at < 0 ? (by > 0 ? 0 : n - 1) : ((at + by) % n + n) % n);
+    }
+
+    private void Scan(float realDelta)
+    {
+        if ((finger.IsDown && !finger.Holding) || list.Count == 0)
+        {
+            scanClock = 0f;
+            return;
+        }
+        scanClock += realDelta;
+        if (scanClock < StepSeconds) return;
+        Move(1);
+    }
+
+    private void SelectDown(World world, in PointerState real)
+    {
+        Presses++;
+        scanClock = 0f;
+        if (finger.Holding)
+        {
+            // The second press of a carry: the thing goes where the ring is (back where it was with nothing framed).
+            finger.TravelTo(hasFocus ? ScreenPoint(world, focused) : finger.Position);
+            return;
+        }
+        // A finger already down, or a mouse held, has the pointer.
+        if (finger.IsDown || real.Held || !hasFocus) return;
+        var at = ScreenPoint(world, focused);
+        if (focused.Kind == FocusKind.Thing) finger.Lift(at);
+        else finger.Press(at);
+    }
+
+    private void ShowRing(FocusRing ring)
+    {
+        if (hasFocus && (ringWanted || Switch)) ring.Show(focused.X, focused.Y, focused.Width, focused.Height);
+        else ring.Hide();
+    }
+
+    // The window point at the centre of a target: reference pixels through the letterboxed view.
+    private static Vector2 ScreenPoint(World world, in FocusTarget t)
+    {
+        var size = world.Input.ScreenSize;
+        var v = Viewport.Letterbox(size.X, size.Y, Camera.GameAspect);
+        return new Vector2(v.X + t.CenterX / Canvas.ReferenceWidth * v.Width, v.Y + t.CenterY / Canvas.ReferenceHeight * v.Height);
+    }
+}

@@ -1,7 +1,5 @@
-using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Hosting;
 using TinyFactory.Engine.Scenes;
-using TinyFactory.Game.Access;
 using TinyFactory.Game.Scenes;
 using TinyFactory.Game.Shell;
 
@@ -30,7 +28,7 @@ public static class TinyFactoryGame
     {
         start ??= GameStart.Title;
         if (start.SceneNumber is not int number || (number == 0 && !start.ViaLoadingScreen))
-            return new GameDefinition(Scenes(), TitleScene) { Prepare = Prepare };
+            return new GameDefinition(Scenes(), TitleScene);
         if (!SceneTable.TryGetName(number, out var name))
             throw new ArgumentOutOfRangeException(nameof(start), number, $"there is no scene number {number} (0 to {SceneTable.Count - 1})");
         if (start.ViaLoadingScreen)
@@ -39,26 +37,11 @@ public static class TinyFactoryGame
             {
                 Prepare = world =>
                 {
-                    Prepare(world);
                     PersistentServices.Build(world);
                     LoadingScene.LoadScene(number, false);
                 },
             };
         }
-        return new GameDefinition(Scenes(), name)
-        {
-            Prepare = world =>
-            {
-                Prepare(world);
-                PersistentServices.Build(world);
-            },
-        };
-    }
-
-    // What every run sets up before its first scene: keyboard and switch play, and calm motion if the settings ask for it.
-    private static void Prepare(World world)
-    {
-        KeyPlay.Install(world);
-        world.Visuals.Calm = world.Settings.CalmMotion;
+        return new GameDefinition(Scenes(), name) { Prepare = PersistentServices.Build };
     }
 }

@@ -4,6 +4,7 @@ using TinyFactory.Engine.Audio;
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Rendering;
 using TinyFactory.Engine.UI;
+using TinyFactory.Game.Access;
 using TinyFactory.Game.Ads;
 using TinyFactory.Game.Audio;
 using TinyFactory.Game.Shell;
@@ -29,7 +30,7 @@ public static class PersistentServices
         "ui/slider-track", "ui/slider-fill", "ui/slider-knob", "ui/icon-volume-music", "ui/icon-volume-sound",
     ];
 
-    /// <summary>Builds both services in <paramref name="world"/> (inside a scene's build or before the first scene).</summary>
+    /// <summary>Builds both services and keyboard play in <paramref name="world"/> (inside a scene's build or before the first scene).</summary>
     public static void Build(World world)
     {
         // Over the scene, top first: a full-screen ad, then the grown-ups' check; the settings panel is an interface
@@ -38,6 +39,9 @@ public static class PersistentServices
         world.Ui.SetPictureSources(HouseBannerPicture.Instance);
         BuildSounds(world);
         BuildAds(world);
+        // Once per game, like the services: keyboard and switch play, and calm motion if the settings ask for it.
+        if (KeyPlay.Of(world) is null) KeyPlay.Install(world);
+        world.Visuals.Calm = world.Settings.CalmMotion;
     }
 
     private static Sounds BuildSounds(World world)

@@ -196,6 +196,9 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(expected.BannerId, actual.BannerId);
         Assert.Equal(expected.RewardedVideoId, actual.RewardedVideoId);
         Assert.Equal(expected.InterstitialIds, actual.InterstitialIds);
+        Assert.Equal(expected.Switch, actual.Switch);
+        Assert.Equal(expected.SwitchStepSeconds, actual.SwitchStepSeconds);
+        Assert.Equal(expected.CalmMotion, actual.CalmMotion);
     }
 
     /// <summary>The repository's shipped settings file, found from this source file so it works in any build folder.</summary>

@@ -11,7 +11,7 @@ namespace TinyFactory.Desktop.Rendering;
 public sealed class FocusRingDrawer
 {
     // Reference pixels (the 1360 x 768 view), scaled with the window.
-    private const float Air = 10f;
+    private const float Air = 6f;
     private const float SmallestSide = 72f;
     private const float Edge = 4f;
     private const float Band = 9f;

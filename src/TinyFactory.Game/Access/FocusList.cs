@@ -122,7 +122,8 @@ public sealed class FocusList
             var box = e.WorldRect;
             // Only what a touch at its centre reaches: a button under a panel, or sliding in, is not there yet.
             if (world.Ui.TopmostAt(box.Center with { Z = 0f }) != e) continue;
-            var t = Reference(world, box, FocusKind.Element, o, 0);
+            var own = Reference(world, box, FocusKind.Element, o, 0);
+            var t = Reference(world, WithCaptions(o, box), FocusKind.Element, o, 0) with { PressX = own.CenterX, PressY = own.CenterY };
             if (!InView(t)) continue;
             elements.Add(new Ranked(t, Root(o).SurvivesSceneLoads ? 1 : 0, elements.Count));
         }
@@ -130,6 +131,19 @@ public sealed class FocusList
         // A canvas inside is listed in its own turn.
         for (var i = 0; i < kids.Count; i++)
             if (kids[i].GetComponent<Canvas>() is null) Collect(world, kids[i]);
+    }
+
+    // A button's caption (a text hanging from it) is framed with it.
+    private static ColliderBox WithCaptions(SceneObject o, ColliderBox box)
+    {
+        var kids = o.Children;
+        for (var i = 0; i < kids.Count; i++)
+        {
+            if (!kids[i].ActiveSelf || kids[i].GetComponent<TextLabel>() is not { } label) continue;
+            var r = label.WorldRect;
+            box = new ColliderBox(Vector3.Min(box.Min, r.Min), Vector3.Max(box.Max, r.Max));
+        }
+        return box;
     }
 
     private static SceneObject Root(SceneObject o)

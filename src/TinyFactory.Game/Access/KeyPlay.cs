@@ -202,11 +202,11 @@ public sealed class KeyPlay : IInputFeed
         else ring.Hide();
     }
 
-    // The window point at the centre of a target: reference pixels through the letterboxed view.
+    // The window point where a press on a target lands: reference pixels through the letterboxed view.
     private static Vector2 ScreenPoint(World world, in FocusTarget t)
     {
         var size = world.Input.ScreenSize;
         var v = Viewport.Letterbox(size.X, size.Y, Camera.GameAspect);
-        return new Vector2(v.X + t.CenterX / Canvas.ReferenceWidth * v.Width, v.Y + t.CenterY / Canvas.ReferenceHeight * v.Height);
+        return new Vector2(v.X + t.PressX / Canvas.ReferenceWidth * v.Width, v.Y + t.PressY / Canvas.ReferenceHeight * v.Height);
     }
 }

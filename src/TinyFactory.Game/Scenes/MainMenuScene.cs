@@ -181,7 +181,8 @@ public sealed class MainMenuScene : SceneDefinition
     {
         var button = SceneParts.Button(card, name, art, x, -112f, PanelButtonSize);
         button.AddPressHandler(onPress);
-        SceneParts.Text(card, "Caption", caption, x, -194f, 220f, 34f, 26f).Color = Soft;
+        // The caption hangs from its button, so the keyboard's ring goes round both.
+        SceneParts.Text(button.Owner, "Caption", caption, 0f, -82f, 220f, 34f, 26f).Color = Soft;
         return button;
     }
 

@@ -7,11 +7,11 @@ namespace TinyFactory.Tests.Engine;
 
 public sealed class KeyInputTests
 {
-    private sealed class Recorder : IInputLayer
+    private sealed class Recorder : IInputFeed
     {
         public readonly List<string> Frames = new();
 
-        public void Take(World world)
+        public void Feed(World world)
         {
             var keys = world.Input.Keys;
             var line = "";
@@ -25,7 +25,7 @@ public sealed class KeyInputTests
     {
         var host = EngineRig.Empty();
         var layer = new Recorder();
-        host.World.InputLayers.Add(layer);
+        host.World.SetInputFeeds(layer);
 
         host.TapKey(Key.Space);
         host.Step();
@@ -49,7 +49,7 @@ public sealed class KeyInputTests
     }
 
     [Fact]
-    public void Input_layers_run_in_order_before_the_interface_and_a_layer_can_play_the_pointer()
+    public void Input_feeds_run_in_order_before_the_interface_and_a_feed_can_play_the_pointer()
     {
         var host = EngineRig.Scene(world =>
         {
@@ -61,8 +61,7 @@ public sealed class KeyInputTests
         var button = host.Find("Button").Require<Button>();
         var order = new List<string>();
         var pointerLayer = new PointerFromSpace(order);
-        host.World.InputLayers.Add(pointerLayer);
-        host.World.InputLayers.Add(new Named("second", order));
+        host.World.SetInputFeeds(pointerLayer, new Named("second", order));
 
         host.TapKey(Key.Space);
         Assert.True(button.IsHeldDown);
@@ -73,35 +72,64 @@ public sealed class KeyInputTests
     }
 
     [Fact]
-    public void A_layer_that_throws_ends_only_its_own_step()
+    public void What_a_feed_plays_reaches_an_input_layer_that_is_up_as_a_touch_would()
+    {
+        var host = EngineRig.Empty();
+        var check = new CheckLayer();
+        host.World.SetInputLayers(check);
+        host.World.SetInputFeeds(new PointerFromSpace(new List<string>()));
+
+        host.TapKey(Key.Space);
+        host.Step();
+
+        Assert.Equal(1, check.Presses);
+    }
+
+    private sealed class CheckLayer : IInputLayer
+    {
+        public int Presses;
+
+        public string StepName => "check";
+
+        public bool HoldsScene => false;
+
+        public bool IsUp(World world) => true;
+
+        public void Take(World world)
+        {
+            if (world.Input.Pointer.Pressed) Presses++;
+        }
+    }
+
+    [Fact]
+    public void A_feed_that_throws_ends_only_its_own_step()
     {
         var host = EngineRig.Empty();
         var after = new List<string>();
-        host.World.InputLayers.Add(new Throwing());
-        host.World.InputLayers.Add(new Named("after", after));
+        host.World.SetInputFeeds(new Throwing(), new Named("after", after));
 
         host.Step();
 
         Assert.Equal(["after"], after);
-        Assert.Contains(host.Errors, e => e.Contains("input layer", StringComparison.Ordinal));
+        Assert.Contains(host.Errors, e => e.Contains("input feed", StringComparison.Ordinal));
     }
 
-    private sealed class Named(string name, List<string> order) : IInputLayer
+    private sealed class Named(string name, List<string> order) : IInputFeed
     {
-        public void Take(World world) => order.Add(name);
+        public void Feed(World world) => order.Add(name);
     }
 
-    private sealed class Throwing : IInputLayer
+    private sealed class Throwing : IInputFeed
     {
-        public void Take(World world) => throw new InvalidOperationException("broken layer");
+        public void Feed(World world) => throw new InvalidOperationException("broken layer");
     }
 
     // Presses the pointer at the middle of the view for a tap of Space and lets go in the next frame.
-    private sealed class PointerFromSpace(List<string> order) : IInputLayer
+    private sealed class PointerFromSpace(List<string> order) : IInputFeed
     {
         private bool releaseNext;
 
-        public void Take(World world)
+        public void Feed(World world)
         {
             order.Add("space");
             var centre = world.Input.ScreenSize / 2f;

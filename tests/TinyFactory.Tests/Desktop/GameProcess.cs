@@ -1,10 +1,18 @@
 using System.Diagnostics;
+using System.Text;
+using Xunit.Sdk;
 
 namespace TinyFactory.Tests.Desktop;
 
-/// <summary>Runs the real desktop executable (the desktop project's build output) and collects what it printed.</summary>
+/// <summary>
+/// Runs the real desktop executable (the desktop project's build output) and collects what it printed. A test that
+/// starts it runs its body through <see cref="Explained"/>, so that a failure shows what each game wrote on its
+/// standard error.
+/// </summary>
 internal static class GameProcess
 {
+    private static readonly AsyncLocal<List<Running>?> StartedInTest = new();
+
     public sealed record Result(int ExitCode, string Output, string Errors)
     {
         public string[] OutputLines => Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
@@ -36,30 +44,51 @@ internal static class GameProcess
         }
     }
 
-    /// <summary>Runs the game with <paramref name="args"/>, under <paramref name="wrapper"/> (e.g. xvfb-run) when given.</summary>
-    public static Result Run(IEnumerable<string> args, IReadOnlyList<string>? wrapper = null, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
+    /// <summary>
+    /// Runs a test's body; when it fails (a check, a timeout), the failure's message is followed by the command and
+    /// the standard error of every game the body started. A skip passes through as it is.
+    /// </summary>
+    public static void Explained(Action test)
     {
-        using var game = Start(args, wrapper, environment);
+        var started = new List<Running>();
+        StartedInTest.Value = started;
+        try
+        {
+            test();
+        }
+        catch (Exception e) when (e is not Xunit.SkipException and not Xunit.Sdk.SkipException)
+        {
+            var message = new StringBuilder(e is XunitException ? e.Message : $"{e.GetType().Name}: {e.Message}");
+            foreach (var game in started)
+                message.Append("\n\nstandard error of ").Append(game.Command).Append(game.HasExited ? "" : " (still running)").Append(":\n")
+                    .Append(game.ErrorsSoFar is { Length: > 0 } errors ? errors : "(nothing)");
+            throw new XunitException(message.ToString(), e);
+        }
+        finally
+        {
+            StartedInTest.Value = null;
+        }
+    }
+
+    /// <summary>Runs the game with <paramref name="args"/> and waits for it to end.</summary>
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
+    {
+        using var game = Start(args, environment);
         return game.Finish(timeoutSeconds);
     }
 
     /// <summary>Starts the game and leaves it running; <see cref="Running.Finish"/> waits for it, disposing kills what is left.</summary>
-    public static Running Start(IEnumerable<string> args, IReadOnlyList<string>? wrapper = null, IDictionary<string, string?>? environment = null)
+    public static Running Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var command = new List<string>();
-        if (wrapper is not null) command.AddRange(wrapper);
-        command.Add(dotnet);
-        command.Add(Executable);
-        command.AddRange(args);
-
-        var info = new ProcessStartInfo(command[0])
+        var info = new ProcessStartInfo(dotnet)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in command.Skip(1)) info.ArgumentList.Add(a);
+        info.ArgumentList.Add(Executable);
+        foreach (var a in args) info.ArgumentList.Add(a);
         if (environment is not null)
         {
             foreach (var (k, v) in environment)
@@ -68,90 +97,72 @@ internal static class GameProcess
                 else info.Environment[k] = v;
             }
         }
-        return new Running(Process.Start(info)!, string.Join(' ', command));
+        var game = new Running(Process.Start(info)!, string.Join(' ', info.ArgumentList.Prepend(dotnet)));
+        StartedInTest.Value?.Add(game);
+        return game;
     }
 
     /// <summary>A game process that has been started.</summary>
     public sealed class Running : IDisposable
     {
         private readonly Process process;
-        private readonly string command;
         private readonly Task<string> output;
-        private readonly Task<string> errors;
+        private readonly StringBuilder errors = new();
+        private bool disposed;
 
         internal Running(Process process, string command)
         {
             this.process = process;
-            this.command = command;
+            Command = command;
             output = process.StandardOutput.ReadToEndAsync();
-            errors = process.StandardError.ReadToEndAsync();
+            process.ErrorDataReceived += (_, e) =>
+            {
+                if (e.Data is null) return;
+                lock (errors) errors.Append(e.Data).Append('\n');
+            };
+            process.BeginErrorReadLine();
         }
 
-        public bool HasExited => process.HasExited;
+        /// <summary>The command line that started it.</summary>
+        public string Command { get; }
+
+        public bool HasExited => disposed || process.HasExited;
+
+        /// <summary>What the game has written on its standard error so far.</summary>
+        public string ErrorsSoFar
+        {
+            get
+            {
+                lock (errors) return errors.ToString();
+            }
+        }
 
         /// <summary>Waits for the game to end by itself; throws when it does not within <paramref name="timeoutSeconds"/>.</summary>
         public Result Finish(int timeoutSeconds = 120)
         {
             if (!process.WaitForExit(timeoutSeconds * 1000))
             {
-                process.Kill(entireProcessTree: true);
-                throw new TimeoutException($"the game did not end within {timeoutSeconds} s: {command}");
+                Kill();
+                throw new TimeoutException($"the game did not end within {timeoutSeconds} s: {Command}");
             }
-            return new Result(process.ExitCode, output.Result, errors.Result);
+            process.WaitForExit(); // the last of standard error is read
+            return new Result(process.ExitCode, output.Result, ErrorsSoFar);
         }
 
-        /// <summary>Ends the game the hard way, as a crash or a kill would, and waits until it is gone. Under a wrapper
-        /// (xvfb-run) only the game itself is killed, so the wrapper still ends its virtual display cleanly.</summary>
+        /// <summary>Ends the game the hard way, as a crash or a kill would, and waits until it is gone.</summary>
         public void Kill()
         {
-            if (process.HasExited) return;
-            if (GameUnderWrapper() is { } game)
-            {
-                using (game) game.Kill();
-                if (process.WaitForExit(10_000)) return;
-            }
+            if (HasExited) return;
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
         }
 
-        // The game's own process among the wrapper's descendants (Linux only), or null.
-        private Process? GameUnderWrapper()
-        {
-            if (!OperatingSystem.IsLinux()) return null;
-            var parents = new Dictionary<int, int>();
-            foreach (var dir in Directory.EnumerateDirectories("/proc"))
-            {
-                if (!int.TryParse(Path.GetFileName(dir), out var pid)) continue;
-                try
-                {
-                    var stat = File.ReadAllText(Path.Combine(dir, "stat"));
-                    var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-                    parents[pid] = int.Parse(fields[1], System.Globalization.CultureInfo.InvariantCulture);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { }
-            }
-            foreach (var (pid, _) in parents)
-            {
-                if (pid == process.Id) continue;
-                var up = pid;
-                while (parents.TryGetValue(up, out var parent) && parent > 1 && parent != process.Id) up = parent;
-                if (!parents.TryGetValue(up, out var top) || top != process.Id) continue;
-                string command;
-                try { command = File.ReadAllText($"/proc/{pid}/cmdline"); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { continue; }
-                if (command.Contains(Executable, StringComparison.Ordinal))
-                {
-                    try { return Process.GetProcessById(pid); }
-                    catch (ArgumentException) { return null; }
-                }
-            }
-            return null;
-        }
-
         public void Dispose()
         {
+            if (disposed) return;
             Kill();
             process.Dispose();
+            disposed = true;
         }
     }
 }

@@ -4,16 +4,19 @@ using TinyFactory.Tests.Services;
 namespace TinyFactory.Tests.Desktop;
 
 /// <summary>One copy of the game at a time: a second start writes nothing, says so and exits 0.</summary>
+[Collection(GameProcessCollection.Name)]
 public sealed class InstanceLockTests : IDisposable
 {
     private const string AlreadyRunning = "Tiny Factory is already running; this start does nothing.";
 
     private readonly TempFolder folder = new();
+    private readonly VirtualScreen screen;
     private readonly Dictionary<string, string?> environment;
     private readonly string gameFolder;
 
-    public InstanceLockTests()
+    public InstanceLockTests(VirtualScreen screen)
     {
+        this.screen = screen;
         environment = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = folder.File("config"), ["XDG_CACHE_HOME"] = folder.File("cache") };
         gameFolder = Path.Combine(folder.File("config"), "tiny-factory");
     }
@@ -23,9 +26,14 @@ public sealed class InstanceLockTests : IDisposable
     [SkippableFact]
     public void A_second_start_while_the_game_runs_exits_at_once_and_the_first_keeps_its_preferences()
     {
-        Skip.If(VirtualDisplay.Unavailable is not null, VirtualDisplay.Unavailable);
+        Skip.If(screen.Unavailable is not null, screen.Unavailable);
+        GameProcess.Explained(ASecondStartWhileTheGameRuns);
+    }
+
+    private void ASecondStartWhileTheGameRuns()
+    {
         var preferences = Path.Combine(gameFolder, "preferences.json");
-        using var first = GameProcess.Start(["--seed", "3", "--offline", "--mute", "--frames", "20000"], VirtualDisplay.Wrapper, environment);
+        using var first = GameProcess.Start(["--seed", "3", "--offline", "--mute", "--frames", "20000"], screen.On(environment));
         // A first run stores its notice key as soon as the title screen is built.
         for (var i = 0; i < 600 && !File.Exists(preferences) && !first.HasExited; i++) Thread.Sleep(100);
         Assert.True(File.Exists(preferences), "the first game never wrote its preferences");
@@ -40,7 +48,7 @@ public sealed class InstanceLockTests : IDisposable
         }
 
         // The second start needs no display: it stops before a window is tried.
-        var second = GameProcess.Run(["--seed", "4", "--mute"], environment: new Dictionary<string, string?>(environment) { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        var second = GameProcess.Run(["--seed", "4", "--mute"], new Dictionary<string, string?>(environment) { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
         Assert.Equal(0, second.ExitCode);
         Assert.Equal(AlreadyRunning, Assert.Single(second.ErrorLines));
@@ -49,7 +57,6 @@ public sealed class InstanceLockTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(preferences));
 
         // Killed, the first game leaves the lock free: the system let go of it with the process.
-        // (Under xvfb-run the game is a grandchild: it may die a moment after the wrapper.)
         first.Kill();
         var again = InstanceLock.Take(gameFolder, TextWriter.Null);
         for (var i = 0; i < 100 && again.HeldElsewhere; i++)
@@ -72,16 +79,19 @@ public sealed class InstanceLockTests : IDisposable
         var held = InstanceLock.Take(gameFolder, TextWriter.Null);
         Assert.False(held.HeldElsewhere);
 
-        var blocked = GameProcess.Run(["--frames", "1"], environment: noDisplay);
-        Assert.Equal(0, blocked.ExitCode);
-        Assert.Equal(AlreadyRunning, Assert.Single(blocked.ErrorLines));
-        Assert.Equal(["instance.lock"], Directory.GetFiles(gameFolder).Select(Path.GetFileName));
+        GameProcess.Explained(() =>
+        {
+            var blocked = GameProcess.Run(["--frames", "1"], noDisplay);
+            Assert.Equal(0, blocked.ExitCode);
+            Assert.Equal(AlreadyRunning, Assert.Single(blocked.ErrorLines));
+            Assert.Equal(["instance.lock"], Directory.GetFiles(gameFolder).Select(Path.GetFileName));
 
-        // Let go, the lock stops nothing: the start goes on to look for a display (and finds none here).
-        held.Dispose();
-        var started = GameProcess.Run(["--frames", "1"], environment: noDisplay);
-        Assert.Equal(1, started.ExitCode);
-        Assert.Contains("DISPLAY", Assert.Single(started.ErrorLines));
+            // Let go, the lock stops nothing: the start goes on to look for a display (and finds none here).
+            held.Dispose();
+            var started = GameProcess.Run(["--frames", "1"], noDisplay);
+            Assert.Equal(1, started.ExitCode);
+            Assert.Contains("DISPLAY", Assert.Single(started.ErrorLines));
+        });
     }
 
     [Fact]

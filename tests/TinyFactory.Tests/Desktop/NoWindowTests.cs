@@ -4,7 +4,8 @@ namespace TinyFactory.Tests.Desktop;
 
 /// <summary>Where no window can be had, the real executable says what is missing in one line and exits with 1
 /// (Raylib alone crashes inside InitWindow).</summary>
-public sealed class NoWindowTests : IDisposable
+[Collection(GameProcessCollection.Name)]
+public sealed class NoWindowTests(VirtualScreen screen) : IDisposable
 {
     private readonly TempFolder folder = new();
 
@@ -25,7 +26,7 @@ public sealed class NoWindowTests : IDisposable
     public void Each_missing_piece_is_named_in_one_line_with_how_to_run_it(string setup, string changes, string named)
     {
         Skip.If(OperatingSystem.IsWindows() || OperatingSystem.IsMacOS(), "only X11 desktops have these");
-        var environment = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = folder.File("config"), ["XDG_CACHE_HOME"] = folder.File("cache") };
+        var environment = screen.On(new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = folder.File("config"), ["XDG_CACHE_HOME"] = folder.File("cache") });
         foreach (var change in changes.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             var (name, value) = (change[..change.IndexOf('=')], change[(change.IndexOf('=') + 1)..]);
@@ -33,16 +34,17 @@ public sealed class NoWindowTests : IDisposable
         }
         // (An X server without GLX is not among them: a virtual one started here would outlive a test run cut short and
         // hold whatever the run holds.)
-        IReadOnlyList<string>? wrapper = VirtualDisplay.Wrapper;
-        if (changes.Contains("DISPLAY")) wrapper = null;
-        else Skip.If(VirtualDisplay.Unavailable is not null, VirtualDisplay.Unavailable);
+        if (!changes.Contains("DISPLAY")) Skip.If(screen.Unavailable is not null, screen.Unavailable);
 
-        var r = GameProcess.Run(["--frames", "2", "--mute"], wrapper, environment, timeoutSeconds: 60);
+        GameProcess.Explained(() =>
+        {
+            var r = GameProcess.Run(["--frames", "2", "--mute"], environment, timeoutSeconds: 60);
 
-        Assert.True(r.ExitCode == 1, $"{setup}: exit code {r.ExitCode}, standard error:\n{r.Errors}");
-        var line = Assert.Single(r.ErrorLines);
-        Assert.Contains(named, line, StringComparison.Ordinal);
-        Assert.Contains("xvfb-run -a", line, StringComparison.Ordinal);
-        Assert.Empty(r.Output);
+            Assert.True(r.ExitCode == 1, $"{setup}: exit code {r.ExitCode}");
+            var line = Assert.Single(r.ErrorLines);
+            Assert.Contains(named, line, StringComparison.Ordinal);
+            Assert.Contains("xvfb-run -a", line, StringComparison.Ordinal);
+            Assert.Empty(r.Output);
+        });
     }
 }

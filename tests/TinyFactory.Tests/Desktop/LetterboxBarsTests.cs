@@ -4,7 +4,8 @@ using TinyFactory.Tests.Services;
 namespace TinyFactory.Tests.Desktop;
 
 /// <summary>On a screen of another shape than the game's, the bars show the scene's backdrop carrying on, dimmed.</summary>
-public sealed class LetterboxBarsTests : IDisposable
+[Collection(GameProcessCollection.Name)]
+public sealed class LetterboxBarsTests(VirtualScreen screens) : IDisposable
 {
     private readonly TempFolder folder = new();
 
@@ -19,15 +20,22 @@ public sealed class LetterboxBarsTests : IDisposable
     public void The_bars_mirror_the_backdrop_at_the_views_edge_and_dim_it(int width, int height, bool sideBars)
     {
         Skip.If(OperatingSystem.IsWindows() || OperatingSystem.IsMacOS(), "the screen of another shape comes from Xvfb");
-        Skip.If(VirtualDisplay.Unavailable is not null && VirtualDisplay.Wrapper is null && !OnPath("xvfb-run"), "xvfb-run is not installed");
+        var display = screens.OfSize(width, height);
+        Skip.If(display is null, "no Xvfb to make a screen of that shape (apt-get install xvfb)");
         var shot = folder.File("bars.png");
-        var environment = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = folder.File("config"), ["XDG_CACHE_HOME"] = folder.File("cache") };
-        string[] screen = ["xvfb-run", "-a", "-s", $"-screen 0 {width}x{height}x24"];
+        var environment = new Dictionary<string, string?>
+        {
+            ["XDG_CONFIG_HOME"] = folder.File("config"), ["XDG_CACHE_HOME"] = folder.File("cache"), ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null,
+        };
+        GameProcess.Explained(() => LooksAtTheBars(width, height, sideBars, shot, environment));
+    }
 
+    private static void LooksAtTheBars(int width, int height, bool sideBars, string shot, Dictionary<string, string?> environment)
+    {
         // The moulds stage: its hall's backdrop reaches every edge of the view.
-        var r = GameProcess.Run(["--scene", "4", "--fullscreen", "--seed", "3", "--offline", "--mute", "--screenshot", shot, "--frames", "60"], screen, environment);
+        var r = GameProcess.Run(["--scene", "4", "--fullscreen", "--seed", "3", "--offline", "--mute", "--screenshot", shot, "--frames", "60"], environment);
 
-        Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode}; standard error:\n{r.Errors}");
+        Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode}");
         using var image = SKBitmap.Decode(shot);
         Assert.Equal(width, image.Width);
         // The view's edge in the window, and points at 5 to 100 px into a bar, each against its mirror in the view.
@@ -47,8 +55,4 @@ public sealed class LetterboxBarsTests : IDisposable
         }
         Assert.True(misses.Count <= 1, string.Join("\n", misses));
     }
-
-    private static bool OnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, program)));
 }

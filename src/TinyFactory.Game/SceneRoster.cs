@@ -1,6 +1,20 @@
 using TinyFactory.Engine.Scenes;
 using TinyFactory.Game.Robot;
 using TinyFactory.Game.Scenes;
+using TinyFactory.Game.Stages.AddColors;
+using TinyFactory.Game.Stages.BatteryAndBack;
+using TinyFactory.Game.Stages.CartonPacking;
+using TinyFactory.Game.Stages.Charging;
+using TinyFactory.Game.Stages.CircuitBoard;
+using TinyFactory.Game.Stages.ClimateChamber;
+using TinyFactory.Game.Stages.DeliveryTruck;
+using TinyFactory.Game.Stages.DropAndBend;
+using TinyFactory.Game.Stages.FillMoulds;
+using TinyFactory.Game.Stages.FunctionTest;
+using TinyFactory.Game.Stages.Melting;
+using TinyFactory.Game.Stages.Packing;
+using TinyFactory.Game.Stages.Pouring;
+using TinyFactory.Game.Stages.Screen;
 
 namespace TinyFactory.Game;
 
@@ -20,17 +34,17 @@ public static class SceneRoster
         new(new MainMenuScene(), TitleRobot.Play),
         new(new LoadingScreenScene(), null),
         new(new MeltingScene(), MeltingRobot.Play),
-        new(new PouringChemicalsScene(), PouringRobot.Play),
+        new(new PouringScene(), PouringRobot.Play),
         new(new AddColorsScene(), AddColorsRobot.Play),
         new(new FillMouldsScene(), FillMouldsRobot.Play),
-        new(new AssembleCircuitBoardScene(), CircuitBoardRobot.Play),
-        new(new AttachBatteryAndBackScene(), BatteryAndBackRobot.Play),
-        new(new AttachScreenScene(), ScreenRobot.Play),
-        new(new TestingScene(), TestingRobot.Play),
-        new(new Testing1Scene(), Testing1Robot.Play),
-        new(new Testing2Scene(), Testing2Robot.Play),
-        new(new Testing3Scene(), Testing3Robot.Play),
-        new(new PackingMachinesScene(), PackingRobot.Play),
+        new(new CircuitBoardScene(), CircuitBoardRobot.Play),
+        new(new BatteryAndBackScene(), BatteryAndBackRobot.Play),
+        new(new ScreenScene(), ScreenRobot.Play),
+        new(new FunctionTestScene(), FunctionTestRobot.Play),
+        new(new DropAndBendScene(), DropAndBendRobot.Play),
+        new(new ChargingScene(), ChargingRobot.Play),
+        new(new ClimateChamberScene(), ClimateChamberRobot.Play),
+        new(new PackingScene(), PackingRobot.Play),
         new(new CartonPackingScene(), CartonPackingRobot.Play),
         new(new DeliveryTruckScene(), DeliveryTruckRobot.Play),
     ];

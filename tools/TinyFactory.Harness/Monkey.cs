@@ -4,8 +4,8 @@ using TinyFactory.Engine.UI;
 using TinyFactory.Game;
 using TinyFactory.Game.Audio;
 using TinyFactory.Game.Robot;
-using TinyFactory.Game.Scenes.Authoring;
 using TinyFactory.Game.Shell;
+using TinyFactory.Game.Stages.Kit.Authoring;
 
 namespace TinyFactory.Harness;
 

@@ -4,7 +4,7 @@ namespace TinyFactory.Harness;
 public sealed record MonkeyOptions
 {
     /// <summary>The scene the monkey shakes (it starts there and is brought back there when it wanders off).</summary>
-    public string Scene { get; init; } = Game.Scenes.MeltingScene.SceneName;
+    public string Scene { get; init; } = Game.Stages.Melting.MeltingScene.SceneName;
 
     /// <summary>The seed of the monkey's choices and of the game's random source: the same seed replays the same run.</summary>
     public int Seed { get; init; } = 1;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using TinyFactory.Engine.Services;
 using TinyFactory.Game.Shell;
+using TinyFactory.Game.Robot;
 
 namespace TinyFactory.Desktop.Startup;
 

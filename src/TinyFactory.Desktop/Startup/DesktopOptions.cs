@@ -1,4 +1,5 @@
 using TinyFactory.Engine.Services;
+using TinyFactory.Game.Robot;
 
 namespace TinyFactory.Desktop.Startup;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TinyFactory.Engine.Ads;
 using TinyFactory.Game.Audio;
-using TinyFactory.Game.Scenes.Authoring;
+using TinyFactory.Game.Stages.Kit.Authoring;
 
 namespace TinyFactory.Game.Robot;
 

@@ -4,9 +4,9 @@ using TinyFactory.Engine.Hosting;
 using TinyFactory.Engine.Physics;
 using TinyFactory.Engine.UI;
 using System.Globalization;
-using TinyFactory.Game.Scenes.Authoring;
 using TinyFactory.Game.Shell;
 using TinyFactory.Game.Audio;
+using TinyFactory.Game.Stages.Kit.Authoring;
 
 namespace TinyFactory.Game.Robot;
 

@@ -1,9 +1,10 @@
-using TinyFactory.Game.Scenes.Authoring;
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Rendering;
 using TinyFactory.Engine.Scenes;
 using TinyFactory.Engine.UI;
 using TinyFactory.Game.Shell;
+using TinyFactory.Game.Stages.Kit.Authoring;
+using TinyFactory.Game.Stages.Kit.Life;
 
 namespace TinyFactory.Game.Scenes;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using TinyFactory.Game.Scenes.Authoring;
 using TinyFactory.Engine.Audio;
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Rendering;
@@ -8,7 +7,8 @@ using TinyFactory.Game.Access;
 using TinyFactory.Game.Ads;
 using TinyFactory.Game.Audio;
 using TinyFactory.Game.Shell;
-using TinyFactory.Game.Stages.Framework;
+using TinyFactory.Game.Stages.Kit;
+using TinyFactory.Game.Stages.Kit.Authoring;
 
 namespace TinyFactory.Game.Scenes;
 

@@ -1,3 +1,6 @@
+using TinyFactory.Game.Stages.DeliveryTruck;
+using TinyFactory.Game.Stages.Packing;
+using TinyFactory.Game.Stages.Pouring;
 namespace TinyFactory.Game.Shell;
 
 /// <summary>The scene numbers of the game and the scene each one names. The loading screen has no number.</summary>

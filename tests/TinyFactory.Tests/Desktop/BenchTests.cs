@@ -2,6 +2,7 @@ using TinyFactory.Desktop.Bench;
 using TinyFactory.Game;
 using TinyFactory.Game.Robot;
 using TinyFactory.Tests.Services;
+using TinyFactory.Game.Stages.Pouring;
 
 namespace TinyFactory.Tests.Desktop;
 

@@ -3,10 +3,10 @@ using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Hosting;
 using TinyFactory.Game;
 using TinyFactory.Game.Audio;
-using TinyFactory.Game.Robot;
 using TinyFactory.Game.Stages.BatteryAndBack;
 using TinyFactory.Game.Stages.Melting;
 using TinyFactory.Game.Stages.Pouring;
+using TinyFactory.Game.Stages.CircuitBoard;
 
 namespace TinyFactory.Tests.Engine;
 

@@ -1,8 +1,8 @@
 using TinyFactory.Engine.Hosting;
 using TinyFactory.Game;
-using TinyFactory.Game.Robot;
 using TinyFactory.Game.Shell;
 using TinyFactory.Harness;
+using TinyFactory.Game.Stages.Pouring;
 
 namespace TinyFactory.Tests.Robot;
 

@@ -1,4 +1,3 @@
-using TinyFactory.Game.Robot;
 using TinyFactory.Harness;
 
 namespace TinyFactory.Tests.Robot;

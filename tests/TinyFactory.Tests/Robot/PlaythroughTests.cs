@@ -2,9 +2,9 @@ using TinyFactory.Engine.Audio;
 using TinyFactory.Engine.Hosting;
 using TinyFactory.Game;
 using TinyFactory.Game.Audio;
-using TinyFactory.Game.Robot;
 using TinyFactory.Game.Shell;
 using TinyFactory.Harness;
+using TinyFactory.Game.Stages.Pouring;
 
 namespace TinyFactory.Tests.Robot;
 

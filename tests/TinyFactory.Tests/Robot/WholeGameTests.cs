@@ -5,6 +5,9 @@ using TinyFactory.Game.Robot;
 using TinyFactory.Game.Shell;
 using TinyFactory.Harness;
 using Xunit.Abstractions;
+using TinyFactory.Game.Stages.DeliveryTruck;
+using TinyFactory.Game.Stages.Packing;
+using TinyFactory.Game.Stages.Pouring;
 
 namespace TinyFactory.Tests.Robot;
 

@@ -2,6 +2,7 @@ using TinyFactory.Engine.Ads;
 using TinyFactory.Engine.Hosting;
 using TinyFactory.Game.Ads;
 using TinyFactory.Game.Shell;
+using TinyFactory.Game.Stages.Pouring;
 
 namespace TinyFactory.Tests.Shell;
 

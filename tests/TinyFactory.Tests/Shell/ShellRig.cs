@@ -1,4 +1,3 @@
-using TinyFactory.Game.Scenes.Authoring;
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Hosting;
 using TinyFactory.Engine.Rendering;
@@ -6,6 +5,7 @@ using TinyFactory.Engine.Scenes;
 using TinyFactory.Engine.Services;
 using TinyFactory.Game.Scenes;
 using TinyFactory.Game.Shell;
+using TinyFactory.Game.Stages.Kit.Authoring;
 
 namespace TinyFactory.Tests.Shell;
 

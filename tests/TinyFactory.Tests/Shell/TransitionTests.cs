@@ -1,4 +1,3 @@
-using TinyFactory.Game.Scenes.Authoring;
 using TinyFactory.Game.Audio;
 using TinyFactory.Game.Shell;
 
@@ -47,8 +46,8 @@ public sealed class TransitionTests
     public void A_double_tap_on_a_transition_button_starts_one_transition(bool sound, int touchSounds)
     {
         var host = ShellRig.Start();
-        var canvas = Game.Scenes.Authoring.SceneParts.Canvas(host.World, "Canvas", 0);
-        var button = Game.Scenes.Authoring.SceneParts.Button(canvas, "GoBtn", "ui/btn-play", 0f, 0f, 200f);
+        var canvas = Game.Stages.Kit.Authoring.SceneParts.Canvas(host.World, "Canvas", 0);
+        var button = Game.Stages.Kit.Authoring.SceneParts.Button(canvas, "GoBtn", "ui/btn-play", 0f, 0f, 200f);
         var go = button.Owner.AddComponent<GoToNextSceneScript>();
         go.sceneNumber = 1;
         go.Sound = sound;

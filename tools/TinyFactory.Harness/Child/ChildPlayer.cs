@@ -7,9 +7,9 @@ using TinyFactory.Engine.UI;
 using TinyFactory.Game;
 using TinyFactory.Game.Audio;
 using TinyFactory.Game.Robot;
-using TinyFactory.Game.Scenes.Authoring;
-using TinyFactory.Game.Stages.Final;
-using TinyFactory.Game.Stages.Framework;
+using TinyFactory.Game.Stages.DeliveryTruck;
+using TinyFactory.Game.Stages.Kit;
+using TinyFactory.Game.Stages.Kit.Authoring;
 
 namespace TinyFactory.Harness.Child;
 

@@ -4,7 +4,7 @@ using TinyFactory.Engine.Rendering;
 using TinyFactory.Engine.Sequences;
 using TinyFactory.Engine.Tweens;
 using TinyFactory.Game.Audio;
-using TinyFactory.Game.Stages.Framework;
+using TinyFactory.Game.Stages.Kit;
 
 namespace TinyFactory.Game.Stages.AddColors;
 

@@ -2,7 +2,7 @@ using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Physics;
 using TinyFactory.Engine.Rendering;
 using TinyFactory.Game.Stages.BatteryAndBack;
-using TinyFactory.Game.Stages.Framework;
+using TinyFactory.Game.Stages.Kit;
 
 namespace TinyFactory.Game.Stages.CircuitBoard;
 

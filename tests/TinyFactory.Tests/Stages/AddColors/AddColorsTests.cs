@@ -2,6 +2,7 @@ using System.Numerics;
 using TinyFactory.Engine.Hosting;
 using TinyFactory.Engine.Rendering;
 using TinyFactory.Game.Stages.AddColors;
+using TinyFactory.Tests.Stages.Kit;
 
 namespace TinyFactory.Tests.Stages.AddColors;
 

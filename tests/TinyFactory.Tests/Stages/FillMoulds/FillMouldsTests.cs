@@ -1,6 +1,7 @@
 using System.Numerics;
 using TinyFactory.Engine.Rendering;
 using TinyFactory.Game.Stages.FillMoulds;
+using TinyFactory.Tests.Stages.Kit;
 
 namespace TinyFactory.Tests.Stages.FillMoulds;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using TinyFactory.Engine.Core;
-using TinyFactory.Game.Scenes;
 using TinyFactory.Game.Shell;
 using TinyFactory.Game.Stages.Packing;
+using TinyFactory.Tests.Stages.Kit;
 
 namespace TinyFactory.Tests.Stages.Packing;
 
@@ -21,14 +21,14 @@ public sealed class PackingMachinesTests
         var perSupply = stage.Sets[0].ChildCount;
         Assert.True(perSupply >= 2);
         Assert.All(stage.Sets, s => Assert.Equal(perSupply, s.ChildCount));
-        Assert.True(rig.Looping(PackingSteps.BeltSound));
+        Assert.True(rig.Looping(StationSteps.BeltSound));
         var order = new List<int>();
         var down = new bool[3];
         var nextMovedEarly = false;
 
         rig.PlayUntil(() =>
         {
-            if (rig.Host.Scene != PackingMachinesScene.SceneName) return true;
+            if (rig.Host.Scene != PackingScene.SceneName) return true;
             var s = rig.Stage;
             for (var i = 0; i < 3; i++)
             {
@@ -57,8 +57,8 @@ public sealed class PackingMachinesTests
         Assert.Equal(15f, stage.Machines.Position.X);
         // The belt hums at the start and while the machines ride out after each pass; it stops when the boxes
         // have arrived and when the machines have gone.
-        Assert.Equal(1 + perSupply, rig.Starts(PackingSteps.BeltSound));
-        Assert.False(rig.Looping(PackingSteps.BeltSound));
+        Assert.Equal(1 + perSupply, rig.Starts(StationSteps.BeltSound));
+        Assert.False(rig.Looping(StationSteps.BeltSound));
         // One touch sound per machine and pass, one for the next button, one for the transition.
         Assert.Equal(3 * perSupply + 2, rig.Starts(0));
         Assert.Empty(rig.Host.Errors);
@@ -73,8 +73,8 @@ public sealed class PackingMachinesTests
         Assert.Equal((1.71f, 1.77f), (stage.Boxes.Position.X, stage.Machines.Position.X));
         Assert.Same(stage.On[0], stage.Indicator.Parent);
         Assert.Equal(new Vector3(0f, 1.5f, 0f), stage.Indicator.LocalPosition);
-        Assert.False(rig.Looping(PackingSteps.BeltSound));
-        Assert.False(PackingSteps.Running(stage.Belt));
+        Assert.False(rig.Looping(StationSteps.BeltSound));
+        Assert.False(StationSteps.Running(stage.Belt));
 
         // Another machine's button: nothing.
         rig.Host.Tap(stage.On[2]);
@@ -114,7 +114,7 @@ public sealed class PackingMachinesTests
     public void PressesBeforeTheMachinesFirstArriveDoNothing()
     {
         // The machines start in place, so their buttons can be touched while the boxes still ride in.
-        var rig = StageRig<PackingManager>.StartAltered(new PackingMachinesScene(), s => s.Machines.Position = s.Machines.Position with { X = 1.77f });
+        var rig = StageRig<PackingManager>.StartAltered(new PackingScene(), s => s.Machines.Position = s.Machines.Position with { X = 1.77f });
         var stage = rig.Stage;
         for (var i = 0; i < 8; i++)
         {
@@ -131,7 +131,7 @@ public sealed class PackingMachinesTests
     [Fact]
     public void SuppliesOfOneItemMakeOnePassAndTheBoxesLeaveBeforeTheNextButtonComes()
     {
-        var rig = StageRig<PackingManager>.StartAltered(new PackingMachinesScene(), s =>
+        var rig = StageRig<PackingManager>.StartAltered(new PackingScene(), s =>
         {
             foreach (var set in s.Sets)
                 while (set.ChildCount > 1) set.GetChild(1).SetParent(null);
@@ -150,7 +150,7 @@ public sealed class PackingMachinesTests
         // Three machines, and the robot's press of the next button.
         Assert.Equal(4, rig.Starts(0));
         // One pass: the belt hummed at the start and while the machines rode out.
-        Assert.Equal(2, rig.Starts(PackingSteps.BeltSound));
+        Assert.Equal(2, rig.Starts(StationSteps.BeltSound));
         Assert.True(boxesGoneAt > 0 && nextMovedAt >= boxesGoneAt);
         for (var i = 0; i < 3; i++) Assert.Single(Packed(stage, i));
         Assert.Empty(rig.Host.Errors);

@@ -1,6 +1,7 @@
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Rendering;
 using TinyFactory.Game.Stages.Pouring;
+using TinyFactory.Tests.Stages.Kit;
 
 namespace TinyFactory.Tests.Stages.Pouring;
 

@@ -1,9 +1,9 @@
 using TinyFactory.Engine.Rendering;
-using TinyFactory.Game.Scenes;
 
 using TinyFactory.Tests.Stages;
 using TinyFactory.Game.Stages.Pouring;
 using TinyFactory.Game.Stages.Melting;
+using TinyFactory.Tests.Stages.Kit;
 
 namespace TinyFactory.Tests.Stages.Pouring;
 
@@ -22,7 +22,7 @@ public sealed class PouringLookTests
         rig.Host.Step();
         Assert.Equal(corked + "-open", sprite.Sprite);
         // The open art is listed with the scene's art, so it is ready before the first pour.
-        Assert.Contains(sprite.Sprite, new PouringChemicalsScene().Art);
+        Assert.Contains(sprite.Sprite, new PouringScene().Art);
 
         rig.Host.WaitUntil(() => !rig.Stream(0).ActiveSelf, 8f, "the stream to end");
         rig.Host.Step();

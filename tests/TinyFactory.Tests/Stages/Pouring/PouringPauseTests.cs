@@ -7,6 +7,7 @@ using TinyFactory.Engine.Rendering;
 using TinyFactory.Tests.Stages;
 using TinyFactory.Game.Stages.Pouring;
 using TinyFactory.Game.Stages.Melting;
+using TinyFactory.Tests.Stages.Kit;
 
 namespace TinyFactory.Tests.Stages.Pouring;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using TinyFactory.Engine.Rendering;
 using TinyFactory.Game.Shell;
-using TinyFactory.Game.Stages.Framework;
 using TinyFactory.Game.Stages.Pouring;
 
 using TinyFactory.Tests.Stages;
 using TinyFactory.Game.Stages.Melting;
+using TinyFactory.Tests.Stages.Kit;
 
 namespace TinyFactory.Tests.Stages.Pouring;
 

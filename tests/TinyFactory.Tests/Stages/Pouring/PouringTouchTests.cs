@@ -6,6 +6,7 @@ using TinyFactory.Game.Stages.Pouring;
 
 using TinyFactory.Tests.Stages;
 using TinyFactory.Game.Stages.Melting;
+using TinyFactory.Tests.Stages.Kit;
 
 namespace TinyFactory.Tests.Stages.Pouring;
 

@@ -1,0 +1,246 @@
+using System.Numerics;
+using TinyFactory.Engine.Core;
+using TinyFactory.Engine.Rendering;
+using TinyFactory.Engine.Sequences;
+using TinyFactory.Game.Audio;
+using TinyFactory.Game.Stages.Kit;
+
+namespace TinyFactory.Game.Stages.ClimateChamber;
+
+/// <summary>
+/// The climate chamber test: each phone in turn is dragged into the oven; the child closes the door,
+/// presses the on button, waits while the oven runs hot and cold for 3 s, presses the off button,
+/// opens the door and drags the tested phone to its place. After the last phone is placed the next
+/// button slides in.
+/// </summary>
+public sealed class TestingFour : Behaviour, IStageController
+{
+    /// <summary>The line written when the last phone is placed.</summary>
+    public const string CompleteLine = "CompleteScene";
+
+    /// <summary>The phones, tested in order.</summary>
+    public SceneObject[] Mobiles = [];
+
+    /// <summary>The phones' places after the test (same index as <see cref="Mobiles"/>).</summary>
+    public SceneObject[] Colidrs = [];
+
+    /// <summary>The phone slot inside the oven.</summary>
+    public SceneObject Colidr = null!;
+
+    /// <summary>The oven with its door open (pressed to close it).</summary>
+    public SceneObject Open = null!;
+
+    /// <summary>The oven with its door closed (pressed to open it).</summary>
+    public SceneObject Close = null!;
+
+    /// <summary>The oven's on button.</summary>
+    public SceneObject OvenOn = null!;
+
+    /// <summary>The oven's off button.</summary>
+    public SceneObject OvenOFF = null!;
+
+    /// <summary>The caption shown for the first second.</summary>
+    public SceneObject ClimateText = null!;
+
+    /// <summary>The hint hand.</summary>
+    public SceneObject Indicator = null!;
+
+    /// <summary>The next button, waiting out of view.</summary>
+    public SceneObject NextBtn = null!;
+
+    /// <summary>The completion effect.</summary>
+    public ParticleEffect LevelComplete = null!;
+
+    private SceneObject? item;
+    private Vector3 position;
+    private Vector3 MyPos;
+    private bool Drag = true;
+    private bool MobileBtn = true;
+    private bool OvenOnBtn;
+    private bool OvenStart;
+    private bool OvenDone;
+    private bool OpenOven;
+    private int index;
+    private int SortOrder;
+    private int SortLayer;
+    private bool running;
+
+    private readonly OncePress nextPress = new();
+    private SceneObject[] touchables = [];
+
+    /// <summary>The only phone that can be picked next.</summary>
+    public int PhoneIndex => index;
+
+    /// <summary>Whether the oven is running its 3 s hot-and-cold test.</summary>
+    public bool Running => running;
+
+    /// <summary>Whether the run is over (the off button is armed and the phone's next target is its place).</summary>
+    public bool RunOver => OvenDone;
+
+    /// <summary>The phone being dragged, if any.</summary>
+    public SceneObject? Held => item;
+
+    SceneObject? IStageController.NextButton => NextBtn;
+    ParticleEffect IStageController.CompletionEffect => LevelComplete;
+    SceneObject? IStageController.HintHand => Indicator;
+    bool IStageController.Completing => nextPress.Pressed;
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        StageOpening.Run(World);
+        touchables = [.. Mobiles, Open, Close, OvenOn, OvenOFF];
+    }
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        Hint.PointAt(Indicator, Mobiles[0], Hint.Above);
+        StartSequence(TextOff());
+    }
+
+    private IEnumerator<Wait> TextOff()
+    {
+        ClimateText.SetActive(true);
+        yield return Wait.ForSeconds(1f);
+        ClimateText.SetActive(false);
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        if (Sounds.SettingsPanelOpen || ClimateText.ActiveInScene || !Drag) return;
+        if (StagePointer.Pressed(World)) PressHandling();
+        if (StagePointer.Held(World) && item is not null) HoldHandling(item);
+        if (StagePointer.Released(World) && item is not null)
+        {
+            item.Position = MyPos;
+            LiftedDrawing.Restore(item.Require<SpriteRenderer>(), SortOrder, SortLayer);
+            TouchAnswer.Wobble(item);
+            item = null;
+        }
+    }
+
+    private void PressHandling()
+    {
+        position = StagePointer.FlatWorldPoint(World);
+        var picked = false;
+        if (MobileBtn && index < Mobiles.Length && StagePointer.BoxContains(Mobiles[index], position))
+        {
+            picked = true;
+            item = Mobiles[index];
+            MyPos = item.Position;
+            LiftedDrawing.Lift(item.Require<SpriteRenderer>(), out SortOrder, out SortLayer);
+            SendHint(OvenDone ? Colidrs[index] : Colidr);
+            // A pick makes no sound: the phone wobbles instead.
+            TouchAnswer.Wobble(item);
+        }
+        // The oven's controls are tested after the pick, for the same press.
+        if (!OvenOnBtn)
+        {
+            if (!picked) DeadTouch.Answer(touchables, position);
+            return;
+        }
+        if (StagePointer.BoxContains(Open, position))
+        {
+            Sounds.PlayTouchSound();
+            Open.SetActive(false);
+            Close.SetActive(true);
+            SendHint(OvenOn);
+            OvenStart = true;
+        }
+        else if (OpenOven && StagePointer.BoxContains(Close, position))
+        {
+            Sounds.PlayTouchSound();
+            Close.SetActive(false);
+            Open.SetActive(true);
+            OvenOnBtn = false;
+            OpenOven = false;
+            SendHint(Mobiles[index]);
+            MobileBtn = true;
+        }
+        else if (OvenStart && StagePointer.BoxContains(OvenOn, position))
+        {
+            Sounds.PlayTouchSound();
+            Indicator.SetActive(false);
+            StartSequence(OvenStartTesting());
+        }
+        else if (OvenDone && StagePointer.BoxContains(OvenOFF, position))
+        {
+            Sounds.PlayTouchSound();
+            SendHint(Close);
+            Indicator.SetActive(true);
+            OpenOven = true;
+        }
+        else if (!picked) DeadTouch.Answer(touchables, position);
+    }
+
+    private IEnumerator<Wait> OvenStartTesting()
+    {
+        // The on button no longer answers.
+        OvenStart = false;
+        running = true;
+        yield return Wait.ForSeconds(3f);
+        running = false;
+        SendHint(OvenOFF);
+        Indicator.SetActive(true);
+        OvenDone = true;
+    }
+
+    private void HoldHandling(SceneObject held)
+    {
+        position = StagePointer.FlatWorldPoint(World);
+        if (!OvenDone && StagePointer.BoxOverlap(held, Colidr))
+        {
+            Place(Colidr);
+            SendHint(Open);
+            MobileBtn = false;
+            OvenOnBtn = true;
+        }
+        else if (OvenDone && StagePointer.BoxOverlap(held, Colidrs[index]))
+        {
+            Place(Colidrs[index]);
+            index++;
+            if (index < Mobiles.Length)
+            {
+                SendHint(Mobiles[index]);
+                OvenDone = false;
+                MobileBtn = true;
+                return;
+            }
+            Indicator.SetActive(false);
+            OvenDone = false;
+            Drag = false;
+            MobileBtn = false;
+            World.Log.Write(CompleteLine);
+            NextButton.Reveal(NextBtn);
+        }
+        else held.Position = position;
+    }
+
+    // The held phone goes onto the target, with its own draw order and layer back.
+    private void Place(SceneObject target)
+    {
+        var phone = item!;
+        phone.SetParent(target);
+        phone.LocalPosition = Vector3.Zero;
+        MyPos = phone.Position;
+        LiftedDrawing.Restore(phone.Require<SpriteRenderer>(), SortOrder, SortLayer);
+        item = null;
+    }
+
+    // The hand moves above the object and stays its child; whether it shows is left as it is.
+    private void SendHint(SceneObject target)
+    {
+        Indicator.SetParent(target);
+        Indicator.LocalPosition = Hint.Above;
+    }
+
+    /// <summary>The next button's press: starts the completion sequence (once).</summary>
+    public void Next()
+    {
+        if (nextPress.TryPress()) StartSequence(SceneComplete());
+    }
+
+    private IEnumerator<Wait> SceneComplete() => StageCompletion.Run(this, LevelComplete);
+}

@@ -1,0 +1,36 @@
+using TinyFactory.Engine.Core;
+using TinyFactory.Game.Robot;
+
+namespace TinyFactory.Game.Stages.DropAndBend;
+
+/// <summary>
+/// How the robot plays the drop and bend test: it waits for each caption to go, then follows the hint
+/// hand. Over a phone it picks the phone up and carries it where the hand goes; over a button it taps
+/// the button and watches the machine. Once the hand stays away and the next button has slid in, it
+/// taps the button.
+/// </summary>
+public static class DropAndBendRobot
+{
+    /// <summary>The routine for the scene "Testing 1".</summary>
+    public static IEnumerable<RobotFrame> Play(RobotPlayer r)
+    {
+        var stage = r.Get<TestingTwo>();
+        var hand = stage.Indicator;
+        var next = stage.NextBtn;
+        var targets = new List<SceneObject>(stage.Colidrs) { stage.DropColidr, stage.WeightColidr };
+        bool Captioned() => stage.DropText.ActiveInScene || stage.BendText.ActiveInScene;
+        while (true)
+        {
+            foreach (var f in r.WaitUntil(() => (hand.ActiveInScene && !Captioned()) || r.FullyInView(next), "the hint hand or the next button")) yield return f;
+            if (!hand.ActiveInScene) break;
+            var target = hand.Parent ?? throw new RobotStuckException("the hint hand points at nothing");
+            // Over a phone: carry it where the hand goes. Over a target (a phone let go too early): carry the phone there again.
+            var action = Array.IndexOf(stage.Mobiles, target) >= 0 ? StationMoves.Carry(r, target, hand, targets)
+                : targets.Contains(target) ? r.Drag(stage.Mobiles[stage.PhoneIndex], target)
+                : r.Tap(target);
+            foreach (var f in action) yield return f;
+            foreach (var f in r.WaitUntil(() => !hand.ActiveInScene || hand.Parent != target, $"the hint hand to leave \"{target.Name}\"", 3f)) yield return f;
+        }
+        foreach (var f in r.Tap(next)) yield return f;
+    }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using TinyFactory.Engine.Core;
+using TinyFactory.Engine.Physics;
+using TinyFactory.Engine.Rendering;
+using TinyFactory.Engine.UI;
+using TinyFactory.Game.Shell;
+using TinyFactory.Game.Stages.Kit;
+using TinyFactory.Game.Stages.Kit.Life;
+
+namespace TinyFactory.Game.Stages.Kit.Authoring;
+
+/// <summary>
+/// The frame of every stage scene: the camera, the hall behind the machines and the fader to open
+/// with; sprites, anchors, colliders and the hint hand in between; and the closing block (canvas,
+/// completion effect, controller, next button out of view, transition to the next scene of the scene
+/// table) to end with. Positions and sizes are world units (the view shows y -5 to 5 and x about
+/// -8.85 to 8.85) unless a method says otherwise. The shared machines and parts are in
+/// <see cref="LabParts"/> and <see cref="FactoryParts"/>, particle looks in <see cref="ParticleLooks"/>.
+/// </summary>
+public static class StageSceneKit
+{
+    /// <summary>The hint hand's art.</summary>
+    public const string HandArt = "ui/hint-hand";
+
+    /// <summary>The next button's art.</summary>
+    public const string NextArt = "ui/btn-next";
+
+    /// <summary>Half the view's width in world units.</summary>
+    public const float HalfWidth = 5f * GameCamera.Aspect;
+
+    /// <summary>Half the view's height in world units.</summary>
+    public const float HalfHeight = 5f;
+
+    /// <summary>The world y at which a next button waits out of view, below the screen.</summary>
+    public const float NextHiddenY = -7f;
+
+    /// <summary>The next button's size in canvas units (reference pixels): big enough for small fingers.</summary>
+    public const float NextSize = 150f;
+
+    /// <summary>The size of the hint hand in world units.</summary>
+    public const float HandSize = 1.6f;
+
+    /// <summary>The art every stage scene built with this kit draws.</summary>
+    public static IEnumerable<string> CommonArt => [HandArt, NextArt, .. ParticleLooks.Art];
+
+    /// <summary>A sprite object at a world position, drawn at a world size on a draw layer.</summary>
+    public static SceneObject Sprite(World world, string name, string art, Vector3 position, Vector2 size, string layer, int order, SceneObject? parent = null)
+    {
+        var o = world.CreateObject(name, parent);
+        o.Position = position;
+        var s = o.AddComponent<SpriteRenderer>();
+        s.Sprite = art;
+        s.WithSize(size.X, size.Y);
+        s.SortingLayer = layer;
+        s.Order = order;
+        return o;
+    }
+
+    /// <summary>An empty object at a world position, to hang others from.</summary>
+    public static SceneObject Anchor(World world, string name, Vector3 position, SceneObject? parent = null)
+    {
+        var o = world.CreateObject(name, parent);
+        o.Position = position;
+        return o;
+    }
+
+    /// <summary>
+    /// What every stage scene starts with: its camera, the hall behind the machines (one picture
+    /// filling the view) and its fader.
+    /// </summary>
+    public static void Stage(World world, string backgroundArt)
+    {
+        SceneParts.MainCamera(world);
+        SceneParts.Background(world, backgroundArt);
+        SceneParts.Fader(world);
+    }
+
+    /// <summary>A 2D collider of a size in the object's local units, deep enough to hold z = 0.</summary>
+    public static BoxCollider2D Collider(SceneObject o, Vector2 size)
+    {
+        var c = o.AddComponent<BoxCollider2D>();
+        c.Size = size;
+        c.Depth = 1f;
+        return c;
+    }
+
+    /// <summary>
+    /// The hint pointer: a glove pointing down, its fingertip at the object's position, bobbing gently.
+    /// Drawn above the machines on "UI-Layer", by the <see cref="HandSpots"/> the scene authors its
+    /// fingertip spots on (<see cref="HintHand(World, Vector3, out HandSpots, bool)"/>).
+    /// </summary>
+    public static SceneObject HintHand(World world, Vector3 fingertip, bool shown = true) => HintHand(world, fingertip, out _, shown);
+
+    /// <summary>
+    /// The hint pointer, as <see cref="HintHand(World, Vector3, bool)"/>, with the <paramref name="spots"/> that
+    /// draw it: where its fingertip lands, and how it is turned, for each thing it points at.
+    /// </summary>
+    public static SceneObject HintHand(World world, Vector3 fingertip, out HandSpots spots, bool shown = true)
+    {
+        var o = Sprite(world, "Indicator", HandArt, fingertip, new Vector2(HandSize, HandSize), "UI-Layer", 10);
+        // The art's fingertip is at the middle of its bottom edge.
+        o.Require<SpriteRenderer>().Pivot = new Vector2(0.5f, 0f);
+        // Turned beside what it points at, it pokes at it.
+        SceneParts.Animate(o, Motion.Bob, 0.15f, 1f).BobsAlongTurn = true;
+        o.SetActive(shown);
+        // On an object of its own, which is never hidden, so a hand shown late in a frame is drawn at its spot in that frame.
+        spots = world.CreateObject("Indicator Spots").AddComponent<HandSpots>();
+        spots.Hand = o;
+        return o;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="target"/> pulse gently, inviting a touch, only while <paramref name="hand"/> points at it
+    /// (hanging from it, or standing free at <paramref name="spot"/>).
+    /// </summary>
+    public static void PulseWhileHinted(SceneObject target, SceneObject hand, Vector3? spot = null)
+    {
+        SceneParts.Animate(target, Motion.Pulse, 0.06f, 1.1f).Enabled = false;
+        PulsesWhileHinted.On(target, hand, spot);
+    }
+
+    /// <summary>
+    /// The closing block of a stage scene: the stage's canvas, the completion effect (confetti raining
+    /// over the view with a burst of stars playing along), the controller <typeparamref name="T"/> on
+    /// an object named after the scene, the next button waiting below the screen at world x
+    /// <paramref name="nextX"/> and pressing <paramref name="next"/>, and the transition on the controller's object
+    /// to the scene that follows in the scene table. A stage without a next button (the finale) gets neither: it
+    /// never goes on by itself.
+    /// The scene then fills the controller's fields, <see cref="StageClosing{T}.NextBtn"/> and
+    /// <see cref="StageClosing{T}.LevelComplete"/> among them.
+    /// </summary>
+    public static StageClosing<T> Close<T>(World world, string sceneName, float nextX, Func<T, Action>? next) where T : Behaviour, IStageController, new()
+    {
+        var canvas = SceneParts.Canvas(world, "StageCanvas", 0);
+        var levelComplete = CompletionEffect(world);
+        var controllerObject = world.CreateObject(sceneName);
+        var controller = controllerObject.AddComponent<T>();
+        var number = SceneTable.NumberOf(sceneName);
+        if (number < 0) throw new ArgumentException($"there is no scene \"{sceneName}\" in the scene table", nameof(sceneName));
+        if (next is null) return new StageClosing<T>(controller, canvas, null, levelComplete);
+        var nextBtn = NextButton(canvas, nextX, next(controller));
+        var transition = controllerObject.AddComponent<GoToNextSceneScript>();
+        transition.sceneNumber = number + 1;
+        return new StageClosing<T>(controller, canvas, nextBtn, levelComplete);
+    }
+
+    /// <summary>
+    /// The next button on <paramref name="canvas"/>, waiting out of view below the screen at world x
+    /// <paramref name="x"/>; the reveal slides it up. <paramref name="onPress"/> is its press handler.
+    /// </summary>
+    public static SceneObject NextButton(SceneObject canvas, float x, Action onPress)
+    {
+        var o = canvas.World.CreateObject("NextBtn", canvas);
+        o.Position = new Vector3(x, NextHiddenY, 0f);
+        var b = o.AddComponent<Button>();
+        b.Sprite = NextArt;
+        b.Size = new Vector2(NextSize, NextSize);
+        b.AddPressHandler(onPress);
+        SceneParts.Animate(o, Motion.Pulse, 0.06f, 1.1f);
+        return o;
+    }
+
+    /// <summary>
+    /// The completion effect: confetti raining over the whole view, with a burst of stars from the
+    /// middle that plays along. The returned effect is the one the controller plays.
+    /// </summary>
+    public static ParticleEffect CompletionEffect(World world)
+    {
+        var confettiObject = world.CreateObject("LevelComplete");
+        confettiObject.LocalPosition = new Vector3(0f, HalfHeight + 0.6f, 0f);
+        var confetti = ParticleLooks.Confetti(confettiObject, HalfWidth);
+        var starsObject = world.CreateObject("LevelCompleteStars");
+        starsObject.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        ParticleLooks.Stars(starsObject);
+        starsObject.AddComponent<PlaysAlong>().Leader = confetti;
+        return confetti;
+    }
+}

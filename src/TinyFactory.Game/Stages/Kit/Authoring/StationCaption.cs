@@ -1,0 +1,25 @@
+using TinyFactory.Engine.Core;
+
+namespace TinyFactory.Game.Stages.Kit.Authoring;
+
+/// <summary>A test station's caption: a big white card with an icon and one short word or two, inactive until the stage shows it.</summary>
+public static class StationCaption
+{
+    /// <summary>The card's art.</summary>
+    public const string PanelArt = "ui/panel-small";
+
+    /// <summary>
+    /// The caption <paramref name="name"/> on <paramref name="canvas"/>, above the middle of the view,
+    /// showing <paramref name="iconArt"/> beside <paramref name="text"/>; inactive.
+    /// </summary>
+    public static SceneObject Make(SceneObject canvas, string name, string iconArt, string text)
+    {
+        var caption = SceneParts.UiObject(canvas, name, 0f, 150f);
+        SceneParts.Image(caption, "Card", PanelArt, 0f, 0f, 620f, 210f);
+        SceneParts.Image(caption, "Icon", iconArt, -200f, 0f, 160f, 160f);
+        var label = SceneParts.Text(caption, "Text", text, 80f, 0f, 400f, 120f, 72f);
+        label.Outline = false;
+        caption.SetActive(false);
+        return caption;
+    }
+}

@@ -1,0 +1,24 @@
+using TinyFactory.Engine.Core;
+using TinyFactory.Engine.Rendering;
+
+namespace TinyFactory.Game.Stages.Kit;
+
+/// <summary>
+/// What every stage controller shows the rest of the game (the robot, the monkey and the tests): the
+/// conventions all stages share. Controllers share no base class; each implements this beside its own
+/// scene-authored fields.
+/// </summary>
+public interface IStageController
+{
+    /// <summary>The next button, waiting out of view until the stage is done; none in the finale.</summary>
+    SceneObject? NextButton { get; }
+
+    /// <summary>The completion effect the completion sequence plays.</summary>
+    ParticleEffect CompletionEffect { get; }
+
+    /// <summary>The hint hand, if the stage has one.</summary>
+    SceneObject? HintHand { get; }
+
+    /// <summary>Whether the completion sequence has begun (a second press of the next button does nothing).</summary>
+    bool Completing { get; }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using TinyFactory.Game.Shell;
+using TinyFactory.Game.Stages.ClimateChamber;
+using TinyFactory.Tests.Stages.Kit;
+
+namespace TinyFactory.Tests.Stages.ClimateChamber;
+
+public sealed class ClimateChamberTests
+{
+    private static StageRig<TestingFour> Start()
+    {
+        var rig = StageRig<TestingFour>.Start(11);
+        rig.WaitUntil(() => !rig.Stage.ClimateText.ActiveInScene, "the caption to go");
+        return rig;
+    }
+
+    private static void Load(StageRig<TestingFour> rig)
+    {
+        var stage = rig.Stage;
+        rig.Host.Drag(stage.Mobiles[stage.PhoneIndex], stage.Colidr);
+        Assert.Same(stage.Colidr, stage.Mobiles[stage.PhoneIndex].Parent);
+        Assert.Same(stage.Open, stage.Indicator.Parent);
+    }
+
+    [Fact]
+    public void TheRobotTestsEveryPhoneInTheOvenAndHandsOverToScene12()
+    {
+        var rig = StageRig<TestingFour>.Start(11);
+        var stage = rig.Stage;
+        var runs = 0;
+        var wasRunning = false;
+        rig.PlayUntil(() =>
+        {
+            if (rig.Host.Scene != ClimateChamberScene.SceneName) return true;
+            if (stage.Running && !wasRunning) runs++;
+            wasRunning = stage.Running;
+            return false;
+        }, "the loading screen");
+
+        Assert.Equal(SceneTable.LoadingSceneName, rig.Host.Scene);
+        Assert.Equal(12, LoadingScene.SceneNumber);
+        Assert.Equal(stage.Mobiles.Length, runs);
+        Assert.Equal(1, rig.Host.Log.Count("CompleteScene"));
+        // Close, on, off and open for each phone, then the next button and the transition.
+        Assert.Equal(stage.Mobiles.Length * 4 + 2, rig.Starts(0));
+        Assert.Empty(rig.Host.Errors);
+    }
+
+    [Fact]
+    public void TheCaptionsSecondAndOtherPhonesTakeNoTouch()
+    {
+        var rig = StageRig<TestingFour>.Start(11);
+        var stage = rig.Stage;
+        Assert.True(stage.ClimateText.ActiveInScene);
+        rig.Host.Drag(stage.Mobiles[0], stage.Colidr);
+        Assert.Null(stage.Mobiles[0].Parent);
+        rig.WaitUntil(() => !stage.ClimateText.ActiveInScene, "the caption to go");
+        Assert.Equal(1.0, rig.Host.Time, 1);
+        rig.Host.Drag(stage.Mobiles[1], stage.Colidr);
+        Assert.Null(stage.Mobiles[1].Parent);
+        Assert.Null(stage.Held);
+        // Let go short of the oven, the phone goes back to the table and the hand stays on the oven.
+        var start = stage.Mobiles[0].Position;
+        rig.Host.Drag(stage.Mobiles[0].Position, new Vector3(-4f, 3f, 0f));
+        Assert.Equal(start, stage.Mobiles[0].Position);
+        Assert.Same(stage.Colidr, stage.Indicator.Parent);
+        Assert.Equal(0, rig.Starts(0));
+    }
+
+    [Fact]
+    public void TheOvenGoesDoorOnThreeSecondsOffDoorAndNoStepCanBeSkipped()
+    {
+        var rig = Start();
+        var stage = rig.Stage;
+        // Nothing in the oven: the door and the buttons do nothing.
+        rig.Host.Tap(stage.Open);
+        Assert.True(stage.Open.ActiveSelf);
+        Load(rig);
+
+        // The buttons before the door is shut: nothing.
+        rig.Host.Tap(stage.OvenOn);
+        rig.Host.Tap(stage.OvenOFF);
+        Assert.Equal((0, false), (rig.Starts(0), stage.Running));
+
+        rig.Host.Tap(stage.Open);
+        Assert.Equal(1, rig.Starts(0));
+        Assert.True(stage.Close.ActiveSelf && !stage.Open.ActiveSelf);
+        Assert.Same(stage.OvenOn, stage.Indicator.Parent);
+        // The shut door takes no press until the oven has been switched off, and the off button nothing before the run.
+        rig.Host.Tap(stage.Close);
+        rig.Host.Tap(stage.OvenOFF);
+        Assert.Equal(1, rig.Starts(0));
+        Assert.True(stage.Close.ActiveSelf);
+
+        rig.Host.Press(stage.OvenOn.Position);
+        var onAt = rig.Host.Time;
+        rig.Host.Release();
+        Assert.Equal(2, rig.Starts(0));
+        Assert.True(stage.Running);
+        Assert.False(stage.Indicator.ActiveSelf);
+        // A second press while it runs does nothing.
+        rig.Host.Tap(stage.OvenOn);
+        Assert.Equal(2, rig.Starts(0));
+        // Through the window the run glows hot and cold by turns, and neither once it is over.
+        var hot = rig.Host.World.FindAny("HotGlow")!;
+        var cold = rig.Host.World.FindAny("ColdGlow")!;
+        var (hotSeen, coldSeen) = (false, false);
+        rig.WaitUntil(() =>
+        {
+            hotSeen |= hot.ActiveInScene;
+            coldSeen |= cold.ActiveInScene;
+            return stage.RunOver;
+        }, "the run to end");
+        Assert.Equal(3.0, rig.Host.Time - onAt, 2);
+        rig.Host.Step();
+        Assert.True(hotSeen && coldSeen);
+        Assert.False(hot.ActiveInScene || cold.ActiveInScene);
+        Assert.Same(stage.OvenOFF, stage.Indicator.Parent);
+        Assert.True(stage.Indicator.ActiveInScene);
+        rig.Host.Tap(stage.Close);
+        Assert.True(stage.Close.ActiveSelf);
+
+        // Off, and off again: each plays the touch sound and sends the hand to the door, nothing more.
+        rig.Host.Tap(stage.OvenOFF);
+        rig.Host.Tap(stage.OvenOFF);
+        Assert.Equal(4, rig.Starts(0));
+        Assert.Same(stage.Close, stage.Indicator.Parent);
+        Assert.True(stage.Close.ActiveSelf);
+
+        // The press that opens the door does not pick the phone in the oven as well.
+        rig.Host.Press(stage.Colidr.Position);
+        Assert.True(stage.Open.ActiveSelf && !stage.Close.ActiveSelf);
+        Assert.Null(stage.Held);
+        rig.Host.MoveTo(stage.Colidrs[0].Position);
+        rig.Host.Release();
+        Assert.Same(stage.Colidr, stage.Mobiles[0].Parent);
+        Assert.Equal(5, rig.Starts(0));
+        Assert.Same(stage.Mobiles[0], stage.Indicator.Parent);
+
+        // Let go on the way, the phone goes back into the oven; then to its place, and the next phone's turn.
+        rig.Host.Drag(stage.Mobiles[0].Position, new Vector3(3f, 3f, 0f));
+        Assert.Equal(stage.Colidr.Position, stage.Mobiles[0].Position);
+        Assert.Same(stage.Colidrs[0], stage.Indicator.Parent);
+        // The place shows its tick once the phone stands on it, not while the hand points at it.
+        var tick = rig.Host.World.FindAny("Place 0 Tick")!;
+        rig.Host.Step();
+        Assert.False(tick.ActiveSelf);
+        rig.Host.Drag(stage.Mobiles[0], stage.Colidrs[0]);
+        Assert.Same(stage.Colidrs[0], stage.Mobiles[0].Parent);
+        Assert.Equal(Vector3.Zero, stage.Mobiles[0].LocalPosition);
+        rig.Host.Step();
+        Assert.True(tick.ActiveSelf);
+        Assert.Same(stage.Mobiles[1], stage.Indicator.Parent);
+        Assert.Equal((1, false), (stage.PhoneIndex, stage.RunOver));
+        Assert.Equal(5, rig.Starts(0));
+    }
+
+    [Fact]
+    public void AfterTheLastPhoneTheHandHidesAndOnlyTheNextButtonAnswers()
+    {
+        var rig = Start();
+        var stage = rig.Stage;
+        for (var i = 0; i < stage.Mobiles.Length; i++)
+        {
+            Load(rig);
+            rig.Host.Tap(stage.Open);
+            rig.Host.Tap(stage.OvenOn);
+            rig.WaitUntil(() => stage.RunOver, "the run to end");
+            rig.Host.Tap(stage.OvenOFF);
+            rig.Host.Tap(stage.Close);
+            Assert.Equal(0, rig.Host.Log.Count("CompleteScene"));
+            rig.Host.Drag(stage.Mobiles[i], stage.Colidrs[i]);
+            Assert.Same(stage.Colidrs[i], stage.Mobiles[i].Parent);
+        }
+        Assert.Equal(1, rig.Host.Log.Count("CompleteScene"));
+        Assert.False(stage.Indicator.ActiveSelf);
+        rig.Host.StepSeconds(1.1f);
+        Assert.Equal(-2.8f, stage.NextBtn.Position.Y, 3);
+        var sounds = rig.Starts(0);
+        rig.Host.Tap(stage.Open);
+        rig.Host.Drag(stage.Mobiles[0], stage.Colidr);
+        Assert.Same(stage.Colidrs[0], stage.Mobiles[0].Parent);
+        Assert.Equal(sounds, rig.Starts(0));
+        Assert.False(stage.Indicator.ActiveSelf);
+    }
+}

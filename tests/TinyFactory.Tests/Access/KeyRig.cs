@@ -14,7 +14,7 @@ internal static class KeyRig
     public static HeadlessHost Start(GameSettings? settings = null, bool firstRun = false, bool gate = false, int? sceneNumber = null, int seed = 3)
     {
         var preferences = Preferences.InMemory();
-        if (!firstRun) preferences.SetInt(MainMenu.AdsPopUpKey, 1);
+        if (!firstRun) preferences.SetInt("AdsPopUp", 1);
         var game = TinyFactoryGame.Create(new GameStart { SceneNumber = sceneNumber });
         return HeadlessHost.Start(game, new HeadlessOptions { Preferences = preferences, GateEnabled = gate, Settings = settings, Seed = seed });
     }

@@ -9,8 +9,8 @@ public sealed class SettingsPanelTests
 {
     [Theory]
     [InlineData("Melting", false, true, true)]
-    [InlineData(SceneTable.TitleSceneName, false, true, false)]
-    [InlineData(SceneTable.TitleSceneName, true, false, false)]
+    [InlineData("MainMenu", false, true, false)]
+    [InlineData("MainMenu", true, false, false)]
     public void The_gear_opens_the_panel_and_pauses_except_behind_the_exit_question(string scene, bool exitQuestion, bool opens, bool homeShown)
     {
         var host = ShellRig.Start(scene);
@@ -50,8 +50,8 @@ public sealed class SettingsPanelTests
         Assert.Equal(1f, host.World.Time.TimeScale);
         Assert.False(s.Panel.ActiveSelf);
         Assert.False(s.SettingsBtn.ActiveSelf);
-        ShellRig.WaitForScene(host, SceneTable.LoadingSceneName, 2f);
-        ShellRig.WaitForScene(host, SceneTable.TitleSceneName, 7f);
+        ShellRig.WaitForScene(host, "LoadingScene", 2f);
+        ShellRig.WaitForScene(host, "MainMenu", 7f);
         Assert.True(s.SettingsBtn.ActiveSelf);
     }
 

@@ -76,8 +76,8 @@ public sealed class SoundsTests
         var ads = MobAdsNetwork.instance!;
         sounds.MuteSound(true);
         LoadingScene.LoadScene(0, false);
-        ShellRig.WaitForScene(host, SceneTable.LoadingSceneName, 1f);
-        ShellRig.WaitForScene(host, SceneTable.TitleSceneName, 7f);
+        ShellRig.WaitForScene(host, "LoadingScene", 1f);
+        ShellRig.WaitForScene(host, "MainMenu", 7f);
         host.Step();
 
         Assert.Same(sounds, Sounds.Instance);
@@ -115,7 +115,7 @@ public sealed class SoundsTests
 
         LoadingScene.LoadScene(1, false);
         host.Step();
-        Assert.Equal(SceneTable.LoadingSceneName, host.Scene);
+        Assert.Equal("LoadingScene", host.Scene);
         Assert.False(s.Child.ActiveSelf);
         Assert.True(s.SettingsBtn.ActiveSelf);
 

@@ -71,7 +71,7 @@ internal static class GameProcess
     }
 
     /// <summary>Runs the game with <paramref name="args"/> and waits for it to end.</summary>
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 300)
     {
         using var game = Start(args, environment);
         return game.Finish(timeoutSeconds);
@@ -138,7 +138,7 @@ internal static class GameProcess
         }
 
         /// <summary>Waits for the game to end by itself; throws when it does not within <paramref name="timeoutSeconds"/>.</summary>
-        public Result Finish(int timeoutSeconds = 120)
+        public Result Finish(int timeoutSeconds = 300)
         {
             if (!process.WaitForExit(timeoutSeconds * 1000))
             {

@@ -37,7 +37,7 @@ public sealed class AuthoredScenesTests
         var definition = new GameDefinition(TinyFactoryGame.Scenes(), scene)
         {
             // The title scene makes the persistent services itself; every other scene finds them made.
-            Prepare = scene == TinyFactoryGame.TitleScene ? null : PersistentServices.Build,
+            Prepare = scene == "MainMenu" ? null : PersistentServices.Build,
         };
         var host = HeadlessHost.Start(definition);
         Assert.Equal(scene, host.Scene);

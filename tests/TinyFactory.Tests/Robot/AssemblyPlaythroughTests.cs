@@ -14,7 +14,7 @@ public sealed class AssemblyPlaythroughTests
         var host = HeadlessHost.Start(TinyFactoryGame.Create(), new HeadlessOptions { Seed = 11 });
         var robot = new HeadlessRobot(host);
 
-        robot.PlayGameUntil(() => host.Scene == SceneTable.LoadingSceneName && LoadingScene.SceneNumber == 8, "the loading screen for scene 8", 600f);
+        robot.PlayGameUntil(() => host.Scene == "LoadingScene" && LoadingScene.SceneNumber == 8, "the loading screen for scene 8", 600f);
 
         Assert.Empty(host.Errors);
         Assert.Equal(

@@ -16,17 +16,17 @@ public sealed class PlaythroughTests
         var host = HeadlessHost.Start(TinyFactoryGame.Create(), new HeadlessOptions { Seed = 5 });
         var robot = new HeadlessRobot(host);
 
-        robot.PlayGameUntil(() => host.Scene == SceneTable.LoadingSceneName && LoadingScene.SceneNumber == 2, "the loading screen for scene 2");
+        robot.PlayGameUntil(() => host.Scene == "LoadingScene" && LoadingScene.SceneNumber == 2, "the loading screen for scene 2");
 
         Assert.Empty(host.Errors);
         Assert.Equal(["MainMenu", "LoadingScene", "Melting", "LoadingScene"], robot.ScenesSeen);
 
         // The first run showed the notice (its line comes first) and the grown-up agreed.
         var lines = host.Log.Recorded.Select(l => l.Text).ToList();
-        Assert.Equal(MainMenu.AdsPopUpLine, lines[0]);
-        Assert.Equal(1, host.World.Preferences.GetInt(MainMenu.AdsPopUpKey));
-        Assert.Equal(1, host.Log.Count(LoadingScene.LoadingLine));
-        Assert.Equal(0, host.Log.Count(ExitPopUp.ExitLine));
+        Assert.Equal("AdsPopUp", lines[0]);
+        Assert.Equal(1, host.World.Preferences.GetInt("AdsPopUp"));
+        Assert.Equal(1, host.Log.Count(".....................Loading The Desired Scene....................."));
+        Assert.Equal(0, host.Log.Count("Exit Button Pressed"));
 
         var sounds = Sounds.Instance!;
         string Effect(int i) => sounds.Soundslist[i].Name;
@@ -44,7 +44,7 @@ public sealed class PlaythroughTests
         // it from the next scene on).
         Assert.True(sounds.SettingsBtn.ActiveSelf);
 
-        host.WaitUntil(() => host.Log.Count(LoadingScene.LoadingLine) == 2, 8f, "the loading screen to ask for scene 2");
+        host.WaitUntil(() => host.Log.Count(".....................Loading The Desired Scene.....................") == 2, 8f, "the loading screen to ask for scene 2");
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class PlaythroughTests
         var host = HeadlessHost.Start(TinyFactoryGame.Create(), new HeadlessOptions { Seed = 7 });
         var robot = new HeadlessRobot(host);
 
-        robot.PlayGameUntil(() => host.Scene == SceneTable.LoadingSceneName && LoadingScene.SceneNumber == 5, "the loading screen for scene 5", 400f);
+        robot.PlayGameUntil(() => host.Scene == "LoadingScene" && LoadingScene.SceneNumber == 5, "the loading screen for scene 5", 400f);
 
         Assert.Empty(host.Errors);
         Assert.Equal(["MainMenu", "LoadingScene", "Melting", "LoadingScene", "PouringChemicals", "LoadingScene", "AddColors", "LoadingScene", "FillMoulds", "LoadingScene"], robot.ScenesSeen);

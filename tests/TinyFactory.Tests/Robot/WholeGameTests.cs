@@ -67,7 +67,7 @@ public sealed class WholeGameTests(ITestOutputHelper output)
             for (; logged < recorded.Count; logged++)
                 if (!IsAdLine(recorded[logged].Text)) visits[^1].Lines.Add(recorded[logged].Text);
             finaleSeen |= host.Scene == "FinalScene";
-            if (finaleSeen && host.Scene == SceneTable.TitleSceneName) break;
+            if (finaleSeen && host.Scene == "MainMenu") break;
         }
         output.WriteLine($"the whole game: {host.World.Time.Time:F1} s of game time in {host.World.Frame} frames, {wall.Elapsed.TotalSeconds:F2} s of wall time");
 

@@ -9,11 +9,11 @@ namespace TinyFactory.Tests.Shell;
 public sealed class GameStartTests
 {
     [Theory]
-    [InlineData(null, false, SceneTable.TitleSceneName, false)]
-    [InlineData(0, false, SceneTable.TitleSceneName, false)]
+    [InlineData(null, false, "MainMenu", false)]
+    [InlineData(0, false, "MainMenu", false)]
     [InlineData(3, false, "AddColors", true)]
-    [InlineData(3, true, SceneTable.LoadingSceneName, true)]
-    [InlineData(14, true, SceneTable.LoadingSceneName, true)]
+    [InlineData(3, true, "LoadingScene", true)]
+    [InlineData(14, true, "LoadingScene", true)]
     public void A_start_names_its_first_scene_and_builds_the_services_first_when_it_skips_the_title(int? number, bool viaLoading, string first, bool prepares)
     {
         var game = TinyFactoryGame.Create(new GameStart { SceneNumber = number, ViaLoadingScreen = viaLoading });
@@ -26,7 +26,7 @@ public sealed class GameStartTests
         Assert.NotNull(MobAdsNetwork.instance);
         if (viaLoading)
         {
-            Assert.Equal(SceneTable.LoadingSceneName, host.Scene);
+            Assert.Equal("LoadingScene", host.Scene);
             Assert.Equal(number, LoadingScene.SceneNumber);
             Assert.False(LoadingScene.showVideoAd);
         }

@@ -13,7 +13,7 @@ public sealed class LoadingScreenTests
     [Fact]
     public void The_bar_is_full_after_five_game_seconds_and_stands_still_while_time_is_frozen()
     {
-        var host = ShellRig.Start(SceneTable.LoadingSceneName);
+        var host = ShellRig.Start("LoadingScene");
         var bar = Screen(host).LoadingBar;
         host.StepSeconds(1f);
         Assert.Equal(0.2 * host.Time, bar.Fill, 4);
@@ -24,13 +24,13 @@ public sealed class LoadingScreenTests
         host.StepSeconds(10f);
         Assert.Equal(fill, bar.Fill);
         Assert.Equal(fade, ShellRig.FaderAlpha(host));
-        Assert.Equal(0, host.Log.Count(LoadingScene.LoadingLine));
+        Assert.Equal(0, host.Log.Count(".....................Loading The Desired Scene....................."));
 
         host.World.Time.TimeScale = 1f;
         host.WaitUntil(() => bar.Fill >= 1f, 6f);
         Assert.InRange(host.Time, 5.0 - 1e-3, 5.0 + 1.0 / 60.0 + 1e-3);
         Assert.Equal("100%", Screen(host).percentageText.Text);
-        Assert.Equal(1, host.Log.Count(LoadingScene.LoadingLine));
+        Assert.Equal(1, host.Log.Count(".....................Loading The Desired Scene....................."));
     }
 
     [Theory]
@@ -42,7 +42,7 @@ public sealed class LoadingScreenTests
         var host = ShellRig.Start(network: network);
         LoadingScene.LoadScene(0, ad);
         host.Step();
-        Assert.Equal(SceneTable.LoadingSceneName, host.Scene);
+        Assert.Equal("LoadingScene", host.Scene);
         var screen = Screen(host);
         Assert.Equal(shown == "Loading", screen.Loading.ActiveSelf);
         Assert.Equal(shown == "LoadingAD", screen.LoadingAD.ActiveSelf);
@@ -61,7 +61,7 @@ public sealed class LoadingScreenTests
         host.WaitUntil(() => bar.Fill >= 1f, 6f);
         var lines = host.Log.Recorded.Select(l => l.Text).ToList();
         var opened = lines.IndexOf("HandleInterstitialOpened event received");
-        Assert.InRange(opened, 0, lines.IndexOf(LoadingScene.LoadingLine) - 1);
+        Assert.InRange(opened, 0, lines.IndexOf(".....................Loading The Desired Scene.....................") - 1);
         Assert.True(host.World.Ads.IsFullScreenShowing);
         Assert.Equal(1, ScreenFader.instance!.Direction);
         Assert.False(MobAdsNetwork.bannerView!.IsVisible);
@@ -71,8 +71,8 @@ public sealed class LoadingScreenTests
         var close = host.World.Ads.Showing!.CloseButtonRect;
         host.PressScreen(new System.Numerics.Vector2(close.X + close.Width / 2, close.Y + close.Height / 2));
         host.Release();
-        ShellRig.WaitForScene(host, SceneTable.TitleSceneName, 2f);
-        Assert.Equal(1, host.Log.Count(LoadingScene.LoadingLine));
+        ShellRig.WaitForScene(host, "MainMenu", 2f);
+        Assert.Equal(1, host.Log.Count(".....................Loading The Desired Scene....................."));
 
         host.WaitUntil(() => MobAdsNetwork.interstitial?.IsLoaded() == true, 5f, "the next interstitial");
         LoadingScene.LoadScene(0, false);
@@ -94,17 +94,17 @@ public sealed class LoadingScreenTests
         var host = ShellRig.Start();
         LoadingScene.LoadScene(sceneNumber, false);
         host.Step();
-        Assert.Equal(SceneTable.LoadingSceneName, host.Scene);
+        Assert.Equal("LoadingScene", host.Scene);
 
         var coverAtSwitch = 0f;
         host.WaitUntil(() =>
         {
-            if (host.Scene == SceneTable.LoadingSceneName) coverAtSwitch = ShellRig.FaderAlpha(host);
-            return host.Scene == SceneTable.TitleSceneName;
+            if (host.Scene == "LoadingScene") coverAtSwitch = ShellRig.FaderAlpha(host);
+            return host.Scene == "MainMenu";
         }, 8f, "the title screen");
 
         Assert.Equal(1f, coverAtSwitch);
-        Assert.Equal(1, host.Log.Count(LoadingScene.LoadingLine));
+        Assert.Equal(1, host.Log.Count(".....................Loading The Desired Scene....................."));
         var lines = host.Diagnostics.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal([line], lines);
         Assert.Empty(host.Errors);

@@ -16,7 +16,7 @@ namespace TinyFactory.Tests.Shell;
 internal static class ShellRig
 {
     public static HeadlessHost Start(
-        string firstScene = SceneTable.TitleSceneName,
+        string firstScene = "MainMenu",
         bool network = true,
         Preferences? preferences = null,
         GameSettings? settings = null,
@@ -24,7 +24,7 @@ internal static class ShellRig
     {
         var catalog = new SceneCatalog()
             .Add(new LoadingScreenScene())
-            .Add(new PlainScene(SceneTable.TitleSceneName, servicesInTitle))
+            .Add(new PlainScene("MainMenu", servicesInTitle))
             .Add(new PlainScene("Melting", false));
         var game = new GameDefinition(catalog, firstScene) { Prepare = servicesInTitle ? null : PersistentServices.Build };
         return HeadlessHost.Start(game, new HeadlessOptions { NetworkReachable = network, Preferences = preferences, Settings = settings });

@@ -34,9 +34,9 @@ public sealed class TransitionTests
 
         // The loading screen is asked for, but the screen is not covered yet, so the scene stays.
         host.StepSeconds(1f);
-        Assert.Equal(SceneTable.TitleSceneName, host.Scene);
+        Assert.Equal("MainMenu", host.Scene);
         host.World.Time.TimeScale = 1f;
-        ShellRig.WaitForScene(host, SceneTable.LoadingSceneName, 0.7f);
+        ShellRig.WaitForScene(host, "LoadingScene", 0.7f);
         ShellRig.WaitForScene(host, "Melting", 7f);
     }
 
@@ -63,9 +63,9 @@ public sealed class TransitionTests
         Assert.Equal(3, button.PressCount);
 
         var loads = host.World.SceneLoads;
-        ShellRig.WaitForScene(host, SceneTable.LoadingSceneName, 3f);
+        ShellRig.WaitForScene(host, "LoadingScene", 3f);
         host.StepSeconds(2f);
-        Assert.Equal(SceneTable.LoadingSceneName, host.Scene);
+        Assert.Equal("LoadingScene", host.Scene);
         Assert.Equal(loads + 1, host.World.SceneLoads);
         Assert.Equal(touchSounds, host.Audio.Events.Count(e => e.Started && e.Clip == "sounds/fx-00-touch.wav"));
     }
@@ -94,7 +94,7 @@ public sealed class TransitionTests
             last = ShellRig.FaderAlpha(host);
         }
 
-        Assert.Equal([SceneTable.LoadingSceneName, "Melting"], switches.Select(s => s.Scene));
+        Assert.Equal(["LoadingScene", "Melting"], switches.Select(s => s.Scene));
         Assert.All(switches, s => Assert.Equal(1f, s.Before));
         Assert.All(switches, s => Assert.True(s.First > 0.95f, $"{s.Scene} opened at {s.First}"));
         // Two overlay calls per frame cover the screen within the transition's own 0.8 s wait: nothing is held back.

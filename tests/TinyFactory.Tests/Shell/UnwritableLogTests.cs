@@ -18,7 +18,7 @@ public sealed class UnwritableLogTests
         var host = Start(new GameStart { SceneNumber = 1, ViaLoadingScreen = true }, Preferences.InMemory());
 
         ShellRig.WaitForScene(host, "Melting", 10f);
-        Assert.Equal(1, host.Log.Count(LoadingScene.LoadingLine));
+        Assert.Equal(1, host.Log.Count(".....................Loading The Desired Scene....................."));
     }
 
     [Fact]
@@ -28,7 +28,7 @@ public sealed class UnwritableLogTests
         var host = Start(GameStart.Title, preferences);
         host.Step();
 
-        Assert.Equal(1, preferences.GetInt(MainMenu.AdsPopUpKey));
+        Assert.Equal(1, preferences.GetInt("AdsPopUp"));
         Assert.True(host.World.FindAny("AdsPanel")!.ActiveSelf);
     }
 }

@@ -27,7 +27,7 @@ public sealed class ExitPopUpTests
         var exit = TitleRig.Exit;
         Assert.Equal(opens, exit.ExitPopBg.ActiveSelf);
         Assert.Equal(opens, exit.blackTexture.ActiveSelf);
-        Assert.Equal(opens ? 1 : 0, host.Log.Count(ExitPopUp.ExitLine));
+        Assert.Equal(opens ? 1 : 0, host.Log.Count("Exit Button Pressed"));
         Assert.Equal(!opens, host.Find("TitleCanvas").FindChild("PlayBtn")!.ActiveSelf);
         if (opens) Assert.False(TitleRig.Sounds.SettingsBtn.ActiveSelf);
     }
@@ -43,7 +43,7 @@ public sealed class ExitPopUpTests
 
         host.Tap(host.Find("NoBtn"));
         Assert.True(exit.ExitPopBg.ActiveSelf);
-        Assert.Equal(2, host.Log.Count(ExitPopUp.ExitLine));
+        Assert.Equal(2, host.Log.Count("Exit Button Pressed"));
 
         host.HoldBack(false);
         host.Tap(host.Find("NoBtn"));
@@ -89,7 +89,7 @@ public sealed class ExitPopUpTests
         host.HoldBack(true);
         host.Step(30);
         Assert.Null(ExitPopUp.Instance);
-        Assert.Equal(0, host.Log.Count(ExitPopUp.ExitLine));
+        Assert.Equal(0, host.Log.Count("Exit Button Pressed"));
         Assert.False(host.QuitRequested);
     }
 }

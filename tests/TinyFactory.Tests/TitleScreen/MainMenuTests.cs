@@ -18,8 +18,8 @@ public sealed class MainMenuTests
         Assert.Equal(firstRun, menu.AdsPanel.ActiveInScene);
         Assert.Equal(!firstRun, menu.VisiWebBtn.ActiveInScene);
         Assert.Equal(!firstRun, TitleRig.Sounds.SettingsBtn.ActiveSelf);
-        Assert.Equal(firstRun ? 1 : 0, host.Log.Count(MainMenu.AdsPopUpLine));
-        Assert.Equal(stored ?? 1, host.World.Preferences.GetInt(MainMenu.AdsPopUpKey, -1));
+        Assert.Equal(firstRun ? 1 : 0, host.Log.Count("AdsPopUp"));
+        Assert.Equal(stored ?? 1, host.World.Preferences.GetInt("AdsPopUp", -1));
         Assert.False(host.World.Input.MultiTouchEnabled);
     }
 
@@ -29,22 +29,22 @@ public sealed class MainMenuTests
     public void Answering_the_notice_closes_it_silently_and_a_later_visit_shows_none(bool agree, int stored)
     {
         var host = TitleRig.Start(adsPopUp: null, consent: 0);
-        Assert.Equal(1, host.World.Preferences.GetInt(MobAdsNetwork.ConsentKey));
+        Assert.Equal(1, host.World.Preferences.GetInt("ConsentSet"));
         host.Audio.Clear();
 
         host.Tap(host.Find(agree ? "AgreeBtn" : "NoThanksBtn"));
         Assert.False(TitleRig.Menu.AdsPanel.ActiveSelf);
         Assert.True(TitleRig.Sounds.SettingsBtn.ActiveSelf);
         Assert.Equal(0, TitleRig.TouchSounds(host));
-        Assert.Equal(stored, host.World.Preferences.GetInt(MainMenu.AdsPopUpKey, -1));
+        Assert.Equal(stored, host.World.Preferences.GetInt("AdsPopUp", -1));
 
-        host.World.Preferences.SetInt(MobAdsNetwork.ConsentKey, 0);
-        host.World.LoadScene(SceneTable.TitleSceneName);
+        host.World.Preferences.SetInt("ConsentSet", 0);
+        host.World.LoadScene("MainMenu");
         host.Step(2);
         Assert.False(TitleRig.Menu.AdsPanel.ActiveSelf);
         Assert.True(TitleRig.Menu.VisiWebBtn.ActiveSelf);
-        Assert.Equal(1, host.World.Preferences.GetInt(MobAdsNetwork.ConsentKey));
-        Assert.Equal(1, host.Log.Count(MainMenu.AdsPopUpLine));
+        Assert.Equal(1, host.World.Preferences.GetInt("ConsentSet"));
+        Assert.Equal(1, host.Log.Count("AdsPopUp"));
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public sealed class MainMenuTests
     {
         var host = TitleRig.Start();
         host.WaitUntil(() => MobAdsNetwork.bannerView?.IsLoaded() == true, 1.2f, "the banner loaded");
-        if (playAt < MainMenu.BannerDelay) MobAdsNetwork.instance!.showBanner(); // a banner already up, not this screen's
+        if (playAt < 2f) MobAdsNetwork.instance!.showBanner(); // a banner already up, not this screen's
         host.StepSeconds(playAt - (float)host.Time);
         host.Tap(host.Find("PlayBtn"));
         Assert.True(TitleRig.Menu.Active);
@@ -133,7 +133,7 @@ public sealed class MainMenuTests
         var host = TitleRig.Start();
         host.Tap(host.Find("PlayBtn"));
         Assert.False(TitleRig.Sounds.SettingsBtn.ActiveSelf);
-        host.WaitUntil(() => host.Scene == SceneTable.LoadingSceneName, 2f);
+        host.WaitUntil(() => host.Scene == "LoadingScene", 2f);
         host.WaitUntil(() => host.Scene == "Melting", 7f);
         Assert.Empty(host.Errors);
         Assert.Null(MainMenu.Instance);

@@ -19,8 +19,8 @@ internal static class TitleRig
     public static HeadlessHost Start(int? adsPopUp = 1, bool gate = false, bool network = true, int? sceneNumber = null, int? consent = null, bool kiosk = false)
     {
         var preferences = Preferences.InMemory();
-        if (adsPopUp is int seen) preferences.SetInt(MainMenu.AdsPopUpKey, seen);
-        if (consent is int c) preferences.SetInt(MobAdsNetwork.ConsentKey, c);
+        if (adsPopUp is int seen) preferences.SetInt("AdsPopUp", seen);
+        if (consent is int c) preferences.SetInt("ConsentSet", c);
         var game = TinyFactoryGame.Create(new GameStart { SceneNumber = sceneNumber });
         return HeadlessHost.Start(game, new HeadlessOptions { Preferences = preferences, GateEnabled = gate, NetworkReachable = network, Kiosk = kiosk });
     }

@@ -65,8 +65,8 @@ public sealed class TitleSettingsPanelTests
         Assert.Equal(-1, fader.Direction);
         host.StepSeconds(0.15f);
         Assert.Equal(1, fader.Direction);
-        host.WaitUntil(() => host.Scene == SceneTable.LoadingSceneName, 1f);
-        host.WaitUntil(() => host.Scene == SceneTable.TitleSceneName, 7f);
+        host.WaitUntil(() => host.Scene == "LoadingScene", 1f);
+        host.WaitUntil(() => host.Scene == "MainMenu", 7f);
         Assert.True(sounds.SettingsBtn.ActiveSelf);
         Assert.False(TitleRig.Menu.AdsPanel.ActiveSelf);
     }

@@ -87,7 +87,7 @@ public sealed class MobAdsNetworkTests
     public void Without_consent_every_request_asks_for_non_personalised_ads(int? consent, bool npa)
     {
         var preferences = Preferences.InMemory();
-        if (consent is int v) preferences.SetInt(MobAdsNetwork.ConsentKey, v);
+        if (consent is int v) preferences.SetInt("ConsentSet", v);
         var host = ShellRig.Start(preferences: preferences);
         host.StepSeconds(1f);
 
@@ -101,7 +101,7 @@ public sealed class MobAdsNetworkTests
         }
 
         // Once initialised, a changed consent does not reach the mediation partner again.
-        preferences.SetInt(MobAdsNetwork.ConsentKey, npa ? 1 : 0);
+        preferences.SetInt("ConsentSet", npa ? 1 : 0);
         var interstitial = MobAdsNetwork.interstitial;
         MobAdsNetwork.instance!.InitializeAds();
         host.StepSeconds(1f);

@@ -14,9 +14,7 @@ public sealed class InputReader
 
     private readonly ButtonEvents buttons = new();
     private readonly KeyboardKey[] keys = new KeyboardKey[MaxKeysPerFrame];
-    private static readonly Key[] PlayingKeys = [Key.Tab, Key.Space, Key.Enter, Key.Left, Key.Right, Key.Up, Key.Down];
-
-    private readonly bool[] playingKeyDown = new bool[PlayingKeys.Length];
+    private readonly PlayingKeys playingKeys = new();
     private bool hookTried;
     private Vector2 lastPosition;
 
@@ -60,53 +58,9 @@ public sealed class InputReader
             keys[count++] = key;
         AltHeld = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         Keys = KeyPresses.From(keys.AsSpan(0, count));
-        ReadPlayingKeys(input.Keys, keys.AsSpan(0, count));
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        playingKeys.Read(input.Keys, keys.AsSpan(0, count), PlayingKeys.IsDownNow, shift, AltHeld);
         // A back key tapped within one frame is seen held for that frame.
         input.BackHeld = Keys.Back || Raylib.IsKeyDown(KeyboardKey.Escape) || Raylib.IsKeyDown(KeyboardKey.Backspace);
     }
-
-    // Presses come from the window's queue, in order; a key found up again (also one let go within the frame) is let go.
-    // Alt with Enter or Tab belongs to the window (full screen, the window manager), not to the game.
-    private void ReadPlayingKeys(KeyEvents into, ReadOnlySpan<KeyboardKey> pressed)
-    {
-        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        foreach (var k in pressed)
-        {
-            if (ToPlayingKey(k) is not { } key || AltHeld) continue;
-            var i = Array.IndexOf(PlayingKeys, key);
-            if (playingKeyDown[i]) into.Release(key);
-            into.Press(key, shift);
-            playingKeyDown[i] = true;
-        }
-        for (var i = 0; i < PlayingKeys.Length; i++)
-        {
-            if (!playingKeyDown[i] || IsDown(PlayingKeys[i])) continue;
-            playingKeyDown[i] = false;
-            into.Release(PlayingKeys[i]);
-        }
-    }
-
-    /// <summary>The playing key a window key stands for, if any.</summary>
-    public static Key? ToPlayingKey(KeyboardKey key) => key switch
-    {
-        KeyboardKey.Tab => Key.Tab,
-        KeyboardKey.Space => Key.Space,
-        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
-        KeyboardKey.Left => Key.Left,
-        KeyboardKey.Right => Key.Right,
-        KeyboardKey.Up => Key.Up,
-        KeyboardKey.Down => Key.Down,
-        _ => null,
-    };
-
-    private static bool IsDown(Key key) => key switch
-    {
-        Key.Tab => Raylib.IsKeyDown(KeyboardKey.Tab),
-        Key.Space => Raylib.IsKeyDown(KeyboardKey.Space),
-        Key.Enter => Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter),
-        Key.Left => Raylib.IsKeyDown(KeyboardKey.Left),
-        Key.Right => Raylib.IsKeyDown(KeyboardKey.Right),
-        Key.Up => Raylib.IsKeyDown(KeyboardKey.Up),
-        _ => Raylib.IsKeyDown(KeyboardKey.Down),
-    };
 }

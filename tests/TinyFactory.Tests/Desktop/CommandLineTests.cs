@@ -92,7 +92,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Help_documents_every_option()
     {
-        foreach (var option in new[] { "--scene N", "--load N", "--windowed", "--fullscreen", "--mute", "--seed N", "--offline", "--screenshot PATH", "--frames N", "--bench", "--autoplay", "--kiosk", "--cursor STYLE", "--help" })
+        foreach (var option in new[] { "--scene N", "--load N", "--windowed", "--fullscreen", "--mute", "--seed N", "--offline", "--screenshot PATH", "--frames N", "--bench", "--autoplay", "--kiosk", "--cursor STYLE", "--switch", "--help" })
             Assert.Contains(option, HelpText.For("TinyFactory"));
     }
 

@@ -69,6 +69,12 @@ public sealed class KeyFinger
         travelled = 0;
     }
 
+    /// <summary>Moves the end of the way of a travelling finger (the place has moved meanwhile).</summary>
+    public void Retarget(Vector2 screen)
+    {
+        if (state == State.Travelling) to = screen;
+    }
+
     /// <summary>The pointer for the coming frame.</summary>
     public PointerState Next()
     {

@@ -133,6 +133,8 @@ public sealed class KeyPlay : IInputFeed
             ringWanted = false;
         }
 
+        // On its way, the finger goes where its place is now.
+        if (finger.Travelling && hasFocus) finger.Retarget(ScreenPoint(world, focused));
         if (finger.IsDown) input.Pointer = finger.Next();
         else if (Switch) input.Pointer = new PointerState { ScreenPosition = real.ScreenPosition };
         ShowRing(world.FocusRing);

@@ -24,6 +24,7 @@ public sealed class KeyPlay : IInputFeed
     private bool hasFocus;
     private FocusTarget guide;
     private bool hasGuide;
+    private FocusTarget travelTarget;
     private bool ringWanted;
     private bool clickSelects;
     private int sceneLoads = -1;
@@ -134,7 +135,7 @@ public sealed class KeyPlay : IInputFeed
         }
 
         // On its way, the finger goes where its place is now.
-        if (finger.Travelling && hasFocus) finger.Retarget(ScreenPoint(world, focused));
+        if (finger.Travelling && list.IndexOf(travelTarget) is >= 0 and var to) finger.Retarget(ScreenPoint(world, list[to]));
         if (finger.IsDown) input.Pointer = finger.Next();
         else if (Switch) input.Pointer = new PointerState { ScreenPosition = real.ScreenPosition };
         ShowRing(world.FocusRing);
@@ -188,6 +189,7 @@ public sealed class KeyPlay : IInputFeed
         if (finger.Holding)
         {
             // The second press of a carry: the thing goes where the ring is (back where it was with nothing framed).
+            travelTarget = hasFocus ? focused : default;
             finger.TravelTo(hasFocus ? ScreenPoint(world, focused) : finger.Position);
             return;
         }

@@ -88,11 +88,11 @@ public sealed class ChildHand
         var end = Chance(Figures.EarlyLetGoChance) ? Between(0.4f, 0.9f) : 1f;
         var pauseAt = Chance(Figures.PauseInDragChance) ? Between(0.3f, 0.7f) : float.NaN;
         var bow = Normal() * 0.08f;
-        var distance = Screen.Millimetres(Vector2.Distance(start, to() + letGo));
-        var seconds = MathF.Max(0.3f, distance / Figures.DragMillimetresPerSecond) * Between(0.8f, 1.25f);
-        var frames = FramesIn(seconds);
-
+        var pace = Between(0.8f, 1.25f);
         foreach (var f in Still(HandFrame.At(start), Between(0.05f, 0.15f))) yield return f;
+        // The way is judged once the thing is in hand (a place may show only then).
+        var distance = Screen.Millimetres(Vector2.Distance(start, to() + letGo));
+        var frames = FramesIn(MathF.Max(0.3f, distance / Figures.DragMillimetresPerSecond) * pace);
         var here = start;
         for (var i = 1; i <= frames; i++)
         {

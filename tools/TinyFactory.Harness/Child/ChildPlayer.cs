@@ -37,6 +37,7 @@ public sealed class ChildPlayer
     private readonly Func<World, ChildStep> guide;
     private readonly RobotPlayer eyes;
     private readonly List<ChildTouch> touches = new();
+    private readonly Dictionary<(SceneObject, bool), TouchTarget> targets = new();
     private readonly HashSet<Component> playing = new();
     private Pending? pending;
     private double stageStart;
@@ -69,7 +70,7 @@ public sealed class ChildPlayer
         {
             if (Sounds.SettingsPanelOpen && RobotSettings.CloseButton() is { } close)
             {
-                Touch("close the settings", hand.Tap(() => Aim(close) ?? finger), null);
+                Touch("close the settings", hand.Tap(() => Aim(close) ?? finger));
                 continue;
             }
             if (!SomethingToDo())
@@ -99,6 +100,7 @@ public sealed class ChildPlayer
             Seed = hand.Seed,
             Screen = hand.Screen,
             Touches = [.. touches],
+            Targets = [.. targets.Values],
             Finished = Finished(),
             Seconds = host.Time - stageStart,
             Errors = [.. host.Errors],
@@ -194,13 +196,16 @@ public sealed class ChildPlayer
     private void TapOn(string meant, SceneObject thing)
     {
         if (Aim(thing) is not { } at) return;
-        Touch(meant, hand.Tap(() => at), null);
+        Measure(thing);
+        Touch(meant, hand.Tap(() => at));
     }
 
     private void Carry(ChildStep step, Vector2 from)
     {
         var thing = step.Thing!;
         var place = step.Place!;
+        Measure(thing);
+        if (place != thing) Measure(place, isPlace: true);
         // A place may show only once the thing is picked (the hand goes there): the child follows where the step now says.
         Vector2 To()
         {
@@ -208,7 +213,7 @@ public sealed class ChildPlayer
             var target = now.Kind == StepKind.Drag && now.Thing == thing && now.Place is { } p ? p : place;
             return host.ToScreen(HeadlessHost.TouchPoint(target));
         }
-        Touch(step.ToString(), hand.Drag(() => from, To), null);
+        Touch(step.ToString(), hand.Drag(() => from, To), carried: thing);
     }
 
     // A swipe along the tray that brings the thing towards the tray's middle, starting anywhere across the tray.
@@ -236,7 +241,7 @@ public sealed class ChildPlayer
             to = new Vector3(centre.X + right * length / 2f, y, 0f);
         }
         Touch($"scroll the tray to \"{thing.Name}\"", hand.Swipe(host.ToScreen(from), host.ToScreen(to)),
-            () => Vector3.Distance(content.LocalPosition, before) > 1f);
+            scrolled: () => Vector3.Distance(content.LocalPosition, before) > 1f);
     }
 
     // A touch on something else than what is asked: another thing on the screen, or anywhere.
@@ -247,12 +252,22 @@ public sealed class ChildPlayer
         foreach (var c in world.Physics.Colliders)
             if (c.Owner != step.Thing && c.Box is { } box && RobotPlayer.OnScreen(box.Center)) things.Add(c.Owner);
         var at = things.Count > 0 && hand.Choose(2) == 0 ? Aim(things[hand.Choose(things.Count)]) ?? hand.AnywhereOnScreen() : hand.AnywhereOnScreen();
-        Touch("a touch on something else", hand.Tap(() => at), null);
+        Touch("a touch on something else", hand.Tap(() => at));
+    }
+
+    // Notes the size of a touch area on the glass, the smallest it was when the child was asked to touch it.
+    private void Measure(SceneObject thing, bool isPlace = false)
+    {
+        var box = TouchBox(thing);
+        var a = host.ToScreen(box.Min);
+        var b = host.ToScreen(box.Max);
+        var size = new TouchTarget(host.World.ActiveSceneName, thing.Name, isPlace, hand.Screen.Millimetres(MathF.Abs(b.X - a.X)), hand.Screen.Millimetres(MathF.Abs(b.Y - a.Y)));
+        if (!targets.TryGetValue((thing, isPlace), out var known) || size.Smallest < known.Smallest) targets[(thing, isPlace)] = size;
     }
 
     // ---- the finger on the glass, and what answered it ----
 
-    private void Touch(string meant, IEnumerable<HandFrame> frames, Func<bool>? movedOn)
+    private void Touch(string meant, IEnumerable<HandFrame> frames, SceneObject? carried = null, Func<bool>? scrolled = null)
     {
         Settle();
         var world = host.World;
@@ -265,12 +280,18 @@ public sealed class ChildPlayer
             Step = guide(world),
             WasFinished = Finished(),
             SoundsBefore = host.Audio.Events.Count,
-            MovedOn = movedOn,
+            Carried = carried,
+            CarriedFrom = carried?.Position ?? default,
+            Scrolled = scrolled,
         };
         foreach (var f in frames)
         {
             Frame(f);
             NoteAnswers(pending);
+            if (carried is null) continue;
+            if (!pending.Picked) pending.Picked = !carried.ActiveInScene || carried.Position != pending.CarriedFrom;
+            // Let go: a part not taken goes back at once to where it was picked (and is drawn gliding there).
+            if (!f.Down) pending.WentBack = SceneObject.Alive(carried) && carried.ActiveInScene && Vector3.Distance(carried.Position, pending.CarriedFrom) < 0.01f;
         }
         var until = world.Time.RealTime + AnswerSeconds;
         while (world.Time.RealTime < until && !Finished())
@@ -280,17 +301,28 @@ public sealed class ChildPlayer
         }
     }
 
-    // How the last touch was answered, now that the child is about to touch again (or the stage is over).
+    // How the last touch was answered, now that the child has looked again and is about to touch again (or the
+    // stage is over). A carry moved the game on when the thing, once picked, was not put back where it was picked
+    // as the finger let go (it was placed, fitted, or went); a swipe when the tray scrolled; a tap when the stage took it (the touch sound every accepted
+    // touch plays) or the step it asks changed. What did not is told by its answer.
     private void Settle()
     {
         if (pending is not { } p) return;
         pending = null;
-        var outcome = (!p.WasFinished && Finished()) || guide(host.World) != p.Step || p.MovedOn?.Invoke() == true ? TouchOutcome.Progress
-            : p.PutBack ? TouchOutcome.PutBack
-            : p.Wobbled ? TouchOutcome.Wobble
-            : TouchedSound(p) ? TouchOutcome.Sound
-            : TouchOutcome.Nothing;
-        touches.Add(new ChildTouch(p.Meant, p.Start, outcome));
+        touches.Add(new ChildTouch(p.Meant, p.Start, Outcome(p)));
+    }
+
+    private TouchOutcome Outcome(Pending p)
+    {
+        if (!p.WasFinished && Finished()) return TouchOutcome.Progress;
+        if (p.Carried is not null)
+        {
+            if (p.Picked) return p.WentBack ? TouchOutcome.PutBack : TouchOutcome.Progress;
+        }
+        else if (p.PutBack) return TouchOutcome.PutBack;
+        else if (p.Scrolled is { } scrolled) { if (scrolled()) return TouchOutcome.Progress; }
+        else if (TouchedSound(p) || guide(host.World) != p.Step) return TouchOutcome.Progress;
+        return p.Wobbled ? TouchOutcome.Wobble : TouchedSound(p) ? TouchOutcome.Sound : TouchOutcome.Nothing;
     }
 
     private bool TouchedSound(Pending p)
@@ -346,7 +378,11 @@ public sealed class ChildPlayer
         public required ChildStep Step { get; init; }
         public required bool WasFinished { get; init; }
         public required int SoundsBefore { get; init; }
-        public Func<bool>? MovedOn { get; init; }
+        public SceneObject? Carried { get; init; }
+        public Vector3 CarriedFrom { get; init; }
+        public bool Picked { get; set; }
+        public bool WentBack { get; set; }
+        public Func<bool>? Scrolled { get; init; }
         public bool Wobbled { get; set; }
         public bool PutBack { get; set; }
     }

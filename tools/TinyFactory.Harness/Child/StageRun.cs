@@ -20,6 +20,9 @@ public sealed record StageRun
     /// <summary>Every touch, in order.</summary>
     public required IReadOnlyList<ChildTouch> Touches { get; init; }
 
+    /// <summary>What the child was asked to touch or to carry things to, each with the smallest its touch area was then.</summary>
+    public IReadOnlyList<TouchTarget> Targets { get; init; } = [];
+
     /// <summary>Whether the child finished the stage (its next button, or in the finale its home button, pressed) in time.</summary>
     public required bool Finished { get; init; }
 

@@ -27,7 +27,12 @@ public static class HintGuide
         if (world.FindComponent<PouringChemicals>() is { } pouring) return Follow(pouring.Indicator, pouring.Colidr, pouring.Chemicals);
         if (world.FindComponent<AddColorsManager>() is { } colours) return Follow(colours.Indicator, colours.Colidr, colours.Colors);
         if (world.FindComponent<AssembleCircuitManager>() is { } circuit)
-            return circuit.Parts.FirstOrDefault(p => p.ActiveInScene) is { } part ? ChildStep.Carry(part, CircuitBoardRobot.SlotFor(world, part.Name)) : ChildStep.None;
+        {
+            // The next part of the list a child can see and take (one let go over another is taken first).
+            var tray = circuit.ScrollReact.Require<Engine.UI.ScrollView>().WorldRect;
+            var part = circuit.Parts.FirstOrDefault(p => p.ActiveInScene && OnTop(world, p, tray)) ?? circuit.Parts.FirstOrDefault(p => p.ActiveInScene);
+            return part is not null ? ChildStep.Carry(part, CircuitBoardRobot.SlotFor(world, part.Name)) : ChildStep.None;
+        }
         if (world.FindComponent<AttachBatteryManager>() is { } battery)
             return battery.Parts.FirstOrDefault(p => p.ActiveInScene && p.GetComponent<Animator>() is { Enabled: true }) is { } piece ? ChildStep.Carry(piece, CircuitBoardRobot.SlotFor(world, piece.Name)) : ChildStep.None;
         if (world.FindComponent<Game.Stages.Screen.AttachScreenManager>() is { } screen)
@@ -55,6 +60,12 @@ public static class HintGuide
         }
         // The moulds, the function test line, the packing machines: tap what the hand shows.
         return Game.Stages.Framework.StageControllers.Find(world)?.HintHand is { ActiveInScene: true, Parent: { } target } ? ChildStep.TapOn(target) : ChildStep.None;
+    }
+
+    private static bool OnTop(World world, SceneObject part, ColliderBox tray)
+    {
+        var at = part.Require<BoxCollider2D>().ComputeBox().Center;
+        return tray.ContainsXY(new System.Numerics.Vector2(at.X, at.Y)) && world.Physics.Pick(at)?.Owner == part;
     }
 
     // The hand by a drop target asks for a part in view to be carried there; anywhere else, for a tap there.

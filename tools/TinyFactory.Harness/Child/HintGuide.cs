@@ -6,10 +6,12 @@ using TinyFactory.Game.Stages.AddColors;
 using TinyFactory.Game.Stages.BatteryAndBack;
 using TinyFactory.Game.Stages.CartonPacking;
 using TinyFactory.Game.Stages.CircuitBoard;
-using TinyFactory.Game.Stages.Final;
+using TinyFactory.Game.Stages.DeliveryTruck;
 using TinyFactory.Game.Stages.Melting;
 using TinyFactory.Game.Stages.Pouring;
-using TinyFactory.Game.Stages.Testing;
+using TinyFactory.Game.Stages.Charging;
+using TinyFactory.Game.Stages.ClimateChamber;
+using TinyFactory.Game.Stages.DropAndBend;
 
 namespace TinyFactory.Harness.Child;
 
@@ -59,7 +61,7 @@ public static class HintGuide
             return final.DoorPartsClosed < 2 && world.FindWithTag(FinalScene.DoorTag) is { } door ? ChildStep.TapOn(door) : ChildStep.None;
         }
         // The moulds, the function test line, the packing machines: tap what the hand shows.
-        return Game.Stages.Framework.StageControllers.Find(world)?.HintHand is { ActiveInScene: true, Parent: { } target } ? ChildStep.TapOn(target) : ChildStep.None;
+        return Game.Stages.Kit.StageControllers.Find(world)?.HintHand is { ActiveInScene: true, Parent: { } target } ? ChildStep.TapOn(target) : ChildStep.None;
     }
 
     private static bool OnTop(World world, SceneObject part, ColliderBox tray)

@@ -13,7 +13,7 @@ public sealed class TestLinePlaythroughTests
         var host = HeadlessHost.Start(TinyFactoryGame.Create(new GameStart { SceneNumber = 8 }), new HeadlessOptions { Seed = 7 });
         var robot = new HeadlessRobot(host);
 
-        robot.PlayGameUntil(() => host.Scene == SceneTable.LoadingSceneName && LoadingScene.SceneNumber == 12, "the loading screen for scene 12", 400f);
+        robot.PlayGameUntil(() => host.Scene == "LoadingScene" && LoadingScene.SceneNumber == 12, "the loading screen for scene 12", 400f);
 
         Assert.Empty(host.Errors);
         Assert.Equal(["Testing", "LoadingScene", "Testing 1", "LoadingScene", "Testing 2", "LoadingScene", "Testing 3", "LoadingScene"], robot.ScenesSeen);

@@ -23,7 +23,7 @@ public sealed class GameSettingsFileSafetyTests : IDisposable
     [MemberData(nameof(UndecodableFiles))]
     public void An_undecodable_file_gives_the_defaults_with_one_line(string what, byte[] content)
     {
-        string path = folder.File(GameSettings.FileName);
+        string path = folder.File("tinyfactory.settings.json");
         File.WriteAllBytes(path, content);
 
         GameSettings settings = GameSettings.Load(path, warnings);
@@ -47,7 +47,7 @@ public sealed class GameSettingsFileSafetyTests : IDisposable
     public void What_is_no_readable_file_gives_the_defaults_with_one_line_that_says_what_it_is(string kind, string said)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "named pipes, /dev/zero and /proc are Linux's");
-        string path = folder.File(GameSettings.FileName);
+        string path = folder.File("tinyfactory.settings.json");
         OddFiles.Make(kind, path);
 
         var loading = Task.Run(() => GameSettings.Load(path, warnings));
@@ -64,7 +64,7 @@ public sealed class GameSettingsFileSafetyTests : IDisposable
     [Fact]
     public void A_file_far_larger_than_any_real_one_is_not_read()
     {
-        string path = folder.File(GameSettings.FileName);
+        string path = folder.File("tinyfactory.settings.json");
         File.WriteAllText(path, "{\"grownUpGate\": false, \"x\": \"" + new string('a', 2 * 1024 * 1024) + "\"}");
 
         GameSettings settings = GameSettings.Load(path, warnings);

@@ -206,19 +206,19 @@ public sealed class GameSettingsTests : IDisposable
     {
         for (DirectoryInfo? dir = new FileInfo(sourceFile).Directory; dir is not null; dir = dir.Parent)
         {
-            string candidate = Path.Combine(dir.FullName, GameSettings.FileName);
+            string candidate = Path.Combine(dir.FullName, "tinyfactory.settings.json");
             if (File.Exists(candidate))
             {
                 return candidate;
             }
         }
 
-        throw new FileNotFoundException($"No {GameSettings.FileName} above {sourceFile}.");
+        throw new FileNotFoundException($"No {"tinyfactory.settings.json"} above {sourceFile}.");
     }
 
     private string Write(string content)
     {
-        string path = folder.File(GameSettings.FileName);
+        string path = folder.File("tinyfactory.settings.json");
         File.WriteAllText(path, content);
         return path;
     }

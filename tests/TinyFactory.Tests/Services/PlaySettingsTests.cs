@@ -67,7 +67,7 @@ public sealed class PlaySettingsTests : IDisposable
 
     private GameSettings Load(string content)
     {
-        var path = folder.File(GameSettings.FileName);
+        var path = folder.File("tinyfactory.settings.json");
         File.WriteAllText(path, content);
         return GameSettings.Load(path, warnings);
     }

@@ -37,7 +37,7 @@ public sealed class BatteryAndBackTests
 
         rig.Host.StepSeconds(1.1f);
         Assert.Equal(-2.8f, stage.NextBtn.Position.Y, 4);
-        rig.PlayUntil(() => rig.Host.Scene == SceneTable.LoadingSceneName, "the loading screen");
+        rig.PlayUntil(() => rig.Host.Scene == "LoadingScene", "the loading screen");
         Assert.Equal(7, LoadingScene.SceneNumber);
         Assert.Equal(1, rig.Host.Log.Count(Complete));
         Assert.Empty(rig.Host.Errors);
@@ -76,7 +76,7 @@ public sealed class BatteryAndBackTests
         Assert.False(stage.Parts[0].ActiveSelf);
         Assert.Equal(1, rig.Host.Log.Count("attach ALl"));
 
-        rig.Host.World.LoadScene(CircuitBoardScene.SceneName);
+        rig.Host.World.LoadScene("AssembleCircuitBoard");
         rig.Host.Step(2);
         var again = rig.Host.Get<AssembleCircuitManager>();
         Assert.NotSame(board, again);

@@ -30,7 +30,7 @@ public sealed class CartonPackingTests
 
         rig.PlayUntil(() =>
         {
-            if (rig.Host.Scene != CartonPackingScene.SceneName) return true;
+            if (rig.Host.Scene != "PackingScene 1") return true;
             var s = rig.Stage;
             if (s.CartonOpenForTaps && s.FlapsClosed == 0) flapsHint ??= s.Indicator.Position;
             if (s.FlapsClosed == 2 && s.Indicator.ActiveSelf) sealHint ??= s.Indicator.Position;
@@ -55,7 +55,7 @@ public sealed class CartonPackingTests
         Assert.Equal(boxes.Length, rig.Starts(StationSteps.BeltSound));
         Assert.Equal(boxes.Length + 3 + 1, rig.Starts(0));
 
-        rig.PlayUntil(() => rig.Host.Scene == SceneTable.LoadingSceneName, "the loading screen");
+        rig.PlayUntil(() => rig.Host.Scene == "LoadingScene", "the loading screen");
         Assert.Equal(14, LoadingScene.SceneNumber);
         Assert.Empty(rig.Host.Errors);
     }
@@ -202,7 +202,7 @@ public sealed class CartonPackingTests
         rig.Host.Tap(Part(rig, "Tape Roll"));
         Assert.False(Part(rig, "Tape Roll").ActiveSelf);
 
-        rig.PlayUntil(() => rig.Host.Scene != CartonPackingScene.SceneName, "the next scene");
+        rig.PlayUntil(() => rig.Host.Scene != "PackingScene 1", "the next scene");
         Assert.Empty(rig.Host.Errors);
     }
 }

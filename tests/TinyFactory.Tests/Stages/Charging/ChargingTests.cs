@@ -31,7 +31,7 @@ public sealed class ChargingTests
         var litWhileNotResting = false;
         rig.PlayUntil(() =>
         {
-            if (rig.Host.Scene != ChargingScene.SceneName) return true;
+            if (rig.Host.Scene != "Testing 2") return true;
             var y = stage.ChargingMachine.Position.Y;
             if (y == 3.18f && !down) strokes++;
             down = y == 3.18f;
@@ -39,7 +39,7 @@ public sealed class ChargingTests
             return false;
         }, "the loading screen");
 
-        Assert.Equal(SceneTable.LoadingSceneName, rig.Host.Scene);
+        Assert.Equal("LoadingScene", rig.Host.Scene);
         Assert.Equal(11, LoadingScene.SceneNumber);
         Assert.Equal(6, strokes);
         Assert.False(litWhileNotResting);

@@ -31,13 +31,13 @@ public sealed class ClimateChamberTests
         var wasRunning = false;
         rig.PlayUntil(() =>
         {
-            if (rig.Host.Scene != ClimateChamberScene.SceneName) return true;
+            if (rig.Host.Scene != "Testing 3") return true;
             if (stage.Running && !wasRunning) runs++;
             wasRunning = stage.Running;
             return false;
         }, "the loading screen");
 
-        Assert.Equal(SceneTable.LoadingSceneName, rig.Host.Scene);
+        Assert.Equal("LoadingScene", rig.Host.Scene);
         Assert.Equal(12, LoadingScene.SceneNumber);
         Assert.Equal(stage.Mobiles.Length, runs);
         Assert.Equal(1, rig.Host.Log.Count("CompleteScene"));

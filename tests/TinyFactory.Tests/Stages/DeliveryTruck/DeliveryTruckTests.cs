@@ -67,8 +67,8 @@ public sealed class DeliveryTruckTests
         Assert.Equal(100f, stage.Retry.LocalPosition.X);
         Assert.False(rig.Sounds.SettingsBtn.ActiveSelf);
         rig.Host.StepSeconds(10f);
-        Assert.Equal(DeliveryTruckScene.SceneName, rig.Host.Scene);
-        Assert.Equal(0, rig.Host.Log.Count(LoadingScene.LoadingLine));
+        Assert.Equal("FinalScene", rig.Host.Scene);
+        Assert.Equal(0, rig.Host.Log.Count(".....................Loading The Desired Scene....................."));
 
         // The robot goes home: the loading screen, then the title.
         rig.PlayUntil(() => rig.Host.Scene == "MainMenu", "the title screen");

@@ -29,8 +29,8 @@ public sealed class DropAndBendTests
 
         rig.PlayUntil(() =>
         {
-            if (rig.Host.Scene != DropAndBendScene.SceneName) return true;
-            if (handAtTheEnd is null && rig.Host.Log.Count(TestingTwo.CompleteLine) > 0) handAtTheEnd = stage.Indicator.ActiveSelf;
+            if (rig.Host.Scene != "Testing 1") return true;
+            if (handAtTheEnd is null && rig.Host.Log.Count("SceneComplete") > 0) handAtTheEnd = stage.Indicator.ActiveSelf;
             var dropAtBottom = stage.DropMachine.Position.Y < -0.29f;
             var weightAtBottom = stage.WeightMachine.Position.Y < 1.98f;
             if (dropAtBottom && !dropDown) drops[stage.PhoneIndex]++;
@@ -39,11 +39,11 @@ public sealed class DropAndBendTests
             // A machine that has come down finds the phone at once: the stage never waits on it.
             waitingFrames = stage.Colidr ? waitingFrames + 1 : 0;
             longestWait = Math.Max(longestWait, waitingFrames);
-            if (rig.Host.Log.Count(TestingTwo.CompleteLine) == 0 && stage.NextBtn.Position.Y > -6.9f) nextMovedEarly = true;
+            if (rig.Host.Log.Count("SceneComplete") == 0 && stage.NextBtn.Position.Y > -6.9f) nextMovedEarly = true;
             return false;
         }, "the loading screen");
 
-        Assert.Equal(SceneTable.LoadingSceneName, rig.Host.Scene);
+        Assert.Equal("LoadingScene", rig.Host.Scene);
         Assert.Equal(10, LoadingScene.SceneNumber);
         Assert.All(drops, d => Assert.Equal(3, d));
         Assert.All(presses, p => Assert.Equal(1, p));

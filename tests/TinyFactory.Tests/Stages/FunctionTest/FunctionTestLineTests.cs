@@ -26,7 +26,7 @@ public sealed class FunctionTestLineTests
 
         rig.PlayUntil(() =>
         {
-            if (rig.Host.Scene != FunctionTestScene.SceneName) return true;
+            if (rig.Host.Scene != "Testing") return true;
             var s = rig.Stage;
             var testing = Enumerable.Range(0, machines).Where(i => Testing(s, i)).ToList();
             Assert.True(testing.Count <= 1);
@@ -38,7 +38,7 @@ public sealed class FunctionTestLineTests
             Assert.True(s.Mobiles.Count(m => m.ActiveSelf) <= 1);
             return false;
         }, "the loading screen");
-        Assert.Equal(SceneTable.LoadingSceneName, rig.Host.Scene);
+        Assert.Equal("LoadingScene", rig.Host.Scene);
 
         var expected = Enumerable.Range(0, phones).SelectMany(p => Enumerable.Range(0, machines).Select(m => (p, m))).ToList();
         Assert.Equal(expected, testsSeen);

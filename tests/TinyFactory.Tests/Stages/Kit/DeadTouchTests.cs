@@ -76,7 +76,7 @@ public sealed class DeadTouchTests
         (13, "a flap before the boxes are in") => host.Find("Right Flap Open"),
         (13, "the seal before the flaps are closed") => host.Find("Tape Roll"),
         (14, "the carton that is not its turn") => host.Get<FinalScene>().Cartoons[1],
-        (14, "a door half before the cartons are in") => host.World.FindWithTag(FinalScene.DoorTag)!,
+        (14, "a door half before the cartons are in") => host.World.FindWithTag("Player")!,
         _ => throw new ArgumentException(what),
     };
 

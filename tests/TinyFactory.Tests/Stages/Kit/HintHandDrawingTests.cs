@@ -36,7 +36,7 @@ public sealed class HintHandDrawingTests
     {
         switch (number)
         {
-            case 1: Check(StageRig<MeltingManager>.Start(1), s => s.Indicator, s => [s.World.Find(MeltingManager.WheelName)!], standsAbove: 0.6f); break;
+            case 1: Check(StageRig<MeltingManager>.Start(1), s => s.Indicator, s => [s.World.Find("wheel")!], standsAbove: 0.6f); break;
             case 2: Check(StageRig<PouringChemicals>.Start(2), s => s.Indicator, s => [s.Colidr, .. s.Wheels]); break;
             case 3: Check(StageRig<AddColorsManager>.Start(3), s => s.Indicator, s => [s.Colidr, .. s.Wheels]); break;
             case 4: Check(StageRig<FillMouldsManager>.Start(4), s => s.Indicator, s => s.Wheels); break;

@@ -156,7 +156,7 @@ public sealed class StageContractTests
         host.Step();
         Assert.Equal(touches + 2, TouchSounds(host));
         Assert.False(sounds.SettingsBtn.ActiveSelf);
-        host.WaitUntil(() => host.Scene == SceneTable.LoadingSceneName, 5f, "the loading screen");
+        host.WaitUntil(() => host.Scene == "LoadingScene", 5f, "the loading screen");
         Assert.Equal(number + 1, LoadingScene.SceneNumber);
         Assert.Equal(plays + 1, stage.CompletionEffect.PlayCount);
     }
@@ -204,7 +204,7 @@ public sealed class StageContractTests
         // It never leaves by itself.
         host.StepSeconds(10f);
         Assert.Equal(scene, host.Scene);
-        Assert.Equal(0, host.Log.Count(LoadingScene.LoadingLine));
+        Assert.Equal(0, host.Log.Count(".....................Loading The Desired Scene....................."));
         Assert.Equal(1, stage.CompletionEffect.PlayCount);
         Assert.Equal(touches + 1, TouchSounds(host));
         Assert.Empty(host.Errors);

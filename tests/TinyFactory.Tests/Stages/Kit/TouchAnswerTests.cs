@@ -55,7 +55,7 @@ public sealed class TouchAnswerTests
     public void The_melting_wheel_tapped_again_wobbles_without_a_sound()
     {
         var rig = StageRig<MeltingManager>.Start(1);
-        var wheel = rig.Host.Find(MeltingManager.WheelName);
+        var wheel = rig.Host.Find("wheel");
         var point = HeadlessHost.TouchPoint(wheel);
         rig.Host.Tap(point);
         rig.Host.StepSeconds(2f);

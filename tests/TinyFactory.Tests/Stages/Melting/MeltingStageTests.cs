@@ -195,7 +195,7 @@ public sealed class MeltingStageTests
         Assert.Equal(2.7, rig.Host.Time - pressedAt, 2);
         Assert.False(rig.Sounds.SettingsBtn.ActiveSelf);
 
-        rig.Host.WaitUntil(() => rig.Host.Scene == SceneTable.LoadingSceneName, 3f, "the loading screen");
+        rig.Host.WaitUntil(() => rig.Host.Scene == "LoadingScene", 3f, "the loading screen");
         Assert.Equal(2, LoadingScene.SceneNumber);
         Assert.Empty(rig.Host.Errors);
     }

@@ -28,7 +28,7 @@ public sealed class PackingMachinesTests
 
         rig.PlayUntil(() =>
         {
-            if (rig.Host.Scene != PackingScene.SceneName) return true;
+            if (rig.Host.Scene != "PackingScene") return true;
             var s = rig.Stage;
             for (var i = 0; i < 3; i++)
             {

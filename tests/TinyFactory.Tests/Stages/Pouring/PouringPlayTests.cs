@@ -56,7 +56,7 @@ public sealed class PouringPlayTests
         rig.Host.StepSeconds(1.1f);
         Assert.Equal(-2.8f, stage.NextBtn.Position.Y, 4);
 
-        rig.PlayUntil(() => rig.Host.Scene == SceneTable.LoadingSceneName, "the loading screen");
+        rig.PlayUntil(() => rig.Host.Scene == "LoadingScene", "the loading screen");
         Assert.Equal(3, LoadingScene.SceneNumber);
         Assert.Equal(1, rig.Host.Log.Count("Complete Scene"));
         Assert.Empty(rig.Host.Errors);

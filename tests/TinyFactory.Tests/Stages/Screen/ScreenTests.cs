@@ -43,7 +43,7 @@ public sealed class ScreenTests
 
         rig.Host.StepSeconds(1.1f);
         Assert.Equal(-2.8f, stage.NextBtn.Position.Y, 4);
-        rig.PlayUntil(() => rig.Host.Scene == SceneTable.LoadingSceneName, "the loading screen");
+        rig.PlayUntil(() => rig.Host.Scene == "LoadingScene", "the loading screen");
         Assert.Equal(8, LoadingScene.SceneNumber);
         Assert.Equal(1, rig.Host.Log.Count(Complete));
         Assert.Empty(rig.Host.Errors);

@@ -91,11 +91,7 @@ public sealed class TextureCache : IDisposable
     {
         if (!entries.TryGetValue(name, out var e))
         {
-            if (!pending.ContainsKey(name))
-            {
-                var scale = Scale;
-                pending[name] = ArtJob.RunNow(() => source.Rasterise(name, scale, drawWidth, drawHeight));
-            }
+            if (!pending.ContainsKey(name)) pending[name] = RasteriseNow(name, Scale, drawWidth, drawHeight);
             e = Adopt(name);
         }
         e.LastScene = scene;
@@ -113,7 +109,11 @@ public sealed class TextureCache : IDisposable
 
     private static readonly TaskScheduler WorkerScheduler = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Workers).ConcurrentScheduler;
 
-    // Kept apart so that the closure is made only when work is started, not on every call of its caller.
+    // These two are kept apart so that their closures are made only when work is started, not on every call of their
+    // callers (a lambda capturing a parameter makes its closure as the method is entered).
+    private ArtJob RasteriseNow(string name, float scale, float coverWidth, float coverHeight) =>
+        ArtJob.RunNow(() => source.Rasterise(name, scale, coverWidth, coverHeight));
+
     private ArtJob RasteriseLater(string name, float scale, float coverWidth, float coverHeight) =>
         ArtJob.Queue(() => source.Rasterise(name, scale, coverWidth, coverHeight), WorkerScheduler);
 

@@ -1,39 +1,8 @@
-using System.Diagnostics;
+using System.Globalization;
 using TinyFactory.Bench;
-using TinyFactory.Engine.Hosting;
-using TinyFactory.Engine.Rendering;
-using TinyFactory.Engine.Scenes;
+using TinyFactory.Bench.Window;
 
-// Steps a busy scene through the headless host and prints frames per second and managed bytes
-// allocated per frame in steady state, for stepping alone and for stepping plus building the draw list.
-const int Warmup = 50_000;
-var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 300_000;
-
-var game = new GameDefinition(new SceneCatalog().Add(new BenchScene()), "Bench");
-var host = HeadlessHost.Start(game);
-var world = host.World;
-var drawList = new DrawList();
-var builder = new DrawListBuilder();
-
-Console.WriteLine($"scene: {world.Objects.Count} objects, {world.Physics.Colliders.Count} colliders, {world.Tweens.Count} tweens running");
-
-Measure("World.Step", () => host.Step());
-Measure("World.Step + DrawListBuilder.Build", () =>
-{
-    host.Step();
-    builder.Build(world, drawList);
-});
-Console.WriteLine($"draw list: {drawList.Count} items; tweens running: {world.Tweens.Count}; errors: {host.Errors.Count}");
-foreach (var e in host.Errors) Console.WriteLine($"  {e}");
-
-void Measure(string what, Action frame)
-{
-    for (var i = 0; i < Warmup; i++) frame();
-    GC.Collect();
-    var before = GC.GetAllocatedBytesForCurrentThread();
-    var clock = Stopwatch.StartNew();
-    for (var i = 0; i < frames; i++) frame();
-    clock.Stop();
-    var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-    Console.WriteLine($"{what}: {frames / clock.Elapsed.TotalSeconds:N0} frames/s, {(double)bytes / frames:0.###} bytes/frame ({bytes} bytes over {frames:N0} frames)");
-}
+// dotnet run -c Release --project bench/TinyFactory.Bench [-- FRAMES]: the headless engine.
+// dotnet run -c Release --project bench/TinyFactory.Bench -- window [options]: the game's window (see bench/desktop.md).
+if (args.Length > 0 && args[0] == "window") return Benchmark.Run(args[1..]);
+return EngineBench.Run(args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var f) ? f : 300_000);

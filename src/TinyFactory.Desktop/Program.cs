@@ -1,4 +1,3 @@
-using TinyFactory.Desktop.Bench;
 using TinyFactory.Desktop.Hosting;
 using TinyFactory.Desktop.Logging;
 using TinyFactory.Desktop.Startup;
@@ -17,9 +16,10 @@ public static class Program
     {
         // Before any worker thread starts: each would get a heap arena of its own.
         NativeHeap.Configure();
+        // Before anything is written: on Windows the game has no console of its own.
+        WindowsConsole.JoinParent();
         // A full disk or a closed pipe behind standard error must not stop the game.
         Console.SetError(new NeverFailingWriter(Console.Error));
-        if (BenchChild.IsBare) return BareWindow.Run();
         var errors = Console.Error;
         DiagnosticsOff.Start();
         var parsed = CommandLine.Parse(args);
@@ -71,10 +71,9 @@ public static class Program
 
         try
         {
-            if (options.Bench) return Benchmark.Run(options, game, window, errors);
             using var host = new DesktopHost(options, game, Console.Out, errors, window);
             var code = host.Run();
-            BenchChild.Finish();
+            StartReport.Finish();
             return code;
         }
         catch (StartupException e)

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using TinyFactory.Desktop.Art;
-using TinyFactory.Desktop.Bench;
 using TinyFactory.Desktop.Audio;
 using TinyFactory.Desktop.Logging;
 using TinyFactory.Desktop.Rendering;
@@ -157,7 +156,7 @@ public sealed class DesktopHost : IDisposable
             var last = frames > 0 && n >= frames;
             var shot = last && options.ScreenshotPath is not null;
             Frame(fixedClock ? ScreenshotFrameSeconds : Raylib.GetFrameTime(), shot ? options.ScreenshotPath : null);
-            BenchChild.FrameShown(n);
+            StartReport.FrameShown(n);
             figures?.FrameShown(World, textures.Count);
             if (n == 1)
             {

@@ -109,8 +109,13 @@ public sealed class GameWindow : IDisposable
     /// <summary>Whether the player asked to close the window this frame (its close button, Alt+F4, the window manager).</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
-    private static void FitToMonitor()
+    private static unsafe void FitToMonitor()
     {
+        if (WindowsWorkArea.Of((nint)Raylib.GetWindowHandle()) is { } area)
+        {
+            FitToWorkArea(area.Work, area.FrameLeft, area.FrameTop, area.FrameWidth, area.FrameHeight);
+            return;
+        }
         var monitor = Raylib.GetCurrentMonitor();
         var mw = Raylib.GetMonitorWidth(monitor);
         var mh = Raylib.GetMonitorHeight(monitor);
@@ -120,6 +125,19 @@ public sealed class GameWindow : IDisposable
         var h = Math.Max(MinHeight, (int)(Height * scale));
         Raylib.SetWindowSize(w, h);
         Raylib.SetWindowPosition((mw - w) / 2, (mh - h) / 2);
+    }
+
+    // The window with its title bar and borders inside the work area (the taskbar never covers the scene), as large as
+    // the default size or smaller in its proportions, centred there.
+    private static void FitToWorkArea(WindowsWorkArea.Rect work, int frameLeft, int frameTop, int frameWidth, int frameHeight)
+    {
+        var room = (W: work.Right - work.Left - frameWidth, H: work.Bottom - work.Top - frameHeight);
+        if (room.W <= 0 || room.H <= 0) return;
+        var scale = MathF.Min(1f, MathF.Min(room.W / (float)Width, room.H / (float)Height));
+        var w = Math.Max(MinWidth, (int)(Width * scale));
+        var h = Math.Max(MinHeight, (int)(Height * scale));
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition(work.Left + frameLeft + Math.Max(0, (room.W - w) / 2), work.Top + frameTop + Math.Max(0, (room.H - h) / 2));
     }
 
     /// <summary>Closes the window.</summary>

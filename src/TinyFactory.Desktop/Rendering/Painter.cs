@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using TinyFactory.Desktop.Bench;
 
 namespace TinyFactory.Desktop.Rendering;
 
@@ -10,7 +9,7 @@ public sealed class Painter
     private Texture2D white;
 
     /// <summary>When set, every call is also recorded.</summary>
-    public FloorRecorder? Recorder { get; set; }
+    public IPaintRecorder? Recorder { get; set; }
 
     /// <summary>
     /// Fills rectangles through a white pixel of our own, filtered and clamped as the sprites are (main thread, once the

@@ -79,9 +79,6 @@ public static class CommandLine
                     if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot saves a PNG: the path must end in .png (got \"{path}\")");
                     o = o with { ScreenshotPath = path };
                     break;
-                case "--bench":
-                    o = o with { Bench = true };
-                    break;
                 case "--autoplay":
                     o = o with { Autoplay = true };
                     break;
@@ -89,9 +86,6 @@ public static class CommandLine
                     return Fail(a.StartsWith('-') ? $"unknown option \"{a}\"" : $"unexpected argument \"{a}\"");
             }
         }
-        if (o.Bench && o.ScreenshotPath is not null) return Fail("give only one of --bench and --screenshot");
-        if (o.Bench && o.FullScreen) return Fail("--bench measures a 1360 x 768 window; leave out --fullscreen");
-        if (o.Bench && o.Kiosk) return Fail("--bench measures a 1360 x 768 window; leave out --kiosk");
         return new CommandLineResult(o, false, null);
     }
 

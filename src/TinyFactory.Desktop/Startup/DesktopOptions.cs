@@ -39,9 +39,6 @@ public sealed record DesktopOptions
     /// <summary>Quit after this many frames (with a screenshot: the frame that is saved).</summary>
     public int? Frames { get; init; }
 
-    /// <summary>Run the frame-time benchmark instead of playing.</summary>
-    public bool Bench { get; init; }
-
     /// <summary>Let the robot player play.</summary>
     public bool Autoplay { get; init; }
 

@@ -29,9 +29,7 @@ public static class HelpText
           --offline            treat the network as unreachable
           --screenshot PATH    draw --frames frames (default 30) at a fixed 60 frames a second,
                                save the window as a PNG at PATH and quit
-          --frames N           quit after N frames (with --screenshot: the frame that is saved;
-                               with --bench: the frames measured, default 600)
-          --bench              measure frame times of the busiest scene against bare Raylib and quit
+          --frames N           quit after N frames (with --screenshot: the frame that is saved)
           --autoplay           let the robot player play the game by itself (a demo)
           -h, --help           show this text
 

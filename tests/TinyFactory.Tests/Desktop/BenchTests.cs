@@ -1,4 +1,5 @@
-using TinyFactory.Desktop.Bench;
+using TinyFactory.Bench.Window;
+using TinyFactory.Desktop.Hosting;
 using TinyFactory.Game;
 using TinyFactory.Game.Robot;
 using TinyFactory.Tests.Services;
@@ -33,8 +34,8 @@ public sealed class BenchTests
         File.WriteAllText(good, "0.4125 161.5 1.52\n");
         File.WriteAllText(bad, "0.4125 lots\n");
 
-        Assert.Equal((0.4125, 161.5, 1.52), BenchChild.Read(good));
-        Assert.Null(BenchChild.Read(bad));
-        Assert.Null(BenchChild.Read(folder.File("missing")));
+        Assert.Equal((0.4125, 161.5, 1.52), StartReport.Read(good));
+        Assert.Null(StartReport.Read(bad));
+        Assert.Null(StartReport.Read(folder.File("missing")));
     }
 }

@@ -69,10 +69,9 @@ public sealed class CommandLineTests
     [InlineData("--screenshot", "--screenshot needs a file path, e.g. --screenshot shot.png")]
     [InlineData("--screenshot --frames 3", "--screenshot needs a file path, e.g. --screenshot shot.png")]
     [InlineData("--screenshot shot.jpg", "--screenshot saves a PNG: the path must end in .png (got \"shot.jpg\")")]
-    [InlineData("--bench --screenshot a.png", "give only one of --bench and --screenshot")]
+    [InlineData("--bench", "unknown option \"--bench\"")]
     [InlineData("--kiosk --windowed", "--kiosk plays in full screen; leave out --windowed")]
     [InlineData("--windowed --kiosk", "--kiosk plays in full screen; leave out --windowed")]
-    [InlineData("--bench --kiosk", "--bench measures a 1360 x 768 window; leave out --kiosk")]
     [InlineData("--cursor", "--cursor needs one of \"drawn\", \"system\" or \"none\"")]
     [InlineData("--cursor hand", "--cursor needs one of \"drawn\", \"system\" or \"none\" (got \"hand\")")]
     [InlineData("--cursor Drawn", "--cursor needs one of \"drawn\", \"system\" or \"none\" (got \"Drawn\")")]
@@ -92,7 +91,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Help_documents_every_option()
     {
-        foreach (var option in new[] { "--scene N", "--load N", "--windowed", "--fullscreen", "--mute", "--seed N", "--offline", "--screenshot PATH", "--frames N", "--bench", "--autoplay", "--kiosk", "--cursor STYLE", "--switch", "--help" })
+        foreach (var option in new[] { "--scene N", "--load N", "--windowed", "--fullscreen", "--mute", "--seed N", "--offline", "--screenshot PATH", "--frames N", "--autoplay", "--kiosk", "--cursor STYLE", "--switch", "--help" })
             Assert.Contains(option, HelpText.For("TinyFactory"));
     }
 

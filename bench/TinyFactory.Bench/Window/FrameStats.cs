@@ -1,4 +1,4 @@
-namespace TinyFactory.Desktop.Bench;
+namespace TinyFactory.Bench.Window;
 
 /// <summary>Median and percentiles of a set of frame times.</summary>
 public static class FrameStats

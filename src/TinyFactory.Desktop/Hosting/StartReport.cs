@@ -1,31 +1,25 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace TinyFactory.Desktop.Bench;
+namespace TinyFactory.Desktop.Hosting;
 
 /// <summary>
-/// The side of the benchmark that runs in the processes it starts (the game, or a bare window): told by environment
-/// variables, such a process notes its first frame and, from frame <see cref="IdleFrom"/> on, the processor time it
-/// uses, and writes them with its peak memory to a report file when it ends. Does nothing in a normal run.
+/// What a start reports to the benchmark that started it: told by <see cref="Variable"/>, the process notes when its
+/// first frame ended and, from frame <see cref="IdleFrom"/> on, the processor time it uses, and writes them with its
+/// peak memory to that file as it ends. Does nothing in a normal run. The benchmark's bare window writes the same.
 /// </summary>
-public static class BenchChild
+public static class StartReport
 {
-    /// <summary>"bare" makes the process a bare window replaying a recorded frame (see <see cref="BareWindow"/>).</summary>
-    public const string ModeVariable = "TINYFACTORY_BENCH_CHILD";
-
-    /// <summary>The report file to write.</summary>
-    public const string ReportVariable = "TINYFACTORY_BENCH_REPORT";
+    /// <summary>The environment variable naming the report file.</summary>
+    public const string Variable = "TINYFACTORY_BENCH_REPORT";
 
     /// <summary>The frame from which processor time is counted (the start is over by then).</summary>
     public const int IdleFrom = 60;
 
-    private static readonly string? Report = Environment.GetEnvironmentVariable(ReportVariable) is { Length: > 0 } r ? r : null;
+    private static readonly string? Report = Environment.GetEnvironmentVariable(Variable) is { Length: > 0 } r ? r : null;
     private static double firstFrame;
     private static TimeSpan cpuFrom;
     private static long wallFrom;
-
-    /// <summary>Whether this process runs as a bare window.</summary>
-    public static bool IsBare => Report is not null && Environment.GetEnvironmentVariable(ModeVariable) == "bare";
 
     /// <summary>Frame <paramref name="n"/> (from 1) has been shown.</summary>
     public static void FrameShown(int n)

@@ -7,13 +7,14 @@ using TinyFactory.Engine.Hosting;
 using TinyFactory.Game;
 using TinyFactory.Game.Robot;
 
-namespace TinyFactory.Desktop.Bench;
+namespace TinyFactory.Bench.Window;
 
 /// <summary>
-/// <c>--bench</c>, in one run: the frame that draws the most (every scene the robot can play, played by it) measured
-/// against the same Raylib calls replayed bare; then starts of the game and of a bare window drawing the title, in
-/// turns, for the first frame, peak memory (nothing cached, then cached) and the processor time of the idle title.
-/// One line per figure on standard output; the game's own log lines go nowhere.
+/// The window bench, in one run: the frame that draws the most (every scene the robot can play, played by it) measured
+/// in this process against the same Raylib calls replayed bare; then starts of the game's executable and of the bare
+/// window (a program of its own drawing the title's frame), in turns, for the first frame, peak memory (everything
+/// empty, then cached) and the processor time of the idle title. One line per figure on standard output; the game's
+/// own log lines go nowhere.
 /// </summary>
 public static class Benchmark
 {
@@ -29,8 +30,67 @@ public static class Benchmark
     /// <summary>Frames each started process shows (the idle processor time is taken from the 60th on).</summary>
     public const int ChildFrames = 240;
 
-    /// <summary>Runs the benchmark.</summary>
-    public static int Run(DesktopOptions options, GameDefinition game, WindowProbe probe, TextWriter errors)
+    /// <summary>Runs the benchmark: <c>[--game EXECUTABLE] [--bare EXECUTABLE] [--frames N] [--scene N | --load N]</c>
+    /// (by default the game and the bare window of this checkout's build); returns the exit code.</summary>
+    public static int Run(string[] args)
+    {
+        var errors = Console.Error;
+        var rest = new List<string>();
+        string? gameExe = null, bareExe = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] is "--game" or "--bare" && i + 1 < args.Length)
+            {
+                if (args[i] == "--game") gameExe = Path.GetFullPath(args[++i]);
+                else bareExe = Path.GetFullPath(args[++i]);
+            }
+            else rest.Add(args[i]);
+        }
+        var parsed = CommandLine.Parse(rest);
+        if (parsed.Options is not { } options || options.FullScreen || options.Kiosk || options.ScreenshotPath is not null)
+        {
+            errors.WriteLine($"bench: {parsed.Error ?? "the bench measures a 1360 x 768 window"}; it takes [--game EXECUTABLE] [--bare EXECUTABLE] [--frames N] [--scene N | --load N]");
+            return ExitCodes.BadArguments;
+        }
+        gameExe ??= Built("src/TinyFactory.Desktop", "TinyFactory");
+        bareExe ??= Built("bench/TinyFactory.BareWindow", "TinyFactory.BareWindow");
+        foreach (var exe in new[] { gameExe, bareExe })
+        {
+            if (File.Exists(exe)) continue;
+            errors.WriteLine($"bench: {exe} is missing: build the game and the bare window first (dotnet build -c Release bench/TinyFactory.Bench), or name them with --game and --bare");
+            return ExitCodes.StartFailed;
+        }
+        var game = TinyFactoryGame.Create(new GameStart { SceneNumber = options.SceneNumber, ViaLoadingScreen = options.ViaLoadingScreen });
+        using var probe = WindowProbe.Start(Environment.GetEnvironmentVariable);
+        using var instance = InstanceLock.Take(DesktopServices.PreferencesFolder, errors);
+        if (instance.HeldElsewhere)
+        {
+            errors.WriteLine("bench: Tiny Factory is running; close it first.");
+            return ExitCodes.StartFailed;
+        }
+        try
+        {
+            return Run(options, game, probe, gameExe, bareExe, errors);
+        }
+        catch (StartupException e)
+        {
+            errors.WriteLine(e.Message);
+            return ExitCodes.StartFailed;
+        }
+    }
+
+    // The executable a project of this checkout builds, in the configuration this bench was built in.
+    private static string Built(string project, string name)
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var configuration = here.Parent!.Name;
+        var root = here;
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "TinyFactory.slnx"))) root = root.Parent;
+        var folder = Path.Combine(root?.FullName ?? ".", project, "bin", configuration, here.Name);
+        return Path.Combine(folder, OperatingSystem.IsWindows() ? name + ".exe" : name);
+    }
+
+    private static int Run(DesktopOptions options, GameDefinition game, WindowProbe probe, string gameExe, string bareExe, TextWriter errors)
     {
         var output = Console.Out;
         var frames = options.Frames ?? DefaultFrames;
@@ -43,12 +103,12 @@ public static class Benchmark
             var ownStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
 
             // The first scene (the title) once its fade-in is over, as the started processes show it while they idle, for the bare window.
-            for (var i = 0; i < BenchChild.IdleFrom * 2; i++) host.Frame(LogicClock.StepSeconds);
+            for (var i = 0; i < StartReport.IdleFrom * 2; i++) host.Frame(LogicClock.StepSeconds);
             var titleFloor = Record(host);
             var floorFile = Path.Combine(work.FullName, "title.floor");
-            var leftOut = titleFloor.Save(floorFile, host.Textures.SourceFileOf);
+            titleFloor.Save(floorFile, new TinyFactory.Desktop.Art.AssetPaths(TinyFactory.Desktop.Art.AssetPaths.DefaultRoot).FontFile);
             string[] firstScene = options.SceneNumber is { } first ? [options.ViaLoadingScreen ? "--load" : "--scene", first.ToString(System.Globalization.CultureInfo.InvariantCulture)] : [];
-            var starts = Starts.Run(work.FullName, floorFile, preferences, firstScene, errors);
+            var starts = Starts.Run(work.FullName, gameExe, bareExe, floorFile, preferences, firstScene, errors);
 
             // The busiest frame: found headless, then played to in the window and held there.
             var peaks = BusiestScene.Survey(() => TinyFactoryGame.Create());
@@ -101,12 +161,13 @@ public static class Benchmark
             var others = string.Join(", ", peaks.Skip(1).Select(p => $"{p.Scene} {p.Items}"));
             output.WriteLine($"bench: the busiest frame is \"{chosen.Scene}\" at the robot's frame {chosen.Frame}: {chosen.Items} draw items headless, {host.DrawItems} in the window ({floor.Sprites} sprites, {floor.Texts} texts, {floor.Rects} fills drawn){(others.Length > 0 ? $"; other scenes at their busiest: {others}" : "")}");
             output.WriteLine($"bench: that frame held (time scale 0) for {frames} frames at {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, vsync off");
-            output.WriteLine($"game frame: median {gameMedian:F2} ms, p99 {gameP99:F2} ms, p99/median {gameP99 / gameMedian:F2} (goal <= 1.5)");
-            output.WriteLine($"floor frame (bare Raylib, the same calls): median {floorMedian:F2} ms, p99 {floorP99:F2} ms; game/floor {gameMedian / floorMedian:F3} (goal <= 1.05)");
+            output.WriteLine($"game frame: median {gameMedian:F2} ms, p99 {gameP99:F2} ms, p99/median {gameP99 / gameMedian:F2}");
+            output.WriteLine($"floor frame (bare Raylib, the same calls, in turns): median {floorMedian:F2} ms, p99 {floorP99:F2} ms, p99/median {floorP99 / floorMedian:F2}");
+            output.WriteLine($"game/floor: median {gameMedian / floorMedian:F3} (goal <= 1.05), p99 {gameP99 / floorP99:F3} (goal <= 1.05)");
             output.WriteLine($"own code per frame (engine step + draw list): median {FrameStats.Median(ownTimes):F3} ms, p99 {FrameStats.Percentile(ownTimes, 99d):F3} ms");
             output.WriteLine($"managed bytes allocated per frame: {allocated / (double)frames:F1} held ({allocated} over {frames} frames; goal 0); {runUpBytes / (double)Math.Max(1, runUpFrames):F0} while the robot played up to it ({runUpFrames} frames, routines starting)");
             output.WriteLine($"bench process: first frame {ownStart.TotalSeconds:F3} s, peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024d * 1024d):F0} MB");
-            starts.Print(output, leftOut);
+            starts.Print(output, gameExe, bareExe);
             return ExitCodes.Ok;
         }
         finally

@@ -2,7 +2,7 @@ using TinyFactory.Engine.Hosting;
 using TinyFactory.Engine.Rendering;
 using TinyFactory.Game.Robot;
 
-namespace TinyFactory.Desktop.Bench;
+namespace TinyFactory.Bench.Window;
 
 /// <summary>
 /// Finds the frame that draws the most: every scene the robot can play is played by it on the headless host, from the

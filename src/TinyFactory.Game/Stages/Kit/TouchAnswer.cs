@@ -15,6 +15,7 @@ public static class TouchAnswer
     public static void Wobble(SceneObject touched, bool turn = true)
     {
         if (!SceneObject.Alive(touched)) return;
+        Life.StarsWhereNothingAnswers.Answered(touched.World);
         var wobble = touched.GetComponent<Wobble>() ?? touched.AddComponent<Wobble>();
         if (wobble.IsPlaying) return;
         wobble.Degrees = turn ? 9f : 0f;

@@ -66,13 +66,16 @@ public static class StageSceneKit
 
     /// <summary>
     /// What every stage scene starts with: its camera, the hall behind the machines (one picture
-    /// filling the view) and its fader.
+    /// filling the view), its fader, and the small stars that answer a tap on nothing.
     /// </summary>
     public static void Stage(World world, string backgroundArt)
     {
         SceneParts.MainCamera(world);
         SceneParts.Background(world, backgroundArt);
         SceneParts.Fader(world);
+        var stars = world.CreateObject("TouchStars");
+        ParticleLooks.TouchSparkle(stars);
+        stars.AddComponent<StarsWhereNothingAnswers>();
     }
 
     /// <summary>A 2D collider of a size in the object's local units, deep enough to hold z = 0.</summary>

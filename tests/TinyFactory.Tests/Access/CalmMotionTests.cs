@@ -79,6 +79,21 @@ public sealed class CalmMotionTests
     }
 
     [Fact]
+    public void In_a_calm_stage_the_hint_hand_still_pokes_at_what_to_do()
+    {
+        var host = KeyRig.Start(new GameSettings { CalmMotion = true }, sceneNumber: 2);
+        host.WaitUntil(() => host.World.Find("Indicator") is not null, 20f, "the hint hand");
+        var poke = host.Find("Indicator").Require<Animator>();
+
+        host.StepSeconds(0.3f);
+
+        Assert.NotEqual(Pose.Identity, poke.Pose);
+        Assert.All(host.World.Objects.SelectMany(o => o.Components).OfType<Animator>()
+            .Where(a => a.IsPlaying && a.Motion is Motion.Pulse or Motion.Sway && !a.KeepsPlayingWhenCalm),
+            a => Assert.Equal(Pose.Identity, a.Pose));
+    }
+
+    [Fact]
     public void Without_the_key_the_title_pulses_as_before()
     {
         var host = KeyRig.Start();

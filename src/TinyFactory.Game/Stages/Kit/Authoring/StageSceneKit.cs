@@ -104,7 +104,10 @@ public static class StageSceneKit
         // The art's fingertip is at the middle of its bottom edge.
         o.Require<SpriteRenderer>().Pivot = new Vector2(0.5f, 0f);
         // Turned beside what it points at, it pokes at it.
-        SceneParts.Animate(o, Motion.Bob, 0.15f, 1f).BobsAlongTurn = true;
+        // The hand's poke is the hint itself: it keeps poking when the idle motions are calmed.
+        var poke = SceneParts.Animate(o, Motion.Bob, 0.15f, 1f);
+        poke.BobsAlongTurn = true;
+        poke.KeepsPlayingWhenCalm = true;
         o.SetActive(shown);
         // On an object of its own, which is never hidden, so a hand shown late in a frame is drawn at its spot in that frame.
         spots = world.CreateObject("Indicator Spots").AddComponent<HandSpots>();

@@ -9,14 +9,17 @@ namespace TinyFactory.Game.Access;
 /// <summary>
 /// What a key press can press this frame, in a stable order: while a full-screen ad shows, its close button once it
 /// shows; while the grown-ups' check is up, its answers and its close button; otherwise the hint's target first (for
-/// a tap the target; for a carry the thing, or once it is lifted the place it goes), then the buttons and switches that
-/// would take a touch at their centre, fully in view, the scene's own in reading order before the ones kept across
-/// scenes (the settings gear, the settings panel's).
+/// a tap the target; for a carry the thing, or once it is lifted the place it goes) and the button the scene asks for
+/// (<see cref="FocusFirst"/>), then the buttons and switches that would take a touch at their centre, fully in view, the
+/// scene's own in reading order before the ones kept across scenes (the settings gear, the settings panel's).
 /// </summary>
 public sealed class FocusList
 {
     // Rows of the reading order, in reference pixels.
     private const float RowHeight = 64f;
+
+    // The groups of buttons, in order: asked for by the scene, the scene's own, kept across scenes.
+    private const int AskedFor = 0, Own = 1, Kept = 2;
 
     private readonly List<FocusTarget> targets = new(32);
     private readonly List<Canvas> canvases = new();
@@ -31,7 +34,7 @@ public sealed class FocusList
     /// <summary>The target at <paramref name="index"/>.</summary>
     public FocusTarget this[int index] => targets[index];
 
-    /// <summary>How many targets at the front come from the hint (0 when there is none).</summary>
+    /// <summary>How many targets at the front are what the step asks for (the hint's, a <see cref="FocusFirst"/> button).</summary>
     public int GuideCount { get; private set; }
 
     /// <summary>The index of the target that is the same as <paramref name="target"/>, or -1.</summary>
@@ -70,12 +73,12 @@ public sealed class FocusList
             return;
         }
         AddGuide(world, ask, carrying);
-        GuideCount = targets.Count;
         AddElements(world);
     }
 
     private void AddGuide(World world, StepAsk ask, bool carrying)
     {
+        GuideCount = 0;
         if (Sounds.SettingsPanelOpen) return;
         switch (ask.Kind)
         {
@@ -103,13 +106,18 @@ public sealed class FocusList
         targets.Add(t);
     }
 
+    // The buttons the scene asks for (FocusFirst) count with the hint's target; then the rest.
     private void AddElements(World world)
     {
         elements.Clear();
         world.Ui.SortedCanvases(canvases);
         for (var i = canvases.Count - 1; i >= 0; i--) Collect(world, canvases[i].Owner);
         elements.Sort(ReadingOrder.Instance);
-        for (var i = 0; i < elements.Count; i++) targets.Add(elements[i].Target);
+        for (var i = 0; i < elements.Count; i++)
+            if (elements[i].Group == AskedFor) targets.Add(elements[i].Target);
+        GuideCount = targets.Count;
+        for (var i = 0; i < elements.Count; i++)
+            if (elements[i].Group != AskedFor) targets.Add(elements[i].Target);
     }
 
     private void Collect(World world, SceneObject o)
@@ -125,7 +133,8 @@ public sealed class FocusList
             var own = Reference(world, box, FocusKind.Element, o, 0);
             var t = Reference(world, WithCaptions(o, box), FocusKind.Element, o, 0) with { PressX = own.CenterX, PressY = own.CenterY };
             if (!InView(t)) continue;
-            elements.Add(new Ranked(t, Root(o).SurvivesSceneLoads ? 1 : 0, elements.Count));
+            var group = o.GetComponent<FocusFirst>() is not null ? AskedFor : Root(o).SurvivesSceneLoads ? Kept : Own;
+            elements.Add(new Ranked(t, group, elements.Count));
         }
         var kids = o.Children;
         // A canvas inside is listed in its own turn.

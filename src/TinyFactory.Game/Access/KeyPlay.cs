@@ -93,7 +93,10 @@ public sealed class KeyPlay : IInputFeed
         for (var i = 0; i < keys.Count; i++)
         {
             var e = keys[i];
+            // With the ring hidden, the first move only shows it where it is.
+            var shown = ringWanted || Switch;
             if (e.Down) ringWanted = true;
+            if (!shown && e.Down && e.Key is not (Key.Space or Key.Enter) && hasFocus) continue;
             switch (e.Key)
             {
                 case Key.Tab when e.Down:

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TinyFactory.Engine.Core;
+using TinyFactory.Game.Access;
 using TinyFactory.Engine.Rendering;
 using TinyFactory.Engine.Scenes;
 using TinyFactory.Engine.UI;
@@ -66,6 +67,7 @@ public sealed class MainMenuScene : SceneDefinition
         var play = SceneParts.Button(canvas, "PlayBtn", "ui/btn-play", 0f, -20f, 220f);
         SceneParts.Animate(play.Owner, Motion.Pulse, 0.05f, 1.6f);
         play.AddPressHandler(menu.PlayActive);
+        play.Owner.AddComponent<FocusFirst>();
         // Its own binding (added at its start step, after PlayActive) also hides the settings button.
         play.Owner.AddComponent<GoToNextSceneScript>().sceneNumber = 1;
 

@@ -9,28 +9,41 @@ namespace TinyFactory.Tests.Access;
 public sealed class PanelKeyTests
 {
     [Fact]
-    public void Tab_frames_the_title_buttons_in_reading_order_with_the_settings_gear_last_and_space_plays()
+    public void The_ring_starts_on_play_then_tab_goes_through_the_title_buttons_in_reading_order_with_the_gear_last()
     {
         var host = KeyRig.Start();
         host.StepSeconds(1f);
         Assert.False(host.World.FocusRing.Shown);
 
+        // The first key only shows the ring, on what the title asks for.
         host.TapKey(Key.Tab);
 
-        Assert.Equal(["RateBtn", "PrivacyBtn", "VisitWebBtn", "PlayBtn", "SettingsBtn"], KeyRig.Names(host));
-        Assert.Equal("RateBtn", KeyRig.Framed(host));
-        Assert.True(host.World.FocusRing.Shown);
-        host.TapKey(Key.Tab, shift: true);
-        Assert.Equal("SettingsBtn", KeyRig.Framed(host));
-        host.TapKey(Key.Left);
+        Assert.Equal(["PlayBtn", "RateBtn", "PrivacyBtn", "VisitWebBtn", "SettingsBtn"], KeyRig.Names(host));
         Assert.Equal("PlayBtn", KeyRig.Framed(host));
-
+        Assert.True(host.World.FocusRing.Shown);
         // The ring sits around the button as it is drawn: 220 reference pixels square, a little above the middle.
         var ring = host.World.FocusRing;
         Assert.Equal(570f, ring.X, 1);
         Assert.Equal(294f, ring.Y, 1);
         Assert.Equal(220f, ring.Width, 1);
+        host.TapKey(Key.Tab);
+        Assert.Equal("RateBtn", KeyRig.Framed(host));
+        host.TapKey(Key.Tab, shift: true);
+        host.TapKey(Key.Up);
+        Assert.Equal("SettingsBtn", KeyRig.Framed(host));
+        host.TapKey(Key.Right);
+        host.TapKey(Key.Down);
+        Assert.Equal("RateBtn", KeyRig.Framed(host));
+    }
+
+    [Fact]
+    public void Space_alone_plays_from_the_title()
+    {
+        var host = KeyRig.Start();
+        host.StepSeconds(1f);
+
         KeyRig.Press(host);
+
         Assert.True(TitleRig.Menu.Active);
         host.WaitUntil(() => host.Scene == "LoadingScene", 5f);
     }

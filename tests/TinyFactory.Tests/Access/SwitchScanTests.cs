@@ -18,10 +18,10 @@ public sealed class SwitchScanTests
     {
         var host = KeyRig.Start(Switch(seconds));
         host.StepSeconds(0.2f);
-        var seen = new List<string>();
-        var changes = new List<double>();
         var last = KeyRig.Framed(host);
-        var end = host.World.Time.RealTime + seconds * 6.5f;
+        var seen = new List<string> { last };
+        var changes = new List<double>();
+        var end = host.World.Time.RealTime + seconds * 6.2f;
         while (host.World.Time.RealTime < end)
         {
             host.Step();
@@ -32,7 +32,7 @@ public sealed class SwitchScanTests
             last = now;
         }
 
-        Assert.Equal(["RateBtn", "PrivacyBtn", "VisitWebBtn", "PlayBtn", "SettingsBtn", "RateBtn"], seen);
+        Assert.Equal(["PlayBtn", "RateBtn", "PrivacyBtn", "VisitWebBtn", "SettingsBtn", "PlayBtn", "RateBtn"], seen);
         for (var i = 1; i < changes.Count; i++) Assert.Equal(seconds, changes[i] - changes[i - 1], 0.02);
         Assert.True(host.World.FocusRing.Shown);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TinyFactory.Engine.Core;
+using TinyFactory.Game.Access;
 using TinyFactory.Engine.Rendering;
 using TinyFactory.Engine.Scenes;
 using TinyFactory.Engine.UI;
@@ -113,6 +114,7 @@ public sealed class DeliveryTruckScene : SceneDefinition
         stage.Colidr = zone;
         stage.Indicator = indicator;
         stage.Home = EndButton(end.Canvas, "Home", "ui/btn-home", -ButtonsAway - 100f, HomeSceneNumber);
+        stage.Home.AddComponent<FocusFirst>();
         stage.Retry = EndButton(end.Canvas, "Retry", "ui/btn-retry", ButtonsAway + 100f, RetrySceneNumber);
         stage.LevelComplete = end.LevelComplete;
         world.CreateObject("NextCartonBeckons").AddComponent<NextCartonBeckons>().Stage = stage;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TinyFactory.Engine.Core;
+using TinyFactory.Game.Access;
 using TinyFactory.Engine.Physics;
 using TinyFactory.Engine.Rendering;
 using TinyFactory.Engine.UI;
@@ -163,6 +164,7 @@ public static class StageSceneKit
         b.Size = new Vector2(NextSize, NextSize);
         b.AddPressHandler(onPress);
         SceneParts.Animate(o, Motion.Pulse, 0.06f, 1.1f);
+        o.AddComponent<FocusFirst>();
         return o;
     }
 

@@ -25,15 +25,37 @@ public sealed class StageContractTests
     // The stages that read touches while the settings panel is open: the melting stage and the finale.
     private static readonly string[] Unguarded = ["Melting", "FinalScene"];
 
-    public static TheoryData<int, string> Stages()
+    // The finale closes with home and retry buttons instead of a next button.
+    private static readonly string[] WithoutNextButton = ["FinalScene"];
+
+    /// <summary>Every stage of the roster (every numbered scene).</summary>
+    public static TheoryData<int, string> Stages() => StagesWhere(_ => true);
+
+    /// <summary>The stages that close with a next button.</summary>
+    public static TheoryData<int, string> StagesWithANextButton() => StagesWhere(s => !WithoutNextButton.Contains(s));
+
+    /// <summary>The stages that close without one (the finale).</summary>
+    public static TheoryData<int, string> StagesWithoutANextButton() => StagesWhere(WithoutNextButton.Contains);
+
+    /// <summary>The stages whose frame step ignores touches while the settings panel is open.</summary>
+    public static TheoryData<int, string> GuardedStages() => StagesWhere(s => !Unguarded.Contains(s));
+
+    private static TheoryData<int, string> StagesWhere(Func<string, bool> kind)
     {
         var data = new TheoryData<int, string>();
         foreach (var entry in SceneRoster.All())
         {
             var number = SceneTable.NumberOf(entry.Scene.Name);
-            if (number >= 1) data.Add(number, entry.Scene.Name);
+            if (number >= 1 && kind(entry.Scene.Name)) data.Add(number, entry.Scene.Name);
         }
         return data;
+    }
+
+    [Fact]
+    public void The_lists_of_stage_kinds_name_stages_of_the_roster()
+    {
+        var stages = Stages().Select(row => (string)row[1]).ToList();
+        Assert.All(Unguarded.Concat(WithoutNextButton), name => Assert.Contains(name, stages));
     }
 
     private static HeadlessHost Start(int number, int seed = 3)
@@ -99,12 +121,12 @@ public sealed class StageContractTests
     }
 
     [Theory]
-    [MemberData(nameof(Stages))]
+    [MemberData(nameof(StagesWithANextButton))]
     public void The_next_button_waits_out_of_view_until_the_stage_is_done_and_then_rests_at_minus_2_8(int number, string scene)
     {
         var host = Start(number);
         var stage = Stage(host);
-        if (stage.NextButton is not { } next) return;
+        var next = stage.NextButton ?? throw new InvalidOperationException($"\"{scene}\" has no next button; list it among the stages without one");
         Assert.False(RobotPlayer.InView(next), $"the next button of \"{scene}\" is in view at the start");
         var robot = new HeadlessRobot(host);
         robot.PlayGameUntil(() => robot.Robot.FullyInView(next) || stage.Completing, "the next button to slide in");
@@ -116,12 +138,12 @@ public sealed class StageContractTests
     }
 
     [Theory]
-    [MemberData(nameof(Stages))]
+    [MemberData(nameof(StagesWithANextButton))]
     public void Next_runs_one_completion_sequence_in_order_and_time_and_hands_over_to_the_next_scene(int number, string scene)
     {
         var host = Start(number);
         var stage = Stage(host);
-        if (stage.NextButton is not { } next) return;
+        var next = stage.NextButton ?? throw new InvalidOperationException($"\"{scene}\" has no next button; list it among the stages without one");
         var robot = new HeadlessRobot(host);
         robot.PlayGameUntil(() => robot.Robot.FullyInView(next), $"the next button of \"{scene}\" to slide in");
         host.StepSeconds(1.2f);
@@ -162,12 +184,12 @@ public sealed class StageContractTests
     }
 
     [Theory]
-    [MemberData(nameof(Stages))]
+    [MemberData(nameof(StagesWithoutANextButton))]
     public void A_stage_without_a_next_button_runs_one_completion_sequence_in_order_and_time_and_stays(int number, string scene)
     {
         var host = Start(number);
         var stage = Stage(host);
-        if (stage.NextButton is not null) return;
+        Assert.Null(stage.NextButton);
         var sounds = SoundsOf(host);
         var robot = new HeadlessRobot(host);
         var touches = 0;
@@ -211,10 +233,9 @@ public sealed class StageContractTests
     }
 
     [Theory]
-    [MemberData(nameof(Stages))]
+    [MemberData(nameof(GuardedStages))]
     public void While_the_settings_panel_is_open_the_stage_ignores_every_touch(int number, string scene)
     {
-        if (Unguarded.Contains(scene)) return;
         var host = Start(number);
         var robot = new HeadlessRobot(host);
         // Let the stage bring in its first machines and parts, as far as its first hint.

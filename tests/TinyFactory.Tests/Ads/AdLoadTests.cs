@@ -8,7 +8,7 @@ public class AdLoadTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void OnlineLoadSucceedsOnlyAfterTheLoadDelay(string kind)
+    public void Online_load_succeeds_only_after_the_load_delay(string kind)
     {
         var rig = new AdsTestRig(online: true);
         Ad ad = rig.Create(kind);
@@ -30,7 +30,7 @@ public class AdLoadTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void OfflineLoadFailsOnlyAfterTheTimeoutWithTheOfflineMessage(string kind)
+    public void Offline_load_fails_only_after_the_timeout_with_the_offline_message(string kind)
     {
         var rig = new AdsTestRig(online: false);
         Ad ad = rig.Create(kind);
@@ -51,7 +51,7 @@ public class AdLoadTests
     [InlineData("banner", "")]
     [InlineData("interstitial", "")]
     [InlineData("rewarded", "   ")]
-    public void EmptyUnitIdFailsAfterTheTimeoutEvenOnline(string kind, string unitId)
+    public void Empty_unit_id_fails_after_the_timeout_even_online(string kind, string unitId)
     {
         var rig = new AdsTestRig(online: true);
         Ad ad = rig.Create(kind, unitId);
@@ -69,7 +69,7 @@ public class AdLoadTests
     [Theory]
     [InlineData(false, true, "Loaded")]
     [InlineData(true, false, "FailedToLoad:" + AdMessages.NetworkUnreachable)]
-    public void ReachabilityIsJudgedWhenTheLoadCompletes(bool onlineAtStart, bool onlineAtCompletion, string outcome)
+    public void Reachability_is_judged_when_the_load_completes(bool onlineAtStart, bool onlineAtCompletion, string outcome)
     {
         var rig = new AdsTestRig(onlineAtStart);
         Ad ad = rig.Create("interstitial");
@@ -84,7 +84,7 @@ public class AdLoadTests
     }
 
     [Fact]
-    public void ComingBackOnlineDuringTheTimeoutDoesNotRescueTheLoad()
+    public void Coming_back_online_during_the_timeout_does_not_rescue_the_load()
     {
         var rig = new AdsTestRig(online: false);
         Ad ad = rig.Create("banner");
@@ -99,7 +99,7 @@ public class AdLoadTests
     }
 
     [Fact]
-    public void ReloadingFromTheFailureHandlerNeverFailsTwiceInOneUpdate()
+    public void Reloading_from_the_failure_handler_never_fails_twice_in_one_update()
     {
         var rig = new AdsTestRig(online: false);
         var ad = new InterstitialAd(rig.Sdk, "house-unit");
@@ -121,7 +121,7 @@ public class AdLoadTests
     }
 
     [Fact]
-    public void ALoadStartedByAHandlerDuringUpdateWaitsForLaterUpdates()
+    public void A_load_started_by_a_handler_during_update_waits_for_later_updates()
     {
         var rig = new AdsTestRig(online: true);
         var first = new InterstitialAd(rig.Sdk, "first");
@@ -138,7 +138,7 @@ public class AdLoadTests
     }
 
     [Fact]
-    public void LoadingAgainWhileLoadingRestartsTheDelayAndKeepsTheNewRequest()
+    public void Loading_again_while_loading_restarts_the_delay_and_keeps_the_new_request()
     {
         var rig = new AdsTestRig();
         Ad ad = rig.Create("rewarded");
@@ -158,7 +158,7 @@ public class AdLoadTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void ADestroyedAdRaisesNothingAndIgnoresLoads(string kind)
+    public void A_destroyed_ad_raises_nothing_and_ignores_loads(string kind)
     {
         var rig = new AdsTestRig(online: false);
         Ad ad = rig.Create(kind);
@@ -178,7 +178,7 @@ public class AdLoadTests
     }
 
     [Fact]
-    public void DestroyingAnotherAdFromAHandlerStopsItsEventsInTheSameUpdate()
+    public void Destroying_another_ad_from_a_handler_stops_its_events_in_the_same_update()
     {
         var rig = new AdsTestRig();
         Ad first = rig.Create("banner");
@@ -195,7 +195,7 @@ public class AdLoadTests
     }
 
     [Fact]
-    public void TheGameRequestReachesTheAdUnchanged()
+    public void The_game_request_reaches_the_ad_unchanged()
     {
         var rig = new AdsTestRig();
         Ad ad = rig.Create("banner");

@@ -5,7 +5,7 @@ namespace TinyFactory.Tests.Ads;
 public class AdRequestBuilderTests
 {
     [Fact]
-    public void KeywordsKeepFirstAddedOrderWithoutDuplicates()
+    public void Keywords_keep_first_added_order_without_duplicates()
     {
         AdRequest request = new AdRequestBuilder().AddKeyword("game").AddKeyword("kids").AddKeyword("game").Build();
 
@@ -13,7 +13,7 @@ public class AdRequestBuilderTests
     }
 
     [Fact]
-    public void ExtrasKeepTheLastValuePerKey()
+    public void Extras_keep_the_last_value_per_key()
     {
         AdRequest request = new AdRequestBuilder().AddExtra("npa", "0").AddExtra("other", "x").AddExtra("npa", "1").Build();
 
@@ -23,7 +23,7 @@ public class AdRequestBuilderTests
     }
 
     [Fact]
-    public void ABuiltRequestDoesNotChangeWhenTheBuilderGoesOnAndCannotBeCastToMutable()
+    public void A_built_request_does_not_change_when_the_builder_goes_on_and_cannot_be_cast_to_mutable()
     {
         var builder = new AdRequestBuilder().AddKeyword("game");
         AdRequest first = builder.Build();
@@ -37,7 +37,7 @@ public class AdRequestBuilderTests
     }
 
     [Fact]
-    public void AnEmptyRequestHasNoKeywordsNorExtras()
+    public void An_empty_request_has_no_keywords_nor_extras()
     {
         AdRequest request = new AdRequestBuilder().Build();
 
@@ -48,7 +48,7 @@ public class AdRequestBuilderTests
     [Theory]
     [InlineData("")]
     [InlineData(" ")]
-    public void BlankKeywordsAndKeysAreRejected(string blank)
+    public void Blank_keywords_and_keys_are_rejected(string blank)
     {
         var builder = new AdRequestBuilder();
 

@@ -7,7 +7,7 @@ public class AdsSdkTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void InitializeCompletesFromUpdateAfterTheDelayWhetherOnlineOrNot(bool online)
+    public void Initialize_completes_from_update_after_the_delay_whether_online_or_not(bool online)
     {
         var rig = new AdsTestRig(online);
         int calls = 0;
@@ -27,7 +27,7 @@ public class AdsSdkTests
     }
 
     [Fact]
-    public void InitializeAgainBeforeCompletionRestartsTheWaitAndCallsOnlyTheLastCallback()
+    public void Initialize_again_before_completion_restarts_the_wait_and_calls_only_the_last_callback()
     {
         var rig = new AdsTestRig();
         var called = new List<string>();
@@ -47,7 +47,7 @@ public class AdsSdkTests
     }
 
     [Fact]
-    public void InitializeRunsOnRealDeltaOnlyAndIgnoresNegativeDeltas()
+    public void Initialize_runs_on_real_delta_only_and_ignores_negative_deltas()
     {
         var rig = new AdsTestRig();
         int calls = 0;
@@ -63,7 +63,7 @@ public class AdsSdkTests
     }
 
     [Fact]
-    public void ConsentIsUnknownUntilSetAndThenKeepsTheLastValue()
+    public void Consent_is_unknown_until_set_and_then_keeps_the_last_value()
     {
         var sdk = new AdsSdk(() => true);
         Assert.Null(sdk.MediationConsent);
@@ -75,7 +75,7 @@ public class AdsSdkTests
     }
 
     [Fact]
-    public void PauseAppFlagIsAPlainSetting()
+    public void Pause_app_flag_is_a_plain_setting()
     {
         var sdk = new AdsSdk(() => true);
         Assert.False(sdk.PauseAppDuringFullScreenAds);
@@ -84,7 +84,7 @@ public class AdsSdkTests
     }
 
     [Fact]
-    public void NothingShowsBeforeAnyAdIsLoaded()
+    public void Nothing_shows_before_any_ad_is_loaded()
     {
         var rig = new AdsTestRig();
         rig.Create("banner");
@@ -98,7 +98,7 @@ public class AdsSdkTests
     }
 
     [Fact]
-    public void SteadyStateUpdateAllocatesNothing()
+    public void Steady_state_update_allocates_nothing()
     {
         var rig = new AdsTestRig();
         rig.Loaded(new BannerView(rig.Sdk, "banner", AdSize.FullWidthBanner, AdPosition.Top));

@@ -9,7 +9,7 @@ public class BannerViewTests
     private BannerView NewBanner() => new(rig.Sdk, "house-banner-unit", AdSize.FullWidthBanner, AdPosition.Top);
 
     [Fact]
-    public void ALoadedBannerShowsOnlyAfterShowUntilHiddenAndAgainAfterShow()
+    public void A_loaded_banner_shows_only_after_show_until_hidden_and_again_after_show()
     {
         BannerView banner = NewBanner();
         Assert.False(banner.IsVisible);
@@ -33,7 +33,7 @@ public class BannerViewTests
     }
 
     [Fact]
-    public void ABannerHiddenBeforeItLoadsStaysHiddenUntilShown()
+    public void A_banner_hidden_before_it_loads_stays_hidden_until_shown()
     {
         BannerView banner = NewBanner();
         banner.Hide();
@@ -45,7 +45,7 @@ public class BannerViewTests
     }
 
     [Fact]
-    public void DestroyRemovesTheBannerForGood()
+    public void Destroy_removes_the_banner_for_good()
     {
         BannerView banner = rig.Loaded(NewBanner());
         var log = new AdEventLog(banner);
@@ -61,7 +61,7 @@ public class BannerViewTests
     }
 
     [Fact]
-    public void AFailedReloadTakesTheBannerOffScreenOnlyWhenTheTimeoutEnds()
+    public void A_failed_reload_takes_the_banner_off_screen_only_when_the_timeout_ends()
     {
         BannerView banner = rig.Loaded(NewBanner());
         banner.Show();
@@ -76,7 +76,7 @@ public class BannerViewTests
     }
 
     [Fact]
-    public void ABannerRaisesOnlyLoadEventsAndAcceptsLeavingApplicationHandlers()
+    public void A_banner_raises_only_load_events_and_accepts_leaving_application_handlers()
     {
         BannerView banner = NewBanner();
         var log = new AdEventLog(banner);
@@ -96,7 +96,7 @@ public class BannerViewTests
     [Theory]
     [InlineData(AdPosition.Top, 0f)]
     [InlineData(AdPosition.Bottom, 672f)]
-    public void AFullWidthBannerSpansTheCanvasOnItsEdge(AdPosition position, float top)
+    public void A_full_width_banner_spans_the_canvas_on_its_edge(AdPosition position, float top)
     {
         var banner = new BannerView(rig.Sdk, "unit", AdSize.FullWidthBanner, position);
 
@@ -106,7 +106,7 @@ public class BannerViewTests
     }
 
     [Fact]
-    public void VisibleBannerSkipsHiddenBanners()
+    public void Visible_banner_skips_hidden_banners()
     {
         BannerView hidden = rig.Loaded(NewBanner());
         BannerView shown = rig.Loaded(NewBanner());

@@ -7,7 +7,7 @@ public class InterstitialAdTests
     private readonly AdsTestRig rig = new();
 
     [Fact]
-    public void ShowBeforeLoadDoesNothing()
+    public void Show_before_load_does_nothing()
     {
         var ad = new InterstitialAd(rig.Sdk, "unit");
         var log = new AdEventLog(ad);
@@ -20,7 +20,7 @@ public class InterstitialAdTests
     }
 
     [Fact]
-    public void ShowOpensTheAdOnScreenAndUsesItUp()
+    public void Show_opens_the_ad_on_screen_and_uses_it_up()
     {
         InterstitialAd ad = rig.Loaded(new InterstitialAd(rig.Sdk, "unit"));
         var log = new AdEventLog(ad);
@@ -36,7 +36,7 @@ public class InterstitialAdTests
     }
 
     [Fact]
-    public void TheCloseButtonAppearsAfterThreeRealSecondsAndThenClosesTheAd()
+    public void The_close_button_appears_after_three_real_seconds_and_then_closes_the_ad()
     {
         InterstitialAd ad = rig.ShownInterstitial();
         var log = new AdEventLog(ad);
@@ -60,7 +60,7 @@ public class InterstitialAdTests
     }
 
     [Fact]
-    public void TheCloseButtonSitsInTheTopRightCornerOfTheCanvas()
+    public void The_close_button_sits_in_the_top_right_corner_of_the_canvas()
     {
         InterstitialAd ad = rig.ShownInterstitial();
 
@@ -76,7 +76,7 @@ public class InterstitialAdTests
     [InlineData(3.5f, 1335f, 127f, true)] // its bottom-right corner
     [InlineData(3.5f, 1336f, 76f, false)] // its right edge is outside
     [InlineData(3.5f, 1284f, 128f, false)] // and so is its bottom edge
-    public void WhileShowingEveryPressIsTakenAndOnlyTheVisibleCloseButtonCloses(float seconds, float x, float y, bool closes)
+    public void While_showing_every_press_is_taken_and_only_the_visible_close_button_closes(float seconds, float x, float y, bool closes)
     {
         InterstitialAd ad = rig.ShownInterstitial();
         var log = new AdEventLog(ad);
@@ -89,7 +89,7 @@ public class InterstitialAdTests
     }
 
     [Fact]
-    public void AfterClosingPressesGoBackToTheGame()
+    public void After_closing_presses_go_back_to_the_game()
     {
         InterstitialAd ad = rig.ShownInterstitial();
         rig.Run(3.5f);
@@ -99,7 +99,7 @@ public class InterstitialAdTests
     }
 
     [Fact]
-    public void ASecondFullScreenAdCannotShowOverTheFirst()
+    public void A_second_full_screen_ad_cannot_show_over_the_first()
     {
         InterstitialAd first = rig.ShownInterstitial();
         InterstitialAd second = rig.Loaded(new InterstitialAd(rig.Sdk, "second"));
@@ -113,7 +113,7 @@ public class InterstitialAdTests
     }
 
     [Fact]
-    public void ClosedHandlerCanShowTheNextAd()
+    public void Closed_handler_can_show_the_next_ad()
     {
         InterstitialAd first = rig.ShownInterstitial();
         InterstitialAd next = rig.Loaded(new InterstitialAd(rig.Sdk, "next"));
@@ -127,7 +127,7 @@ public class InterstitialAdTests
     }
 
     [Fact]
-    public void DestroyWhileShowingLeavesTheScreenWithoutClosed()
+    public void Destroy_while_showing_leaves_the_screen_without_closed()
     {
         InterstitialAd ad = rig.ShownInterstitial();
         var log = new AdEventLog(ad);
@@ -143,7 +143,7 @@ public class InterstitialAdTests
     }
 
     [Fact]
-    public void ShownTimeRunsOnRealDeltaOnly()
+    public void Shown_time_runs_on_real_delta_only()
     {
         InterstitialAd ad = rig.ShownInterstitial();
 
@@ -155,7 +155,7 @@ public class InterstitialAdTests
     }
 
     [Fact]
-    public void LeavingApplicationHandlersAreAcceptedAndNeverCalled()
+    public void Leaving_application_handlers_are_accepted_and_never_called()
     {
         InterstitialAd ad = rig.ShownInterstitial();
         int calls = 0;

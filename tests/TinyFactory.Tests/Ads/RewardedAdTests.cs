@@ -7,7 +7,7 @@ public class RewardedAdTests
     private readonly AdsTestRig rig = new();
 
     [Fact]
-    public void ShowBeforeLoadFailsToShowInTheNextUpdate()
+    public void Show_before_load_fails_to_show_in_the_next_update()
     {
         var ad = new RewardedAd(rig.Sdk, "unit");
         var log = new AdEventLog(ad);
@@ -21,7 +21,7 @@ public class RewardedAdTests
     }
 
     [Fact]
-    public void RetryingShowFromTheFailureHandlerFailsOncePerUpdate()
+    public void Retrying_show_from_the_failure_handler_fails_once_per_update()
     {
         var ad = new RewardedAd(rig.Sdk, "unit");
         int failures = 0;
@@ -39,7 +39,7 @@ public class RewardedAdTests
     }
 
     [Fact]
-    public void WatchingFiveSecondsEarnsTheRewardAndThenCloseRaisesClosed()
+    public void Watching_five_seconds_earns_the_reward_and_then_close_raises_closed()
     {
         RewardedAd ad = rig.Loaded(new RewardedAd(rig.Sdk, "unit"));
         var log = new AdEventLog(ad);
@@ -61,7 +61,7 @@ public class RewardedAdTests
     }
 
     [Fact]
-    public void ClosingBeforeFiveSecondsEarnsNothing()
+    public void Closing_before_five_seconds_earns_nothing()
     {
         RewardedAd ad = rig.Loaded(new RewardedAd(rig.Sdk, "unit"));
         var log = new AdEventLog(ad);
@@ -76,7 +76,7 @@ public class RewardedAdTests
     }
 
     [Fact]
-    public void EachShowEarnsItsOwnRewardOnce()
+    public void Each_show_earns_its_own_reward_once()
     {
         RewardedAd ad = rig.Loaded(new RewardedAd(rig.Sdk, "unit"));
         int rewards = 0;
@@ -93,7 +93,7 @@ public class RewardedAdTests
     }
 
     [Fact]
-    public void ShowingOverAnotherFullScreenAdFailsToShow()
+    public void Showing_over_another_full_screen_ad_fails_to_show()
     {
         InterstitialAd other = rig.ShownInterstitial();
         RewardedAd ad = rig.Loaded(new RewardedAd(rig.Sdk, "unit"));
@@ -108,7 +108,7 @@ public class RewardedAdTests
     }
 
     [Fact]
-    public void DestroyedWhileShowingItEarnsNothingAndRaisesNothing()
+    public void Destroyed_while_showing_it_earns_nothing_and_raises_nothing()
     {
         RewardedAd ad = rig.Loaded(new RewardedAd(rig.Sdk, "unit"));
         ad.Show();

@@ -17,7 +17,7 @@ public sealed class DesktopEntryTests : IDisposable
     [InlineData("Games & Toys 100%")]
     [InlineData("quote\" dollar$HOME back\\tick` 50% ;|")]
     [InlineData("plain")]
-    public void TheExecLineNamesTheGameInItsFolder(string folderName)
+    public void The_exec_line_names_the_game_in_its_folder(string folderName)
     {
         Skip.If(OperatingSystem.IsWindows(), "the desktop entry is for Linux desktops");
         var package = Path.Combine(temp, folderName);

@@ -9,7 +9,7 @@ namespace TinyFactory.Tests.Robot;
 public sealed class AssemblyPlaythroughTests
 {
     [Fact]
-    public void TheRobotPlaysFromTheTitleThroughTheAssemblyStagesToTheLoadingScreenForScene8()
+    public void The_robot_plays_from_the_title_through_the_assembly_stages_to_the_loading_screen_for_scene_8()
     {
         var host = HeadlessHost.Start(TinyFactoryGame.Create(), new HeadlessOptions { Seed = 11 });
         var robot = new HeadlessRobot(host);

@@ -10,13 +10,13 @@ public sealed class ChildHandTests
     [Theory]
     [InlineData(1280, 800, 10f, 5.94f)]
     [InlineData(1366, 768, 13f, 4.75f)]
-    public void AMillimetreIsTheDiagonalInPixelsOverTheDiagonalInMillimetres(int width, int height, float inches, float pixels)
+    public void A_millimetre_is_the_diagonal_in_pixels_over_the_diagonal_in_millimetres(int width, int height, float inches, float pixels)
     {
         Assert.Equal(pixels, new TouchScreen("screen", width, height, inches).PixelsPerMillimetre, 2);
     }
 
     [Fact]
-    public void TheSameSeedGivesTheSameTouchesFrameForFrameAndAnotherSeedOthers()
+    public void The_same_seed_gives_the_same_touches_frame_for_frame_and_another_seed_others()
     {
         List<HandFrame> Play(int seed)
         {
@@ -40,7 +40,7 @@ public sealed class ChildHandTests
     [InlineData(4, 3f, 5f)]
     [InlineData(5, 2f, 4f)]
     [InlineData(6, 1.5f, 3f)]
-    public void ATapLandsAroundItsAimWithTheAgesSpreadAndNeverBeyondThreeOfIt(int age, float acrossMm, float upDownMm)
+    public void A_tap_lands_around_its_aim_with_the_ages_spread_and_never_beyond_three_of_it(int age, float acrossMm, float upDownMm)
     {
         var screen = TouchScreen.Tablet;
         var hand = new ChildHand(HandFigures.ForAge(age), screen, seed: age);
@@ -53,7 +53,7 @@ public sealed class ChildHandTests
     }
 
     [Fact]
-    public void AFourYearOldsTapStaysOnTheGlassATenthToAThirdOfASecondAndSlidesAFewMillimetres()
+    public void A_four_year_olds_tap_stays_on_the_glass_a_tenth_to_a_third_of_a_second_and_slides_a_few_millimetres()
     {
         var screen = TouchScreen.Laptop;
         var hand = new ChildHand(HandFigures.ForAge(4), screen, seed: 5);
@@ -72,7 +72,7 @@ public sealed class ChildHandTests
     }
 
     [Fact]
-    public void AThreeYearOldLetsGoOfADragAroundItsPlaceOrEarlyOneTimeInFive()
+    public void A_three_year_old_lets_go_of_a_drag_around_its_place_or_early_one_time_in_five()
     {
         var screen = TouchScreen.Tablet;
         var hand = new ChildHand(HandFigures.ForAge(3), screen, seed: 9);
@@ -93,7 +93,7 @@ public sealed class ChildHandTests
     }
 
     [Fact]
-    public void AThreeYearOldCarriesAPartSlowerThanASixYearOld()
+    public void A_three_year_old_carries_a_part_slower_than_a_six_year_old()
     {
         float Seconds(int age)
         {

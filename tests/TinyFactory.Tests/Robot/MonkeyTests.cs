@@ -14,7 +14,7 @@ public sealed class MonkeyTests
 
     [Theory]
     [MemberData(nameof(ScenesAndSeeds))]
-    public void TheMonkeyBreaksNothingAndTheRobotStillFinishes(string scene, int seed)
+    public void The_monkey_breaks_nothing_and_the_robot_still_finishes(string scene, int seed)
     {
         var result = Monkey.Run(new MonkeyOptions { Scene = scene, Seed = seed, Seconds = 20f });
 
@@ -22,7 +22,7 @@ public sealed class MonkeyTests
     }
 
     [Fact]
-    public void ASlowFrameOnABusyMachineIsReportedButFailsNothing()
+    public void A_slow_frame_on_a_busy_machine_is_reported_but_fails_nothing()
     {
         var result = new MonkeyResult { Options = new MonkeyOptions(), WorstStepMilliseconds = 141.0, WorstStepWithCompilingMilliseconds = 260.0 };
 
@@ -31,7 +31,7 @@ public sealed class MonkeyTests
     }
 
     [Fact]
-    public void TheSameSeedReplaysTheSameRun()
+    public void The_same_seed_replays_the_same_run()
     {
         var options = new MonkeyOptions { Seed = 7, Seconds = 8f };
 

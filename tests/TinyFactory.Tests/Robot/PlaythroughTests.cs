@@ -11,7 +11,7 @@ namespace TinyFactory.Tests.Robot;
 public sealed class PlaythroughTests
 {
     [Fact]
-    public void TheRobotPlaysFromTheFirstRunTitleThroughTheMeltingStageToTheLoadingScreenForScene2()
+    public void The_robot_plays_from_the_first_run_title_through_the_melting_stage_to_the_loading_screen_for_scene_2()
     {
         var host = HeadlessHost.Start(TinyFactoryGame.Create(), new HeadlessOptions { Seed = 5 });
         var robot = new HeadlessRobot(host);
@@ -48,7 +48,7 @@ public sealed class PlaythroughTests
     }
 
     [Fact]
-    public void TheRobotPlaysFromTheTitleThroughTheLiquidStagesToTheLoadingScreenForScene5()
+    public void The_robot_plays_from_the_title_through_the_liquid_stages_to_the_loading_screen_for_scene_5()
     {
         var host = HeadlessHost.Start(TinyFactoryGame.Create(), new HeadlessOptions { Seed = 7 });
         var robot = new HeadlessRobot(host);

@@ -8,7 +8,7 @@ namespace TinyFactory.Tests.Robot;
 public sealed class TestLinePlaythroughTests
 {
     [Fact]
-    public void TheRobotPlaysTheFourTestStationsFromScene8ToTheLoadingScreenForScene12()
+    public void The_robot_plays_the_four_test_stations_from_scene_8_to_the_loading_screen_for_scene_12()
     {
         var host = HeadlessHost.Start(TinyFactoryGame.Create(new GameStart { SceneNumber = 8 }), new HeadlessOptions { Seed = 7 });
         var robot = new HeadlessRobot(host);

@@ -42,7 +42,7 @@ public sealed class WholeGameTests(ITestOutputHelper output)
     private static bool IsAdLine(string line) => line.StartsWith("Package Name IS :", StringComparison.Ordinal) || line.Contains(" event received", StringComparison.Ordinal);
 
     [Fact]
-    public void TheRobotPlaysFromAFirstStartThroughEveryStageToTheTrucksDepartureAndIsBackOnTheTitle()
+    public void The_robot_plays_from_a_first_start_through_every_stage_to_the_trucks_departure_and_is_back_on_the_title()
     {
         var host = HeadlessHost.Start(TinyFactoryGame.Create(), new HeadlessOptions { Seed = 11 });
         var robot = new HeadlessRobot(host);

@@ -20,7 +20,7 @@ public sealed class CartonPackingTests
     private static bool Shown(SceneObject o) => o.Require<SpriteRenderer>().Enabled;
 
     [Fact]
-    public void TheRobotPacksEveryBoxClosesTheFlapsSealsTheCartonAndHandsOverToScene14()
+    public void The_robot_packs_every_box_closes_the_flaps_seals_the_carton_and_hands_over_to_scene_14()
     {
         var rig = Start();
         var stage = rig.Stage;
@@ -61,7 +61,7 @@ public sealed class CartonPackingTests
     }
 
     [Fact]
-    public void PressesWhileABoxArrivesOrTheMachineWorksDoNothing()
+    public void Presses_while_a_box_arrives_or_the_machine_works_do_nothing()
     {
         var rig = Start();
         var stage = rig.Stage;
@@ -97,7 +97,7 @@ public sealed class CartonPackingTests
     [Theory]
     [InlineData("Left Flap Open", "Right Flap Open")]
     [InlineData("Right Flap Open", "Left Flap Open")]
-    public void TheFlapsCloseInEitherOrderAndTheSealTakesOnlyAfterBoth(string first, string second)
+    public void The_flaps_close_in_either_order_and_the_seal_takes_only_after_both(string first, string second)
     {
         var rig = StartWithOneBox();
         var stage = rig.Stage;
@@ -148,7 +148,7 @@ public sealed class CartonPackingTests
     }
 
     [Fact]
-    public void ATapWhereTheHandsFingertipIsDrawnDoesEachStepAndTheSealSparklesOnlyInItsTurn()
+    public void A_tap_where_the_hands_fingertip_is_drawn_does_each_step_and_the_seal_sparkles_only_in_its_turn()
     {
         var rig = StartWithOneBox();
         var stage = rig.Stage;
@@ -177,7 +177,7 @@ public sealed class CartonPackingTests
     }
 
     [Fact]
-    public void TheCompletionSequenceHidesTheSettingsButtonAgainRightBeforeTheHandOver()
+    public void The_completion_sequence_hides_the_settings_button_again_right_before_the_hand_over()
     {
         var rig = StartWithOneBox();
         rig.PlayUntil(() => rig.Stage.NextBtn.Position.Y == -2.8f, "the next button");
@@ -193,7 +193,7 @@ public sealed class CartonPackingTests
     }
 
     [Fact]
-    public void TheRobotStillFinishesWhenTheFlapsAndTheSealWereTappedBeforeIt()
+    public void The_robot_still_finishes_when_the_flaps_and_the_seal_were_tapped_before_it()
     {
         var rig = Start();
         rig.PlayUntil(() => rig.Stage.CartonOpenForTaps, "the carton phase");

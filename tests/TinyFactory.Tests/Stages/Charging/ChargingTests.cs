@@ -22,7 +22,7 @@ public sealed class ChargingTests
     }
 
     [Fact]
-    public void TheRobotChargesTwoPairsWithThreeStrokesEachAndHandsOverToScene11()
+    public void The_robot_charges_two_pairs_with_three_strokes_each_and_hands_over_to_scene_11()
     {
         var rig = Start();
         var stage = rig.Stage;
@@ -51,7 +51,7 @@ public sealed class ChargingTests
     }
 
     [Fact]
-    public void StandsFillInOrderAndAPhoneOverATakenStandStopsFollowing()
+    public void Stands_fill_in_order_and_a_phone_over_a_taken_stand_stops_following()
     {
         var rig = Start();
         var stage = rig.Stage;
@@ -96,7 +96,7 @@ public sealed class ChargingTests
     }
 
     [Fact]
-    public void AStandOrPlaceGlowsWhileThePickedPhoneGoesThereButNotWithAPhoneOnIt()
+    public void A_stand_or_place_glows_while_the_picked_phone_goes_there_but_not_with_a_phone_on_it()
     {
         var rig = Start();
         var stage = rig.Stage;
@@ -128,7 +128,7 @@ public sealed class ChargingTests
     }
 
     [Fact]
-    public void TheButtonStartsExactlyThreeStrokesOnlyWithBothStandsFull()
+    public void The_button_starts_exactly_three_strokes_only_with_both_stands_full()
     {
         var rig = Start();
         var stage = rig.Stage;
@@ -183,7 +183,7 @@ public sealed class ChargingTests
     }
 
     [Fact]
-    public void ThePairGoesToItsPlacesInOrderAndTheHandHidesAfterTheFourthPhone()
+    public void The_pair_goes_to_its_places_in_order_and_the_hand_hides_after_the_fourth_phone()
     {
         var rig = Start();
         var stage = rig.Stage;

@@ -23,7 +23,7 @@ public sealed class ClimateChamberTests
     }
 
     [Fact]
-    public void TheRobotTestsEveryPhoneInTheOvenAndHandsOverToScene12()
+    public void The_robot_tests_every_phone_in_the_oven_and_hands_over_to_scene_12()
     {
         var rig = StageRig<TestingFour>.Start(11);
         var stage = rig.Stage;
@@ -47,7 +47,7 @@ public sealed class ClimateChamberTests
     }
 
     [Fact]
-    public void TheCaptionsSecondAndOtherPhonesTakeNoTouch()
+    public void The_captions_second_and_other_phones_take_no_touch()
     {
         var rig = StageRig<TestingFour>.Start(11);
         var stage = rig.Stage;
@@ -68,7 +68,7 @@ public sealed class ClimateChamberTests
     }
 
     [Fact]
-    public void TheOvenGoesDoorOnThreeSecondsOffDoorAndNoStepCanBeSkipped()
+    public void The_oven_goes_door_on_three_seconds_off_door_and_no_step_can_be_skipped()
     {
         var rig = Start();
         var stage = rig.Stage;
@@ -156,7 +156,7 @@ public sealed class ClimateChamberTests
     }
 
     [Fact]
-    public void AfterTheLastPhoneTheHandHidesAndOnlyTheNextButtonAnswers()
+    public void After_the_last_phone_the_hand_hides_and_only_the_next_button_answers()
     {
         var rig = Start();
         var stage = rig.Stage;

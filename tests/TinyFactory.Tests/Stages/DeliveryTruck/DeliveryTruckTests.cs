@@ -29,7 +29,7 @@ public sealed class DeliveryTruckTests
     }
 
     [Fact]
-    public void TheRobotLoadsTheCartonsClosesTheDoorWatchesTheTruckLeaveAndGoesHome()
+    public void The_robot_loads_the_cartons_closes_the_door_watches_the_truck_leave_and_goes_home()
     {
         var rig = Start();
         var stage = rig.Stage;
@@ -77,7 +77,7 @@ public sealed class DeliveryTruckTests
     }
 
     [Fact]
-    public void RetryLeadsToTheFirstStage()
+    public void Retry_leads_to_the_first_stage()
     {
         var rig = Start();
         rig.PlayUntil(() => rig.Stage.Departed, "the truck's departure");
@@ -89,7 +89,7 @@ public sealed class DeliveryTruckTests
     }
 
     [Fact]
-    public void OnlyTheNextCartonCanBePickedAndOneReleasedShortOfTheZoneGoesBack()
+    public void Only_the_next_carton_can_be_picked_and_one_released_short_of_the_zone_goes_back()
     {
         var rig = Start();
         var stage = rig.Stage;
@@ -125,7 +125,7 @@ public sealed class DeliveryTruckTests
     }
 
     [Fact]
-    public void ACartonLetGoShortOfTheZoneBreathesWhileTheHandStaysThereAndTheRobotStillFinishes()
+    public void A_carton_let_go_short_of_the_zone_breathes_while_the_hand_stays_there_and_the_robot_still_finishes()
     {
         var rig = Start();
         var carton = rig.Stage.Cartoons[0];
@@ -167,7 +167,7 @@ public sealed class DeliveryTruckTests
     }
 
     [Fact]
-    public void TheDoorAnswersOnlyAfterTheLastCartonAndOnlyTheSecondTapSendsTheTruck()
+    public void The_door_answers_only_after_the_last_carton_and_only_the_second_tap_sends_the_truck()
     {
         var rig = Start();
         var stage = rig.Stage;
@@ -202,7 +202,7 @@ public sealed class DeliveryTruckTests
     [Theory]
     [InlineData(0, -0.85f)]
     [InlineData(1, 0.85f)]
-    public void ATapOnASwungOpenWingClosesItsHalfOfTheDoor(int part, float wingFromPart)
+    public void A_tap_on_a_swung_open_wing_closes_its_half_of_the_door(int part, float wingFromPart)
     {
         var rig = Start();
         for (var i = 0; i < rig.Stage.Cartoons.Length; i++) Load(rig, i);
@@ -216,7 +216,7 @@ public sealed class DeliveryTruckTests
     }
 
     [Fact]
-    public void TwoTapsWhereTheHandsFingertipIsCloseBothHalvesOfTheDoor()
+    public void Two_taps_where_the_hands_fingertip_is_close_both_halves_of_the_door()
     {
         var rig = Start();
         for (var i = 0; i < rig.Stage.Cartoons.Length; i++) Load(rig, i);
@@ -230,7 +230,7 @@ public sealed class DeliveryTruckTests
     }
 
     [Fact]
-    public void TheSettingsPanelDoesNotStopTheFinalesTouches()
+    public void The_settings_panel_does_not_stop_the_finales_touches()
     {
         var rig = Start();
         rig.OpenSettings();

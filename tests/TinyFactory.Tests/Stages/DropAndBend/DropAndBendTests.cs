@@ -13,7 +13,7 @@ public sealed class DropAndBendTests
     private static SpriteRenderer Sprite(TinyFactory.Engine.Core.SceneObject o) => o.Require<SpriteRenderer>();
 
     [Fact]
-    public void TheRobotDropsEachPhoneThreeTimesPressesItOnceAndHandsOverToScene10()
+    public void The_robot_drops_each_phone_three_times_presses_it_once_and_hands_over_to_scene_10()
     {
         var rig = Start();
         var stage = rig.Stage;
@@ -57,7 +57,7 @@ public sealed class DropAndBendTests
     }
 
     [Fact]
-    public void TouchesWaitForTheCaptionAndOnlyTheCurrentPhoneCanBePicked()
+    public void Touches_wait_for_the_caption_and_only_the_current_phone_can_be_picked()
     {
         var rig = Start();
         var stage = rig.Stage;
@@ -93,7 +93,7 @@ public sealed class DropAndBendTests
     }
 
     [Fact]
-    public void TheDropButtonWorksOnlyWithAPhoneInTheHolderAndOnlyOncePerDrop()
+    public void The_drop_button_works_only_with_a_phone_in_the_holder_and_only_once_per_drop()
     {
         var rig = Start();
         var stage = rig.Stage;
@@ -149,7 +149,7 @@ public sealed class DropAndBendTests
     }
 
     [Fact]
-    public void AfterTheThirdDropThePhoneGoesToItsPlaceAndTheWeightRestsOnItForOneSecond()
+    public void After_the_third_drop_the_phone_goes_to_its_place_and_the_weight_rests_on_it_for_one_second()
     {
         var rig = Start();
         var stage = rig.Stage;

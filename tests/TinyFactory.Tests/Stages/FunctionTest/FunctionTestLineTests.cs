@@ -12,7 +12,7 @@ public sealed class FunctionTestLineTests
     private static bool Testing(TestingManager s, int machine) => s.Machines[machine].Require<Animator>().Enabled;
 
     [Fact]
-    public void TheRobotTestsEveryPhoneAtEveryMachineAndHandsOverToScene9()
+    public void The_robot_tests_every_phone_at_every_machine_and_hands_over_to_scene_9()
     {
         var rig = Start();
         var stage = rig.Stage;
@@ -53,7 +53,7 @@ public sealed class FunctionTestLineTests
     }
 
     [Fact]
-    public void OnlyTheButtonInFrontOfTheHolderAnswersAndOnlyOncePerStop()
+    public void Only_the_button_in_front_of_the_holder_answers_and_only_once_per_stop()
     {
         var rig = Start();
         var stage = rig.Stage;
@@ -98,7 +98,7 @@ public sealed class FunctionTestLineTests
     }
 
     [Fact]
-    public void SparksShowForTheThreeSecondsOfTheThirdTestAndTheNextPhoneStartsFromTheLeft()
+    public void Sparks_show_for_the_three_seconds_of_the_third_test_and_the_next_phone_starts_from_the_left()
     {
         var rig = Start();
         var stage = rig.Stage;
@@ -137,7 +137,7 @@ public sealed class FunctionTestLineTests
     }
 
     [Fact]
-    public void ALineWithNoPhonesShowsTheNextButtonAtOnce()
+    public void A_line_with_no_phones_shows_the_next_button_at_once()
     {
         var rig = StageRig<TestingManager>.StartAltered(new FunctionTestScene(), s => s.Mobiles = []);
         rig.Host.StepSeconds(1.1f);
@@ -147,7 +147,7 @@ public sealed class FunctionTestLineTests
     }
 
     [Fact]
-    public void ALineOfTwoMachinesNeverShowsTheSparks()
+    public void A_line_of_two_machines_never_shows_the_sparks()
     {
         var rig = StageRig<TestingManager>.StartAltered(new FunctionTestScene(), s =>
         {

@@ -41,7 +41,7 @@ public sealed class DeadTouchTests
 
     [Theory]
     [MemberData(nameof(UntakenTouches))]
-    public void ATouchTheStationDoesNotTakeWobblesWhatWasTouchedAndMakesNoSound(int scene, string what)
+    public void A_touch_the_station_does_not_take_wobbles_what_was_touched_and_makes_no_sound(int scene, string what)
     {
         var host = HeadlessHost.Start(TinyFactoryGame.Create(new GameStart { SceneNumber = scene }), new HeadlessOptions { Seed = 3 });
         host.Step();

@@ -14,7 +14,7 @@ namespace TinyFactory.Tests.Stages.Melting;
 public sealed class MeltingStageTests
 {
     [Fact]
-    public void TheWheelTakesOneTapOnly()
+    public void The_wheel_takes_one_tap_only()
     {
         var rig = StageRig<MeltingManager>.Start(1);
         var place = rig.WheelPoint;
@@ -38,7 +38,7 @@ public sealed class MeltingStageTests
 
     [Theory]
     [MemberData(nameof(OffTheWheel))]
-    public void PressesOffTheWheelDoNothing(string where)
+    public void Presses_off_the_wheel_do_nothing(string where)
     {
         var rig = StageRig<MeltingManager>.Start(1);
         Vector3 point;
@@ -74,7 +74,7 @@ public sealed class MeltingStageTests
     private const float MeltingSceneRest = -10f;
 
     [Fact]
-    public void ATapWhileTheSettingsPanelIsOpenCountsAndTheMeltWaitsForTheClose()
+    public void A_tap_while_the_settings_panel_is_open_counts_and_the_melt_waits_for_the_close()
     {
         var rig = StageRig<MeltingManager>.Start(1);
         rig.Host.Tap(rig.Sounds.SettingsBtn);
@@ -104,7 +104,7 @@ public sealed class MeltingStageTests
     [Theory]
     [InlineData(-10f, 350f)]
     [InlineData(0f, 0f)]
-    public void TheWheelTurnsTheShortWayToZero(float rest, float turn)
+    public void The_wheel_turns_the_short_way_to_zero(float rest, float turn)
     {
         var rig = StageRig<MeltingManager>.Start(1);
         rig.Wheel.LocalEulerAngles = new Vector3(0f, 0f, rest);
@@ -132,7 +132,7 @@ public sealed class MeltingStageTests
     }
 
     [Fact]
-    public void TheMeltingSoundLoopsUntilTheCompletionTouchSoundReplacesIt()
+    public void The_melting_sound_loops_until_the_completion_touch_sound_replaces_it()
     {
         var rig = StageRig<MeltingManager>.Start(1);
         rig.MeltAndWaitForShaking();
@@ -153,7 +153,7 @@ public sealed class MeltingStageTests
     }
 
     [Fact]
-    public void TheNextButtonWaitsOutOfViewThenComesToRestAtMinus2Point8()
+    public void The_next_button_waits_out_of_view_then_comes_to_rest_at_minus_2_point_8()
     {
         var rig = StageRig<MeltingManager>.Start(1);
         var next = rig.Manager.NextBtn;
@@ -170,7 +170,7 @@ public sealed class MeltingStageTests
     }
 
     [Fact]
-    public void TheCompletionSequenceRunsInOrderAndOnTime()
+    public void The_completion_sequence_runs_in_order_and_on_time()
     {
         var rig = StageRig<MeltingManager>.Start(1);
         rig.MeltAndWaitForShaking();
@@ -201,7 +201,7 @@ public sealed class MeltingStageTests
     }
 
     [Fact]
-    public void ASecondPressOfNextDoesNothing()
+    public void A_second_press_of_next_does_nothing()
     {
         var rig = StageRig<MeltingManager>.Start(1);
         rig.MeltAndWaitForShaking();
@@ -222,7 +222,7 @@ public sealed class MeltingStageTests
     }
 
     [Fact]
-    public void TheOpeningCheerIsZeroOrOneAndBothComeUp()
+    public void The_opening_cheer_is_zero_or_one_and_both_come_up()
     {
         var seen = new HashSet<int>();
         for (var seed = 1; seed <= 16; seed++)

@@ -14,7 +14,7 @@ public sealed class PackingMachinesTests
     private static List<SceneObject> Packed(PackingManager s, int box) => s.Boxes.GetChild(box).Children.Skip(1).ToList();
 
     [Fact]
-    public void TheRobotPacksEveryItemMachineByMachinePassByPassAndHandsOverToScene13()
+    public void The_robot_packs_every_item_machine_by_machine_pass_by_pass_and_hands_over_to_scene_13()
     {
         var rig = Start();
         var stage = rig.Stage;
@@ -65,7 +65,7 @@ public sealed class PackingMachinesTests
     }
 
     [Fact]
-    public void OnlyTheCurrentMachinesButtonAnswersAndNothingWhileAnArmMoves()
+    public void Only_the_current_machines_button_answers_and_nothing_while_an_arm_moves()
     {
         var rig = Start();
         var stage = rig.Stage;
@@ -111,7 +111,7 @@ public sealed class PackingMachinesTests
     }
 
     [Fact]
-    public void PressesBeforeTheMachinesFirstArriveDoNothing()
+    public void Presses_before_the_machines_first_arrive_do_nothing()
     {
         // The machines start in place, so their buttons can be touched while the boxes still ride in.
         var rig = StageRig<PackingManager>.StartAltered(new PackingScene(), s => s.Machines.Position = s.Machines.Position with { X = 1.77f });
@@ -129,7 +129,7 @@ public sealed class PackingMachinesTests
     }
 
     [Fact]
-    public void SuppliesOfOneItemMakeOnePassAndTheBoxesLeaveBeforeTheNextButtonComes()
+    public void Supplies_of_one_item_make_one_pass_and_the_boxes_leave_before_the_next_button_comes()
     {
         var rig = StageRig<PackingManager>.StartAltered(new PackingScene(), s =>
         {
@@ -157,7 +157,7 @@ public sealed class PackingMachinesTests
     }
 
     [Fact]
-    public void WhileTheSettingsPanelIsOpenTheMachinesStandStill()
+    public void While_the_settings_panel_is_open_the_machines_stand_still()
     {
         var rig = Start();
         var stage = rig.Stage;

@@ -10,7 +10,7 @@ namespace TinyFactory.Tests.Stages.Pouring;
 public sealed class PouringLookTests
 {
     [Fact]
-    public void AFlaskIsUncorkedExactlyWhileItsStreamRuns()
+    public void A_flask_is_uncorked_exactly_while_its_stream_runs()
     {
         var rig = StageRig<PouringChemicals>.Start(2);
         var flask = rig.Flask(0);
@@ -30,7 +30,7 @@ public sealed class PouringLookTests
     }
 
     [Fact]
-    public void TheFunnelMovedOnToTheNextTankGlidesThereWhileItsTargetIsThereAtOnce()
+    public void The_funnel_moved_on_to_the_next_tank_glides_there_while_its_target_is_there_at_once()
     {
         var rig = StageRig<PouringChemicals>.Start(2);
         var spot = rig.Stage.Colidr;
@@ -53,7 +53,7 @@ public sealed class PouringLookTests
     }
 
     [Fact]
-    public void AFlaskLetGoOffTheFunnelIsBackAtOnceAndIsDrawnGlidingBack()
+    public void A_flask_let_go_off_the_funnel_is_back_at_once_and_is_drawn_gliding_back()
     {
         var rig = StageRig<PouringChemicals>.Start(2);
         var flask = rig.Flask(0);
@@ -79,7 +79,7 @@ public sealed class PouringLookTests
     }
 
     [Fact]
-    public void AFlaskSnapsOntoTheFunnelAndHomeAfterItsPourDrawnGlidingBothTimes()
+    public void A_flask_snaps_onto_the_funnel_and_home_after_its_pour_drawn_gliding_both_times()
     {
         var rig = StageRig<PouringChemicals>.Start(2);
         var flask = rig.Flask(0);

@@ -17,7 +17,7 @@ public sealed class PouringPauseTests
     [InlineData("the slide-in")]
     [InlineData("a pour")]
     [InlineData("a tank fill")]
-    public void EverythingStandsStillWhileTheSettingsPanelIsOpen(string during)
+    public void Everything_stands_still_while_the_settings_panel_is_open(string during)
     {
         var rig = StageRig<PouringChemicals>.Start(2);
         var stage = rig.Stage;

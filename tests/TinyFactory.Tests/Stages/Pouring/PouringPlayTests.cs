@@ -12,7 +12,7 @@ namespace TinyFactory.Tests.Stages.Pouring;
 public sealed class PouringPlayTests
 {
     [Fact]
-    public void TheRobotPlaysTheWholeStageToItsHandOver()
+    public void The_robot_plays_the_whole_stage_to_its_hand_over()
     {
         var rig = StageRig<PouringChemicals>.Start(2);
         var stage = rig.Stage;
@@ -63,7 +63,7 @@ public sealed class PouringPlayTests
     }
 
     [Fact]
-    public void APourTiltsStreamsSplashesAndBringsTheFlaskBack()
+    public void A_pour_tilts_streams_splashes_and_brings_the_flask_back()
     {
         var rig = StageRig<PouringChemicals>.Start(2);
         var stage = rig.Stage;

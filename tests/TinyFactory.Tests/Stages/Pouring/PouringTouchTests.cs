@@ -18,7 +18,7 @@ public sealed class PouringTouchTests
     [InlineData("touching at the press", true)]
     [InlineData("touching after a move", true)]
     [InlineData("a hair apart", false)]
-    public void TheDropComesInTheFirstHeldFrameInWhichTheBoxesOverlap(string when, bool drops)
+    public void The_drop_comes_in_the_first_held_frame_in_which_the_boxes_overlap(string when, bool drops)
     {
         var rig = StageRig<PouringChemicals>.Start(2);
         var stage = rig.Stage;
@@ -55,7 +55,7 @@ public sealed class PouringTouchTests
     }
 
     [Fact]
-    public void AReleaseOffThePourSpotJumpsBackToWhereTheFlaskWasPicked()
+    public void A_release_off_the_pour_spot_jumps_back_to_where_the_flask_was_picked()
     {
         var rig = StageRig<PouringChemicals>.Start(2);
         var flask = rig.Flask(0);
@@ -85,7 +85,7 @@ public sealed class PouringTouchTests
     [Theory]
     [InlineData(0.5f)]
     [InlineData(2.0f)]
-    public void APressOnTheFlaskDuringAPourPicksItAgainAndItComesBackThere(float secondsAfterDrop)
+    public void A_press_on_the_flask_during_a_pour_picks_it_again_and_it_comes_back_there(float secondsAfterDrop)
     {
         var rig = StageRig<PouringChemicals>.Start(2);
         var flask = rig.Flask(0);
@@ -109,7 +109,7 @@ public sealed class PouringTouchTests
     }
 
     [Fact]
-    public void AFlaskTappedAsItLeavesStaysGoneWhenTheNextOneArrives()
+    public void A_flask_tapped_as_it_leaves_stays_gone_when_the_next_one_arrives()
     {
         var rig = StageRig<PouringChemicals>.Start(2);
         var stage = rig.Stage;
@@ -139,7 +139,7 @@ public sealed class PouringTouchTests
 
     [Theory]
     [MemberData(nameof(IgnoredTaps))]
-    public void WheelTapsOnTheWrongWheelOrWhileNotArmedDoNothing(string tap)
+    public void Wheel_taps_on_the_wrong_wheel_or_while_not_armed_do_nothing(string tap)
     {
         var rig = StageRig<PouringChemicals>.Start(2);
         var stage = rig.Stage;
@@ -172,7 +172,7 @@ public sealed class PouringTouchTests
     [Theory]
     [InlineData(-10f, 350f)]
     [InlineData(0f, 0f)]
-    public void AWheelTurnsTheShortWayToZeroAndRestsAtMinusTen(float startZ, float turn)
+    public void A_wheel_turns_the_short_way_to_zero_and_rests_at_minus_ten(float startZ, float turn)
     {
         var rig = StageRig<PouringChemicals>.Start(2);
         var stage = rig.Stage;

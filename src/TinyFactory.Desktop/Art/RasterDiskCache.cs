@@ -2,6 +2,7 @@ using System.Globalization;
 using System.IO.Compression;
 using System.IO.Hashing;
 using System.Text;
+using TinyFactory.Engine.Files;
 
 namespace TinyFactory.Desktop.Art;
 
@@ -56,18 +57,14 @@ public sealed class RasterDiskCache
     {
         width = height = 0f;
         if (folder is null) return false;
-        try
-        {
-            var parts = File.ReadAllText(Path.Combine(folder, key + ".size")).Split(' ');
-            return parts.Length == 2
-                && float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out width)
-                && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out height)
-                && width > 0f && height > 0f;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
+        // Only a small regular file: a link to a device or a named pipe would read without end or wait for good.
+        var read = SmallFile.Read(Path.Combine(folder, key + ".size"), 64);
+        if (read.Status != SmallFileStatus.Read) return false;
+        var parts = Encoding.UTF8.GetString(read.Bytes).Split(' ');
+        return parts.Length == 2
+            && float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out width)
+            && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out height)
+            && width > 0f && height > 0f;
     }
 
     /// <summary>The pixels of the art with this key at this size, if they were kept.</summary>

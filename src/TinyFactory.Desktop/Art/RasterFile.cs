@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using TinyFactory.Engine.Files;
 
 namespace TinyFactory.Desktop.Art;
 
@@ -31,9 +32,11 @@ public static class RasterFile
     }
 
     /// <summary>The image in <paramref name="path"/> if it holds one of <paramref name="width"/> x <paramref name="height"/>
-    /// pixels (any size when both are 0); null when the file is missing, damaged or of another size.</summary>
+    /// pixels (any size when both are 0); null when the file is missing, damaged, of another size, or no regular file
+    /// (a named pipe would wait for a writer for good, a device read without end).</summary>
     public static RasterImage? Read(string path, int width = 0, int height = 0)
     {
+        if (FileKinds.Of(path) != FileKind.Regular) return null;
         try
         {
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);

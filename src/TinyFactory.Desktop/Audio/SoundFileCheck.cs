@@ -6,7 +6,8 @@ namespace TinyFactory.Desktop.Audio;
 /// <summary>
 /// Checks a sound file's header before Raylib's loader sees it: Raylib trusts the sizes a WAV header claims (one that
 /// claims 4 GB crashes the game at the first touch) and loops a clip with no samples at full speed for good. Only a
-/// regular file of a bounded size passes, and a WAV only when its format is one Raylib plays and its samples are there.
+/// regular file of a bounded size passes, and a WAV only when it holds plain or float samples (directly or in an
+/// extensible header that says so in full) and its samples are there.
 /// </summary>
 public static class SoundFileCheck
 {
@@ -47,6 +48,9 @@ public static class SoundFileCheck
         };
     }
 
+    // The last 14 bytes of every standard wave-format GUID; the first two bytes are the format's number.
+    private static ReadOnlySpan<byte> FormatGuidTail => [0x00, 0x00, 0x00, 0x00, 0x10, 0x00, 0x80, 0x00, 0x00, 0xAA, 0x00, 0x38, 0x9B, 0x71];
+
     /// <summary>What is wrong with a WAV file whose first bytes are <paramref name="head"/> and whose size is
     /// <paramref name="length"/>, or null.</summary>
     public static string? WavProblem(ReadOnlySpan<byte> head, long length)
@@ -68,7 +72,18 @@ public static class SoundFileCheck
                 var rate = BinaryPrimitives.ReadUInt32LittleEndian(f[4..]);
                 blockAlign = BinaryPrimitives.ReadUInt16LittleEndian(f[12..]);
                 var bits = BinaryPrimitives.ReadUInt16LittleEndian(f[14..]);
-                if (format is not (1 or 3 or 0xFFFE)) return $"its sample format {format} is not plain samples";
+                if (format == 0xFFFE)
+                {
+                    // The extensible header names its real format in its extension; Raylib's decoder mishandles
+                    // anything there but plain or float samples (it aborts or hangs), and a header without one.
+                    if (size < 40 || body + 40 > head.Length || BinaryPrimitives.ReadUInt16LittleEndian(f[16..]) < 22) return "its extended format chunk is cut short";
+                    if (!f[26..40].SequenceEqual(FormatGuidTail)) return "its extended sample format is not plain samples";
+                    format = BinaryPrimitives.ReadUInt16LittleEndian(f[24..]);
+                    if (format is not (1 or 3)) return $"its extended sample format {format} is not plain samples";
+                    if (BinaryPrimitives.ReadUInt16LittleEndian(f[18..]) > bits) return "its valid bits exceed its sample size";
+                }
+                if (format is not (1 or 3)) return $"its sample format {format} is not plain samples";
+                if (format == 3 && bits != 32) return $"it claims {bits}-bit float samples";
                 if (channels is < 1 or > 8) return $"it claims {channels} channels";
                 if (rate is < 1000 or > 384_000) return $"it claims {rate} samples a second";
                 if (bits is not (8 or 16 or 24 or 32)) return $"it claims {bits} bits a sample";

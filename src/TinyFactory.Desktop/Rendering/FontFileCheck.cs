@@ -5,8 +5,10 @@ namespace TinyFactory.Desktop.Rendering;
 
 /// <summary>
 /// Checks a TrueType font before Raylib's loader sees it: the loader reads the font's tables where their offsets point,
-/// unchecked, so a truncated or garbage file crashes the game. Only a regular file of a bounded size passes, whose
-/// tables lie inside it and whose glyph index (the tables the loader walks for every letter) points inside its glyphs.
+/// unchecked, so a truncated or garbage file crashes the game, and its rasteriser trusts every outline. Only a regular
+/// file of a bounded size passes, whose tables lie inside it, whose header numbers are sane, and whose glyphs
+/// (<see cref="FontGlyphCheck"/>) and character map (<see cref="FontCharacterMapCheck"/>) hold nothing the reader
+/// would go astray on.
 /// </summary>
 public static class FontFileCheck
 {
@@ -47,25 +49,23 @@ public static class FontFileCheck
         var maxp = font.Slice(found[Maxp].Offset, found[Maxp].Length);
         var hhea = font.Slice(found[Hhea].Offset, found[Hhea].Length);
         if (head.Length < 54 || maxp.Length < 6 || hhea.Length < 36) return "its header tables are cut short";
+        int unitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(head[18..]);
         int longIndex = BinaryPrimitives.ReadInt16BigEndian(head[50..]);
         int glyphs = BinaryPrimitives.ReadUInt16BigEndian(maxp[4..]);
         int metrics = BinaryPrimitives.ReadUInt16BigEndian(hhea[34..]);
-        if (longIndex is not (0 or 1) || glyphs == 0) return "its header tables are damaged";
-        if (metrics == 0 || metrics > glyphs || found[Hmtx].Length < 4 * metrics) return "its letter widths are damaged";
+        // The rasteriser scales by the line's height (ascent less descent): a tiny one blows every letter up to a huge bitmap.
+        int lineHeight = BinaryPrimitives.ReadInt16BigEndian(hhea[4..]) - BinaryPrimitives.ReadInt16BigEndian(hhea[6..]);
+        if (longIndex is not (0 or 1) || glyphs == 0 || unitsPerEm is < 16 or > 16384) return "its header tables are damaged";
+        if (lineHeight < unitsPerEm / 4 || lineHeight > 8 * unitsPerEm) return "its line height is damaged";
+        if (metrics == 0 || metrics > glyphs || found[Hmtx].Length < 4 * metrics + 2 * (glyphs - metrics)) return "its letter widths are damaged";
 
+        var glyf = font.Slice(found[Glyf].Offset, found[Glyf].Length);
         var loca = font.Slice(found[Loca].Offset, found[Loca].Length);
-        var entry = longIndex == 1 ? 4 : 2;
-        if (loca.Length < (glyphs + 1) * entry) return "its glyph index is cut short";
-        long glyf = found[Glyf].Length;
-        for (var g = 0; g <= glyphs; g++)
-        {
-            long at = longIndex == 1 ? BinaryPrimitives.ReadUInt32BigEndian(loca[(g * 4)..]) : 2L * BinaryPrimitives.ReadUInt16BigEndian(loca[(g * 2)..]);
-            if (at > glyf) return "its glyph index points beyond its glyphs";
-        }
-        return null;
+        return FontGlyphCheck.Problem(glyf, loca, longIndex == 1, glyphs, maxSide: 4 * lineHeight)
+            ?? FontCharacterMapCheck.Problem(font.Slice(found[Cmap].Offset, found[Cmap].Length), glyphs);
     }
 
-    private const int Head = 0, Maxp = 1, Hhea = 2, Hmtx = 3, Loca = 4, Glyf = 5;
+    private const int Head = 0, Maxp = 1, Hhea = 2, Hmtx = 3, Loca = 4, Glyf = 5, Cmap = 6;
 
     private static readonly string[] NeededNames = ["head", "maxp", "hhea", "hmtx", "loca", "glyf", "cmap"];
 

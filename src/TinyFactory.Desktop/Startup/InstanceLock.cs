@@ -1,3 +1,5 @@
+using TinyFactory.Engine.Files;
+
 namespace TinyFactory.Desktop.Startup;
 
 /// <summary>
@@ -27,6 +29,12 @@ public sealed class InstanceLock : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
+            if (FileKinds.IsLink(path))
+            {
+                // The lock is the game's own file: opening a link would make or lock a file wherever it points.
+                File.Delete(path);
+                errors.WriteLine($"Tiny Factory's lock file {path} was a symbolic link; it is replaced by a plain file beside the preferences.");
+            }
             // FileShare.None is an exclusive flock on Linux and macOS and a sharing lock on Windows.
             var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             if (OperatingSystem.IsWindows() || LockedAgain(file)) return new InstanceLock(file);

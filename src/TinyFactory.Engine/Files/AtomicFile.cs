@@ -5,14 +5,17 @@ namespace TinyFactory.Engine.Files;
 public static class AtomicFile
 {
     /// <summary>Writes <paramref name="bytes"/> as the content of <paramref name="path"/>, creating its folder if needed.
-    /// A symbolic link is written through (its target gets the new content, the link stays); the file's mode is kept.</summary>
-    /// <exception cref="IOException">The file could not be written; it is left as it was.</exception>
+    /// A symbolic link is written through (its target gets the new content, the link stays) only into a folder that is
+    /// there: no folder is made where a link points. The file's mode is kept.</summary>
+    /// <exception cref="IOException">The file could not be written (a link that leads nowhere or round in a loop too);
+    /// it is left as it was.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written; the file is left as it was.</exception>
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
         var target = FinalTarget(path);
         var folder = Path.GetDirectoryName(target) ?? throw new IOException($"'{path}' does not name a file.");
-        Directory.CreateDirectory(folder);
+        if (target == Path.GetFullPath(path)) Directory.CreateDirectory(folder);
+        else if (!Directory.Exists(folder)) throw new IOException($"'{path}' is a link into a folder that does not exist.");
         var temp = Path.Combine(folder, $".{Path.GetFileName(target)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
         try
         {
@@ -50,6 +53,7 @@ public static class AtomicFile
     }
 
     /// <summary>The file a path finally names once symbolic links are followed (the path itself when it is no link).</summary>
+    /// <exception cref="IOException">The links go round in a loop.</exception>
     public static string FinalTarget(string path)
     {
         var full = Path.GetFullPath(path);
@@ -58,12 +62,27 @@ public static class AtomicFile
         return info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? full;
     }
 
-    /// <summary>Whether the file at <paramref name="path"/> is marked read-only for its owner (no write permission).</summary>
+    /// <summary>Whether the regular file at <paramref name="path"/> is read-only: marked so for its owner (no write
+    /// permission: kept even from an administrator, who could write it anyway), or not writable by this user (a file of
+    /// another owner, which replacing it in a folder this user may write would otherwise take over).</summary>
     public static bool IsReadOnly(string path)
     {
-        if (!File.Exists(path)) return false;
-        if (OperatingSystem.IsWindows()) return new FileInfo(path).IsReadOnly;
-        return (File.GetUnixFileMode(path) & UnixFileMode.UserWrite) == 0;
+        if (FileKinds.Of(path) != FileKind.Regular) return false;
+        if (OperatingSystem.IsWindows() ? new FileInfo(path).IsReadOnly : (File.GetUnixFileMode(path) & UnixFileMode.UserWrite) == 0) return true;
+        try
+        {
+            // Opened for writing and closed at once: nothing is written, the file's times stay as they were.
+            using var probe = new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, 1);
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     private static void TryDelete(string path)

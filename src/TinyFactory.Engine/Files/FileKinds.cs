@@ -32,6 +32,19 @@ public static class FileKinds
         return File.Exists(path) ? FileKind.Regular : FileKind.Missing;
     }
 
+    /// <summary>Whether <paramref name="path"/> names a symbolic link (whether or not it leads anywhere).</summary>
+    public static bool IsLink(string path)
+    {
+        try
+        {
+            return new FileInfo(path).LinkTarget is not null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The .NET runtime's own portable stat, which every .NET installation on Linux and macOS carries.</summary>
     private static class Native
     {

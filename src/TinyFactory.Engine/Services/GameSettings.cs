@@ -12,6 +12,13 @@ public sealed class GameSettings
     /// <summary>The settings used when the file says nothing else.</summary>
     public static GameSettings Defaults { get; } = new();
 
+    /// <summary>The settings of a file that is there but cannot be read: the defaults, in kiosk mode, since a classroom's
+    /// kiosk must not open up because its settings file was damaged or saved wrongly.</summary>
+    public static GameSettings FailedClosed { get; } = new() { Kiosk = true };
+
+    /// <summary>How a warning line ends for a file that gave <see cref="FailedClosed"/>.</summary>
+    internal const string FailedClosedNote = "using the default settings in kiosk mode (a settings file that cannot be read never turns kiosk mode off)";
+
     /// <summary>Where the shipped settings file lies: beside the game's own files.</summary>
     public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, FileName);
 
@@ -73,8 +80,9 @@ public sealed class GameSettings
     public IReadOnlyList<string> InterstitialIds { get; init; } =
         Array.AsReadOnly(["house-interstitial-0", "house-interstitial-1", "house-interstitial-2"]);
 
-    /// <summary>Reads the settings file at <paramref name="path"/>. Never fails: a missing or broken file gives the
-    /// defaults, a wrong field its default, each time with one line on <paramref name="warnings"/> naming the file.</summary>
+    /// <summary>Reads the settings file at <paramref name="path"/>. Never fails: a missing file gives the defaults, one
+    /// that is there but cannot be read <see cref="FailedClosed"/>, a wrong field its default (a wrong kiosk value
+    /// kiosk mode), each time with one line on <paramref name="warnings"/> naming the file.</summary>
     public static GameSettings Load(string path, TextWriter warnings)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
@@ -88,15 +96,15 @@ public sealed class GameSettings
                 warnings.WriteLine($"Settings file '{path}' not found; using the default settings.");
                 return Defaults;
             default:
-                warnings.WriteLine($"Settings file '{path}' could not be read ({read.Problem}); using the default settings.");
-                return Defaults;
+                warnings.WriteLine($"Settings file '{path}' could not be read ({read.Problem}); {FailedClosedNote}.");
+                return FailedClosed;
         }
 
         var problems = new List<string>();
         GameSettings settings = GameSettingsParser.Parse(read.Bytes, problems);
         if (problems.Count > 0)
         {
-            warnings.WriteLine($"Settings file '{path}': {string.Join("; ", problems)}.");
+            warnings.WriteLine($"Settings file '{path}': {QuotedText.List(problems, "; ", most: 8)}.");
         }
 
         return settings;

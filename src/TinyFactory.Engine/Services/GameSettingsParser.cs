@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Unicode;
+using TinyFactory.Engine.Files;
 
 namespace TinyFactory.Engine.Services;
 
@@ -22,10 +23,11 @@ internal static class GameSettingsParser
             utf8 = utf8[Utf8Bom.Length..];
         }
 
+        utf8 = AsUtf8(utf8);
         if (!Utf8.IsValid(utf8.Span))
         {
-            problems.Add("not valid UTF-8 text, using the default settings");
-            return GameSettings.Defaults;
+            problems.Add($"not valid UTF-8 or UTF-16 text, {GameSettings.FailedClosedNote}");
+            return GameSettings.FailedClosed;
         }
 
         JsonDocument document;
@@ -35,16 +37,16 @@ internal static class GameSettingsParser
         }
         catch (JsonException)
         {
-            problems.Add("not valid JSON, using the default settings");
-            return GameSettings.Defaults;
+            problems.Add($"not valid JSON, {GameSettings.FailedClosedNote}");
+            return GameSettings.FailedClosed;
         }
 
         using (document)
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                problems.Add("not a JSON object, using the default settings");
-                return GameSettings.Defaults;
+                problems.Add($"not a JSON object, {GameSettings.FailedClosedNote}");
+                return GameSettings.FailedClosed;
             }
 
             try
@@ -55,8 +57,8 @@ internal static class GameSettingsParser
             {
                 // A name or a text escapes a lone surrogate ("\ud800"), which no string can hold.
                 problems.Clear();
-                problems.Add("a text is not valid (a lone surrogate), using the default settings");
-                return GameSettings.Defaults;
+                problems.Add($"a text is not valid (a lone surrogate), {GameSettings.FailedClosedNote}");
+                return GameSettings.FailedClosed;
             }
         }
     }
@@ -99,7 +101,8 @@ internal static class GameSettingsParser
                     grownUpGate = Flag(value, "grownUpGate", d.GrownUpGate, problems);
                     break;
                 case "kiosk":
-                    kiosk = Flag(value, "kiosk", d.Kiosk, problems);
+                    // A kiosk that cannot be read stays a kiosk: a wrong value never lets a child out.
+                    kiosk = Flag(value, "kiosk", true, problems);
                     break;
                 case "cursor":
                     cursor = Cursor(value, d.Cursor, problems);
@@ -131,14 +134,14 @@ internal static class GameSettingsParser
                                 interstitialIds = Names(ad.Value, "ads.interstitialIds", d.InterstitialIds, problems);
                                 break;
                             default:
-                                problems.Add($"ads.{ad.Name} is not a known setting, ignored");
+                                problems.Add($"{QuotedText.Of("ads." + ad.Name)} is not a known setting, ignored");
                                 break;
                         }
                     }
 
                     break;
                 default:
-                    problems.Add($"{property.Name} is not a known setting, ignored");
+                    problems.Add($"{QuotedText.Of(property.Name)} is not a known setting, ignored");
                     break;
             }
         }
@@ -159,6 +162,33 @@ internal static class GameSettingsParser
             RewardedVideoId = rewardedVideoId,
             InterstitialIds = interstitialIds,
         };
+    }
+
+    // Text saved as UTF-16 or UTF-32 (with its byte order mark, as editors save it) is read as the same text.
+    private static ReadOnlyMemory<byte> AsUtf8(ReadOnlyMemory<byte> bytes)
+    {
+        ReadOnlySpan<byte> b = bytes.Span;
+        System.Text.Encoding? encoding =
+            b.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xFE, 0, 0]) ? new System.Text.UTF32Encoding(false, true, true)
+            : b.StartsWith((ReadOnlySpan<byte>)[0, 0, 0xFE, 0xFF]) ? new System.Text.UTF32Encoding(true, true, true)
+            : b.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xFE]) ? new System.Text.UnicodeEncoding(false, true, true)
+            : b.StartsWith((ReadOnlySpan<byte>)[0xFE, 0xFF]) ? new System.Text.UnicodeEncoding(true, true, true)
+            : null;
+        if (encoding is null)
+        {
+            return bytes;
+        }
+
+        try
+        {
+            int mark = encoding.GetPreamble().Length;
+            return System.Text.Encoding.UTF8.GetBytes(encoding.GetString(b[mark..]));
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            // Broken text: left as it is, and found not to be UTF-8 either.
+            return bytes;
+        }
     }
 
     private static bool IsWebLink(string text) => LinkRules.IsWebLink(text, out _);
@@ -183,7 +213,7 @@ internal static class GameSettingsParser
             return value.GetBoolean();
         }
 
-        problems.Add($"{name} should be true or false, using the default");
+        problems.Add($"{name} should be true or false, using {(fallback ? "true" : "false")}");
         return fallback;
     }
 

@@ -162,6 +162,11 @@ public sealed class Preferences
         SmallFileRead read = SmallFile.Read(path);
         switch (read.Status)
         {
+            case SmallFileStatus.Missing when FileKinds.IsLink(path):
+                // A link to nothing, or round in a loop: whatever it points at is not the game's to create.
+                neverWrite = true;
+                warnings.WriteLine($"Preferences file '{path}' is a link that leads to no file (or round in a loop); it is left as it is and preferences are kept in memory for this run only.");
+                return;
             case SmallFileStatus.Missing:
                 return;
             case SmallFileStatus.Read:
@@ -199,18 +204,43 @@ public sealed class Preferences
                 continue;
             }
 
+            FileStream stream;
             try
             {
-                using var stream = new FileStream(backup, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-                stream.Write(bytes);
-                return backup;
+                stream = new FileStream(backup, FileMode.CreateNew, FileAccess.Write, FileShare.None);
             }
             catch (IOException) when (File.Exists(backup))
             {
                 // Another process took this name in the meantime; try the next one.
+                continue;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                return null;
+            }
+
+            try
+            {
+                using (stream)
+                {
+                    stream.Write(bytes);
+                    stream.Flush(flushToDisk: true);
+                }
+
+                return backup;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A full disk: the copy made so far is no copy, and every next name would fail the same way.
+                try
+                {
+                    File.Delete(backup);
+                }
+                catch (Exception d) when (d is IOException or UnauthorizedAccessException)
+                {
+                    // An empty or partial copy is all that can remain.
+                }
+
                 return null;
             }
         }
@@ -226,14 +256,14 @@ public sealed class Preferences
             return;
         }
 
-        if (AtomicFile.IsReadOnly(AtomicFile.FinalTarget(filePath)))
-        {
-            ReportWriteFailure("it is read-only");
-            return;
-        }
-
         try
         {
+            if (AtomicFile.IsReadOnly(AtomicFile.FinalTarget(filePath)))
+            {
+                ReportWriteFailure("it is read-only");
+                return;
+            }
+
             AtomicFile.Write(filePath, PreferencesFormat.Write(values));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

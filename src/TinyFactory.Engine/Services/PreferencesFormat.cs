@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text.Json;
 using System.Text.Unicode;
+using TinyFactory.Engine.Files;
 
 namespace TinyFactory.Engine.Services;
 
@@ -32,50 +33,62 @@ internal static class PreferencesFormat
             return false;
         }
 
-        JsonDocument document;
+        var dropped = new List<string>();
         try
         {
-            document = JsonDocument.Parse(utf8);
+            Read(utf8.Span, values, dropped);
         }
-        catch (JsonException)
+        catch (JsonException e)
         {
-            problem = "it is not valid JSON";
+            // The values before the damage were read whole; they are kept.
+            problem = values.Count == 0 ? "it is not valid JSON" : $"it is not valid JSON from byte {e.BytePositionInLine ?? 0} of line {(e.LineNumber ?? 0) + 1} on";
+            return values.Count > 0;
+        }
+        catch (InvalidOperationException)
+        {
+            // A key escapes a lone surrogate ("\ud800"), which no string can hold.
+            values.Clear();
+            problem = "a key is not valid text";
+            return false;
+        }
+        catch (FormatException)
+        {
+            values.Clear();
+            problem = "it is not a JSON object";
             return false;
         }
 
-        using (document)
+        problem = dropped.Count == 0 ? "" : $"not a whole number, dropped: {QuotedText.List(dropped.Select(QuotedText.Of).ToList())}";
+        return true;
+    }
+
+    // One object of keys and whole numbers, read token by token: a value nested however deep (up to the file's size)
+    // is skipped without recursion instead of making the whole file unreadable.
+    private static void Read(ReadOnlySpan<byte> utf8, Dictionary<string, int> values, List<string> dropped)
+    {
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { MaxDepth = SmallFile.DefaultLimit + 1 });
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
         {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                problem = "it is not a JSON object";
-                return false;
-            }
-
-            var dropped = new List<string>();
-            try
-            {
-                foreach (JsonProperty property in document.RootElement.EnumerateObject())
-                {
-                    if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out int value))
-                    {
-                        dropped.Add(property.Name);
-                        continue;
-                    }
-
-                    values[property.Name] = value;
-                }
-            }
-            catch (InvalidOperationException)
-            {
-                // A key escapes a lone surrogate ("\ud800"), which no string can hold.
-                values.Clear();
-                problem = "a key is not valid text";
-                return false;
-            }
-
-            problem = dropped.Count == 0 ? "" : $"not a whole number, dropped: {string.Join(", ", dropped.Select(Printable))}";
-            return true;
+            throw new FormatException();
         }
+
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            string key = reader.GetString()!;
+            reader.Read();
+            if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int value))
+            {
+                values[key] = value;
+            }
+            else
+            {
+                dropped.Add(key);
+                reader.Skip();
+            }
+        }
+
+        // The object's end: reading on throws when anything but white space follows it.
+        reader.Read();
     }
 
     /// <summary>Writes the values as an indented JSON object with keys in ordinal order, so the file is stable.</summary>
@@ -97,6 +110,4 @@ internal static class PreferencesFormat
         return buffer.WrittenSpan.ToArray();
     }
 
-    // The key as a JSON string literal, escaped as the writer escapes it (trim-safe: no reflection-based serialiser).
-    private static string Printable(string key) => "\"" + JsonEncodedText.Encode(key).Value + "\"";
 }

@@ -27,6 +27,50 @@ public sealed class FontFileCheckTests
 
     private static int TableOffset(byte[] font, string tag) => (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(Record(font, tag) + 8));
 
+    private static int TableLength(byte[] font, string tag) => (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(Record(font, tag) + 12));
+
+    private static void Fill(byte[] font, string tag, Func<int, byte> value)
+    {
+        var at = TableOffset(font, tag);
+        for (var i = 0; i < TableLength(font, tag); i++) font[at + i] = value(i);
+    }
+
+    /// <summary>Where each glyph's outline starts and how long it is (the font's index holds 16-bit offsets).</summary>
+    private static IEnumerable<(int Glyph, int At, int Length)> Glyphs(byte[] font)
+    {
+        var glyf = TableOffset(font, "glyf");
+        var loca = TableOffset(font, "loca");
+        var count = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(TableOffset(font, "maxp") + 4));
+        for (var g = 0; g < count; g++)
+        {
+            var start = 2 * BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(loca + 2 * g));
+            var end = 2 * BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(loca + 2 * g + 2));
+            yield return (g, glyf + start, end - start);
+        }
+    }
+
+    /// <summary>Every outlined glyph becomes one part: itself (or the glyph <paramref name="next"/> of it gives).</summary>
+    private static void MadeOf(byte[] font, Func<int, int> next)
+    {
+        foreach (var (g, at, length) in Glyphs(font).Where(x => x.Length >= 18).ToList())
+        {
+            var outline = font.AsSpan(at);
+            BinaryPrimitives.WriteInt16BigEndian(outline, -1);
+            BinaryPrimitives.WriteUInt16BigEndian(outline[10..], 0x0003);
+            BinaryPrimitives.WriteUInt16BigEndian(outline[12..], (ushort)next(g));
+            BinaryPrimitives.WriteInt32BigEndian(outline[14..], 0);
+        }
+    }
+
+    private static void LastContourEnd(byte[] font, ushort end)
+    {
+        foreach (var (_, at, length) in Glyphs(font))
+        {
+            var contours = length > 0 ? BinaryPrimitives.ReadInt16BigEndian(font.AsSpan(at)) : 0;
+            if (contours > 0) BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(at + 10 + 2 * (contours - 1)), end);
+        }
+    }
+
     public static TheoryData<string, byte[], string> BadFonts => new()
     {
         { "empty", [], "too short" },
@@ -40,6 +84,18 @@ public sealed class FontFileCheckTests
         { "a glyph index past the glyphs", Changed(f => BinaryPrimitives.WriteUInt16BigEndian(f.AsSpan(TableOffset(f, "loca") + 20), 0xFFFF)), "points beyond its glyphs" },
         { "no letter widths", Changed(f => BinaryPrimitives.WriteUInt16BigEndian(f.AsSpan(TableOffset(f, "hhea") + 34), 0)), "letter widths" },
         { "no glyphs", Changed(f => BinaryPrimitives.WriteUInt16BigEndian(f.AsSpan(TableOffset(f, "maxp") + 4), 0)), "header tables are damaged" },
+        { "a character map all 0xFF", Changed(f => Fill(f, "cmap", _ => 0xFF)), "character map" },
+        { "a character map of format 2", Changed(f => BinaryPrimitives.WriteUInt16BigEndian(f.AsSpan(TableOffset(f, "cmap") + 532), 2)), "format 2" },
+        { "a character map's search numbers changed", Changed(f => BinaryPrimitives.WriteUInt16BigEndian(f.AsSpan(TableOffset(f, "cmap") + 532 + 10), 0xFFFF)), "search numbers" },
+        { "a character map naming glyph 60000", Changed(f => BinaryPrimitives.WriteUInt16BigEndian(f.AsSpan(TableOffset(f, "cmap") + 532 + 14 + 2 * BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(TableOffset(f, "cmap") + 532 + 6)) + 2 + 2 * BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(TableOffset(f, "cmap") + 532 + 6))), 60000)), "glyphs the font does not have" },
+        { "glyphs of random bytes", Changed(f => Fill(f, "glyf", i => (byte)(i * 7919 % 251))), "glyph" },
+        { "glyphs made of themselves", Changed(f => MadeOf(f, g => g)), "made of itself" },
+        { "glyphs made of each other in a ring", Changed(f => MadeOf(f, g => g == 1 ? 859 - 1 : g - 1)), "glyph" },
+        { "contours ending at point 0xFFFE", Changed(f => LastContourEnd(f, 0xFFFE)), "points" },
+        { "contours ending before they start", Changed(f => LastContourEnd(f, 0)), "glyph" },
+        { "a glyph index out of order", Changed(f => BinaryPrimitives.WriteUInt16BigEndian(f.AsSpan(TableOffset(f, "loca") + 20), 1)), "out of order" },
+        { "a line one unit high", Changed(f => { BinaryPrimitives.WriteInt16BigEndian(f.AsSpan(TableOffset(f, "hhea") + 4), 1); BinaryPrimitives.WriteInt16BigEndian(f.AsSpan(TableOffset(f, "hhea") + 6), 0); }), "line height" },
+        { "a glyph's box as wide as a font can say", Changed(f => { var g = Glyphs(f).First(x => x.Length > 0); BinaryPrimitives.WriteInt16BigEndian(f.AsSpan(g.At + 2), short.MinValue); BinaryPrimitives.WriteInt16BigEndian(f.AsSpan(g.At + 6), short.MaxValue); }), "box" },
     };
 
     [Theory]

@@ -65,7 +65,19 @@ public sealed class HostileArtTests : IDisposable
         "40 nested groups",
         "30000 elements",
         "larger than 2 MB",
+        "seven levels of ten uses",
+        "five levels of ten uses",
+        "a use of the group it lies in",
+        "two uses of each other",
+        "a pattern filled with itself",
+        "a chain of 300 uses",
     };
+
+    /// <summary>Groups l1 to l<paramref name="levels"/>, each ten uses of the one below, and one use of the top.</summary>
+    private static string Uses(int levels) =>
+        Open + "<defs><g id=\"l0\"><rect width=\"1\" height=\"1\"/></g>"
+        + string.Concat(Enumerable.Range(1, levels).Select(l => $"<g id=\"l{l}\">" + string.Concat(Enumerable.Range(0, 10).Select(i => $"<use href=\"#l{l - 1}\" x=\"{i}\"/>")) + "</g>"))
+        + $"</defs><use href=\"#l{levels}\"/></svg>";
 
     private string Content(string what) => what switch
     {
@@ -86,6 +98,12 @@ public sealed class HostileArtTests : IDisposable
         "40 nested groups" => Open + string.Concat(Enumerable.Repeat("<g>", 40)) + string.Concat(Enumerable.Repeat("</g>", 40)) + "</svg>",
         "30000 elements" => Open + string.Concat(Enumerable.Repeat("<rect width=\"1\" height=\"1\"/>", 30000)) + "</svg>",
         "larger than 2 MB" => Open + "<!--" + new string('x', 2 * 1024 * 1024) + "--><rect width=\"9\" height=\"9\"/></svg>",
+        "seven levels of ten uses" => Uses(7),
+        "five levels of ten uses" => Uses(5),
+        "a use of the group it lies in" => $"""{Open}<g id="g"><rect width="9" height="9"/><use href="#g" x="1"/></g></svg>""",
+        "two uses of each other" => $"""{Open}<defs><use id="a" href="#b"/><use id="b" xlink:href="#a"/></defs><use href="#a"/></svg>""",
+        "a pattern filled with itself" => $"""{Open}<pattern id="p" width="4" height="4"><rect width="9" height="9" fill="url(#p)"/></pattern><rect width="9" height="9" fill="url(#p)"/></svg>""",
+        "a chain of 300 uses" => Open + "<defs><rect id=\"u0\" width=\"1\" height=\"1\"/>" + string.Concat(Enumerable.Range(1, 300).Select(i => $"<use id=\"u{i}\" href=\"#u{i - 1}\"/>")) + "</defs><use href=\"#u300\"/></svg>",
         _ => throw new ArgumentOutOfRangeException(nameof(what), what, null),
     };
 
@@ -113,7 +131,7 @@ public sealed class HostileArtTests : IDisposable
         var file = Path.Combine(folder.Path, "art", "ui", "own.svg");
         File.WriteAllText(file, $"""
             {Open}<defs><linearGradient id="g"><stop offset="0" stop-color="#FF7A59"/></linearGradient>
-            <rect id="r" width="40" height="40"/></defs><use href="#r" style="fill: url( '#g')"/><use xlink:href="#r" fill="url(#g)"/></svg>
+            <rect id="r" width="40" height="40"/></defs><use href="#r" style="fill: url( '#g')"/><use xlink:href="#r" fill="url(#g)"/>{Uses(3)[Open.Length..^6]}</svg>
             """);
         var art = new ArtSource(new AssetPaths(folder.Path), new RasterDiskCache(null, errors), errors);
 

@@ -105,4 +105,31 @@ public sealed class InstanceLockTests : IDisposable
         Assert.False(unlocked.HeldElsewhere);
         Assert.Contains("lock file", Assert.Single(WarningLines.Of(errors)));
     }
+
+    [SkippableTheory]
+    [InlineData("a folder that is not there")]
+    [InlineData("a file elsewhere")]
+    public void A_lock_that_is_a_link_is_replaced_by_a_plain_file_and_nothing_is_made_where_it_points(string target)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "symbolic links need rights on Windows");
+        var lockFolder = folder.File("locks");
+        Directory.CreateDirectory(lockFolder);
+        var elsewhere = target == "a file elsewhere" ? folder.File("elsewhere.txt") : Path.Combine(folder.File("elsewhere"), "deeper", "lock");
+        if (target == "a file elsewhere") File.WriteAllText(elsewhere, "keep me");
+        var path = Path.Combine(lockFolder, InstanceLock.FileName);
+        File.CreateSymbolicLink(path, elsewhere);
+        var errors = new StringWriter();
+
+        using (var taken = InstanceLock.Take(lockFolder, errors))
+        {
+            Assert.False(taken.HeldElsewhere);
+            using var second = InstanceLock.Take(lockFolder, TextWriter.Null);
+            Assert.True(second.HeldElsewhere);
+        }
+
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.False(Directory.Exists(folder.File("elsewhere")));
+        if (target == "a file elsewhere") Assert.Equal("keep me", File.ReadAllText(elsewhere));
+        Assert.Contains("link", Assert.Single(WarningLines.Of(errors)), StringComparison.Ordinal);
+    }
 }

@@ -14,28 +14,34 @@ public sealed class SoundFileCheckTests : IDisposable
 
     /// <summary>A WAV file: a RIFF header, a format chunk, then a data chunk claiming <paramref name="claimed"/> bytes
     /// followed by <paramref name="actual"/> bytes of silence.</summary>
-    private static byte[] Wav(uint claimed, int actual, ushort format = 1, ushort channels = 1, uint rate = 22050, ushort bits = 16, ushort? blockAlign = null, bool fmt = true)
+    private static byte[] Wav(uint claimed, int actual, ushort format = 1, ushort channels = 1, uint rate = 22050, ushort bits = 16, ushort? blockAlign = null, bool fmt = true, byte[]? extension = null)
     {
         var bytes = new List<byte>();
         bytes.AddRange("RIFF"u8.ToArray());
-        bytes.AddRange(U32(36 + claimed));
+        bytes.AddRange(U32(36 + claimed + (uint)(extension?.Length ?? 0)));
         bytes.AddRange("WAVE"u8.ToArray());
         if (fmt)
         {
             bytes.AddRange("fmt "u8.ToArray());
-            bytes.AddRange(U32(16));
+            bytes.AddRange(U32(16 + (uint)(extension?.Length ?? 0)));
             bytes.AddRange(U16(format));
             bytes.AddRange(U16(channels));
             bytes.AddRange(U32(rate));
             bytes.AddRange(U32(rate * channels * bits / 8u));
             bytes.AddRange(U16(blockAlign ?? (ushort)(channels * bits / 8)));
             bytes.AddRange(U16(bits));
+            bytes.AddRange(extension ?? []);
         }
         bytes.AddRange("data"u8.ToArray());
         bytes.AddRange(U32(claimed));
         bytes.AddRange(new byte[actual]);
         return [.. bytes];
     }
+
+    /// <summary>The extension of a 0xFFFE format chunk naming <paramref name="subformat"/> in a standard wave-format GUID.</summary>
+    private static byte[] Extension(ushort subformat, ushort size = 22, ushort validBits = 16, bool standard = true) =>
+        [.. U16(size), .. U16(validBits), .. U32(4), .. U16(subformat),
+         .. (standard ? new byte[] { 0, 0, 0, 0, 0x10, 0, 0x80, 0, 0, 0xAA, 0, 0x38, 0x9B, 0x71 } : new byte[14])];
 
     private static byte[] U32(uint v)
     {
@@ -64,6 +70,13 @@ public sealed class SoundFileCheckTests : IDisposable
         { "no sample rate", Wav(64, 64, rate: 0), "0 samples a second" },
         { "12 bits", Wav(64, 64, bits: 12), "12 bits" },
         { "a frame size that lies", Wav(64, 64, blockAlign: 7), "frame size" },
+        { "extensible with no extension", Wav(64, 64, format: 0xFFFE), "extended format chunk is cut short" },
+        { "extensible, an extension that says it is short", Wav(64, 64, format: 0xFFFE, extension: Extension(1, size: 0)), "cut short" },
+        { "extensible, ADPCM inside", Wav(64, 64, format: 0xFFFE, extension: Extension(2)), "extended sample format 2" },
+        { "extensible, a format of no standard kind", Wav(64, 64, format: 0xFFFE, extension: Extension(1, standard: false)), "not plain samples" },
+        { "extensible, unknown format 0x1234", Wav(64, 64, format: 0xFFFE, extension: Extension(0x1234)), "extended sample format 4660" },
+        { "extensible, more valid bits than bits", Wav(64, 64, format: 0xFFFE, extension: Extension(1, validBits: 24)), "valid bits" },
+        { "16-bit float", Wav(64, 64, format: 3), "16-bit float" },
         { "garbage", [.. "not a sound at all, just text"u8], "not a WAV file" },
         { "empty", [], "not a WAV file" },
         { "only the RIFF tag", [.. "RIFF"u8], "not a WAV file" },
@@ -91,12 +104,18 @@ public sealed class SoundFileCheckTests : IDisposable
     }
 
     [Fact]
-    public void One_frame_and_the_games_own_clips_pass()
+    public void One_frame_plain_samples_in_an_extensible_header_and_the_games_own_clips_pass()
     {
         var file = folder.File("one-frame.wav");
         File.WriteAllBytes(file, Wav(2, 2));
+        var extensible = folder.File("extensible.wav");
+        File.WriteAllBytes(extensible, Wav(64, 64, format: 0xFFFE, extension: Extension(1)));
+        var floats = folder.File("float.wav");
+        File.WriteAllBytes(floats, Wav(64, 64, format: 0xFFFE, bits: 32, extension: Extension(3, validBits: 32)));
 
         Assert.Null(SoundFileCheck.Problem(file));
+        Assert.Null(SoundFileCheck.Problem(extensible));
+        Assert.Null(SoundFileCheck.Problem(floats));
         foreach (var clip in Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "assets"), "*.*", SearchOption.AllDirectories)
                      .Where(f => f.EndsWith(".wav", StringComparison.Ordinal) || f.EndsWith(".ogg", StringComparison.Ordinal)))
             Assert.True(SoundFileCheck.Problem(clip) is null, $"{clip}: {SoundFileCheck.Problem(clip)}");

@@ -44,7 +44,7 @@ public sealed class GameSettingsFileSafetyTests : IDisposable
 
     [SkippableTheory]
     [MemberData(nameof(ThingsThatAreNoFile))]
-    public void What_is_no_readable_file_gives_the_defaults_with_one_line_that_says_what_it_is(string kind, string said)
+    public void What_is_no_readable_file_gives_the_defaults_in_kiosk_mode_with_one_line_that_says_what_it_is(string kind, string said)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "named pipes, /dev/zero and /proc are Linux's");
         string path = folder.File("tinyfactory.settings.json");
@@ -55,7 +55,7 @@ public sealed class GameSettingsFileSafetyTests : IDisposable
         if (!loaded && kind == "fifo") OddFiles.Unblock(path);
         Assert.True(loaded, $"reading the settings from a {kind} never returned");
 
-        Assert.Same(GameSettings.Defaults, loading.Result);
+        Assert.Same(GameSettings.FailedClosed, loading.Result);
         string warning = Assert.Single(WarningLines.Of(warnings));
         Assert.Contains(path, warning, StringComparison.Ordinal);
         Assert.Contains(said, warning, StringComparison.Ordinal);

@@ -87,14 +87,73 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData("[]")]
     [InlineData("\"text\"")]
     [InlineData("null")]
-    public void A_broken_file_gives_the_defaults_with_one_line_naming_it(string content)
+    public void A_broken_file_gives_the_defaults_in_kiosk_mode_with_one_line_naming_it(string content)
     {
         string path = Write(content);
 
         GameSettings settings = GameSettings.Load(path, warnings);
 
-        AssertSame(GameSettings.Defaults, settings);
-        Assert.Contains(path, Assert.Single(WarningLines.Of(warnings)), StringComparison.Ordinal);
+        Assert.True(settings.Kiosk);
+        Assert.Equal(GameSettings.Defaults.WebSiteUrl, settings.WebSiteUrl);
+        Assert.True(settings.GrownUpGate);
+        string warning = Assert.Single(WarningLines.Of(warnings));
+        Assert.Contains(path, warning, StringComparison.Ordinal);
+        Assert.Contains("kiosk mode", warning, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, byte[]> KioskFilesThatCannotBeRead => new()
+    {
+        { "a comma missing", "{\n  \"grownUpGate\": true\n  \"kiosk\": true\n}\n"u8.ToArray() },
+        { "UTF-16 without its mark", System.Text.Encoding.Unicode.GetBytes("{ \"kiosk\": true }") },
+        { "cut short", "{ \"kiosk\": tr"u8.ToArray() },
+        { "a kiosk value of \"yes\"", "{ \"kiosk\": \"yes\" }"u8.ToArray() },
+        { "a kiosk value of 1", "{ \"kiosk\": 1 }"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(KioskFilesThatCannotBeRead))]
+    public void A_kiosk_file_that_cannot_be_read_stays_in_kiosk_mode(string what, byte[] content)
+    {
+        string path = folder.File(GameSettings.FileName);
+        File.WriteAllBytes(path, content);
+
+        Assert.True(GameSettings.Load(path, warnings).Kiosk, what);
+        Assert.Single(WarningLines.Of(warnings));
+    }
+
+    [Theory]
+    [InlineData("utf-16")]
+    [InlineData("utf-16BE")]
+    [InlineData("utf-32")]
+    [InlineData("utf-8")]
+    public void A_file_saved_with_a_byte_order_mark_reads_as_its_text(string encoding)
+    {
+        string path = folder.File(GameSettings.FileName);
+        var text = System.Text.Encoding.GetEncoding(encoding);
+        File.WriteAllBytes(path, [.. text.GetPreamble(), .. text.GetBytes("{ \"kiosk\": false, \"webSiteUrl\": \"https://école.example/\" }")]);
+
+        GameSettings settings = GameSettings.Load(path, warnings);
+
+        Assert.Empty(warnings.ToString());
+        Assert.False(settings.Kiosk);
+        Assert.Equal("https://école.example/", settings.WebSiteUrl);
+    }
+
+    [Fact]
+    public void Names_from_the_file_are_printed_escaped_cut_short_and_few()
+    {
+        string many = string.Join(", ", Enumerable.Range(0, 60000).Select(i => $"\"u{i}\": 1"));
+        string path = Write($"{{ \"bad\\nkey\\u001b[31mRED\\u0007\": 1, \"{new string('x', 5000)}\": 2, {many} }}");
+
+        GameSettings.Load(path, warnings);
+
+        string warning = Assert.Single(WarningLines.Of(warnings));
+        Assert.DoesNotContain('\u001b', warning);
+        Assert.DoesNotContain('\u0007', warning);
+        Assert.Contains("\"bad\\nkey\\u001B[31mRED\\u0007\"", warning, StringComparison.Ordinal);
+        Assert.Contains($"\"{new string('x', 40)}\"...", warning, StringComparison.Ordinal);
+        Assert.Contains("and 59994 more", warning, StringComparison.Ordinal);
+        Assert.True(warning.Length < 600, $"{warning.Length} characters");
     }
 
     [Fact]
@@ -124,8 +183,6 @@ public sealed class GameSettingsTests : IDisposable
         { "storeUrlPrefix", "\"storeUrlPrefix\": [\"https://store.example/\"]" },
         { "grownUpGate", "\"grownUpGate\": \"false\"" },
         { "grownUpGate", "\"grownUpGate\": 0" },
-        { "kiosk", "\"kiosk\": \"true\"" },
-        { "kiosk", "\"kiosk\": 1" },
         { "cursor", "\"cursor\": \"hand\"" },
         { "cursor", "\"cursor\": \"None\"" },
         { "cursor", "\"cursor\": false" },
@@ -149,7 +206,7 @@ public sealed class GameSettingsTests : IDisposable
 
         string warning = Assert.Single(WarningLines.Of(warnings));
         Assert.Contains(path, warning, StringComparison.Ordinal);
-        Assert.Matches($"(: |; ){Regex.Escape(field)} ", warning);
+        Assert.Matches($"(: |; )\"?{Regex.Escape(field)}\"? ", warning);
         AssertSame(GameSettings.Defaults, settings);
     }
 

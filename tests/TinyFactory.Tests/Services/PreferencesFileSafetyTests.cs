@@ -116,6 +116,35 @@ public sealed class PreferencesFileSafetyTests : IDisposable
         Assert.Empty(warnings.ToString());
     }
 
+    [SkippableTheory]
+    [InlineData("a link to itself")]
+    [InlineData("a link to a file in a folder that is not there")]
+    [InlineData("a link to a missing file")]
+    public void A_link_that_leads_to_no_file_is_left_alone_and_nothing_is_made_where_it_points(string what)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "symbolic links need rights on Windows");
+        string path = folder.File("preferences.json");
+        string elsewhere = Path.Combine(folder.Path, "elsewhere");
+        string target = what switch
+        {
+            "a link to itself" => "preferences.json",
+            "a link to a missing file" => Path.Combine(folder.Path, "missing.json"),
+            _ => Path.Combine(elsewhere, "deeper", "target.json"),
+        };
+        File.CreateSymbolicLink(path, target);
+
+        var preferences = new Preferences(path, warnings);
+        preferences.SetInt("AdsPopUp", 1);
+        preferences.DeleteKey("AdsPopUp");
+        preferences.SetInt("ConsentSet", 1);
+
+        Assert.Equal(1, preferences.GetInt("ConsentSet"));
+        Assert.Equal(target, new FileInfo(path).LinkTarget);
+        Assert.False(Directory.Exists(elsewhere), what);
+        Assert.False(File.Exists(Path.Combine(folder.Path, "missing.json")), what);
+        Assert.Contains("link", Assert.Single(WarningLines.Of(warnings)), StringComparison.Ordinal);
+    }
+
     [SkippableFact]
     [UnsupportedOSPlatform("windows")]
     public void Writing_keeps_the_file_mode()

@@ -126,7 +126,7 @@ public sealed class PreferencesTests : IDisposable
     {
         { "empty", "" },
         { "only whitespace", " \n\t " },
-        { "truncated", "{\"AdsPopUp\": 1, \"Cons" },
+        { "truncated", "{\"AdsPo" },
         { "garbage", "\u0000\u0001PK\u0003\u0004 not json at all" },
         { "not an object", "[1, 2, 3]" },
         { "a bare number", "1" },
@@ -153,6 +153,25 @@ public sealed class PreferencesTests : IDisposable
         string warning = Assert.Single(WarningLines.Of(warnings));
         Assert.Contains(path, warning, StringComparison.Ordinal);
         Assert.Equal(content, File.ReadAllText(path + ".broken-1"));
+    }
+
+    [Theory]
+    [InlineData("cut short", "{\"AdsPopUp\": 1, \"ConsentSet\": 1, \"Cons")]
+    [InlineData("a comma missing", "{\"AdsPopUp\": 1, \"ConsentSet\": 1 \"later\": 2}")]
+    [InlineData("a value nested 100,000 deep", "{\"AdsPopUp\": 1, \"deep\": " + "[" + "[" + "]" + "]" + ", \"ConsentSet\": 1}")]
+    public void A_damaged_file_keeps_every_value_before_the_damage(string what, string content)
+    {
+        string path = folder.File("preferences.json");
+        File.WriteAllText(path, what.Contains("deep", StringComparison.Ordinal) ? content.Replace("[[]]", new string('[', 100_000) + new string(']', 100_000), StringComparison.Ordinal) : content);
+
+        var preferences = new Preferences(path, warnings);
+
+        Assert.Equal(1, preferences.GetInt("AdsPopUp"));
+        Assert.Equal(1, preferences.GetInt("ConsentSet"));
+        Assert.False(preferences.HasKey("later"), what);
+        string warning = Assert.Single(WarningLines.Of(warnings));
+        Assert.Contains("keeping the valid values", warning, StringComparison.Ordinal);
+        Assert.True(File.Exists(path + ".broken-1"));
     }
 
     [Fact]

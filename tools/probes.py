@@ -69,7 +69,7 @@ def font_self_composite(font):
         at, size = glyf + offs[g], offs[g + 1] - offs[g]
         if size >= 18:
             # numberOfContours -1, a box, then one component (ARGS_ARE_XY_VALUES) of the glyph itself
-            font[at:at + 16] = struct.pack(">hhhhhHHhh", -1, 0, 0, 100, 100, 0x0002 | 0x0001, g, 0, 0)
+            font[at:at + 18] = struct.pack(">hhhhhHHhh", -1, 0, 0, 100, 100, 0x0002 | 0x0001, g, 0, 0)
 
 
 def font_end_points(font):

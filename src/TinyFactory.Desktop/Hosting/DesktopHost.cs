@@ -39,6 +39,7 @@ public sealed class DesktopHost : IDisposable
     private readonly PointerLatch pointer = new();
     private readonly LogicClock clock = new();
     private readonly GameWindow window;
+    private readonly KioskHold? kioskHold;
     private readonly DesktopAudio audio;
     private readonly SystemNetworkStatus network;
     private readonly PointerLook pointerLook;
@@ -98,7 +99,11 @@ public sealed class DesktopHost : IDisposable
         var parts = platform.GetAwaiter().GetResult();
         network = parts.Network;
         Kiosk = DesktopServices.IsKiosk(options, parts.Settings);
-        if (Kiosk) window.EnterFullScreen();
+        if (Kiosk)
+        {
+            window.EnterFullScreen();
+            kioskHold = KioskHold.Start();
+        }
         pointerLook = new PointerLook(options.Cursor ?? parts.Settings.Cursor);
         var services = DesktopServices.Create(options, parts, audio.Backend, log, errors);
         World = new World(services, game.Scenes);
@@ -198,6 +203,9 @@ public sealed class DesktopHost : IDisposable
         ChoosePointer(World.Input.Pointer);
         pointer.Add(World.Input.Pointer);
         window.HandleKeys(input.Keys, input.AltHeld, Kiosk);
+        kioskHold?.Frame();
+        // The game holds the keyboard in kiosk mode, so the window manager never sees Alt+F4: it asks the check here.
+        if (kioskHold is not null && input.Keys.AltF4) World.Services.App.Quit();
 
         var start = Stopwatch.GetTimestamp();
         LastSteps = clock.StepsFor(delta);

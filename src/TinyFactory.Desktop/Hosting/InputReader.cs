@@ -57,7 +57,7 @@ public sealed class InputReader
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null && count < keys.Length; key = (KeyboardKey)Raylib.GetKeyPressed())
             keys[count++] = key;
         AltHeld = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        Keys = KeyPresses.From(keys.AsSpan(0, count));
+        Keys = KeyPresses.From(keys.AsSpan(0, count), AltHeld);
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         playingKeys.Read(input.Keys, keys.AsSpan(0, count), PlayingKeys.IsDownNow, shift, AltHeld);
         // A back key tapped within one frame is seen held for that frame.

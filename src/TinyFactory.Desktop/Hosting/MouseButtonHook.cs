@@ -7,9 +7,8 @@ namespace TinyFactory.Desktop.Hosting;
 
 /// <summary>
 /// Hears every press and release of the left mouse button as the window system reports it, also when both fall between
-/// two frames. Raylib samples the button once a frame and keeps its window library (GLFW) inside its own native
-/// library without exporting it; on Linux the library ships with its full symbol table, so the window library's
-/// callback setter is found there and our callback is put in front of Raylib's own, which it then calls. Where that
+/// two frames. Raylib samples the button once a frame; the window library's callback setter is found inside Raylib's
+/// library (<see cref="GlfwNative"/>) and our callback is put in front of Raylib's own, which it then calls. Where that
 /// cannot be done the hook is not installed and the button is sampled as before.
 /// </summary>
 internal static unsafe class MouseButtonHook
@@ -26,13 +25,9 @@ internal static unsafe class MouseButtonHook
     /// <summary>Puts the hook in front of Raylib's callback (once the window is open); false when it cannot.</summary>
     public static bool TryInstall(ButtonEvents events)
     {
-        if (!OperatingSystem.IsLinux() || RaylibPath() is not { } path) return false;
-        var symbols = ElfSymbols.Find(path, ["GetWindowHandle", "glfwGetCurrentContext", "glfwSetMouseButtonCallback"]);
-        if (symbols.Count != 3) return false;
-        if (!NativeLibrary.TryLoad(path, out var library) || !NativeLibrary.TryGetExport(library, "GetWindowHandle", out var exported)) return false;
-        var loadAddress = exported - (nint)symbols["GetWindowHandle"];
-        var currentContext = (delegate* unmanaged<IntPtr>)(loadAddress + (nint)symbols["glfwGetCurrentContext"]);
-        var setCallback = (delegate* unmanaged<IntPtr, IntPtr, IntPtr>)(loadAddress + (nint)symbols["glfwSetMouseButtonCallback"]);
+        if (GlfwNative.TryFind("glfwGetCurrentContext", "glfwSetMouseButtonCallback") is not { } glfw) return false;
+        var currentContext = (delegate* unmanaged<IntPtr>)glfw["glfwGetCurrentContext"];
+        var setCallback = (delegate* unmanaged<IntPtr, IntPtr, IntPtr>)glfw["glfwSetMouseButtonCallback"];
         var window = currentContext();
         if (window == IntPtr.Zero) return false;
         sink = events;
@@ -51,21 +46,5 @@ internal static unsafe class MouseButtonHook
         if (button != LeftButton || (action != Press && action != Release)) return;
         // Raylib's cursor callback has already run for every move before this event, so this is where it happened.
         sink?.Add(action == Press, Raylib.GetMousePosition());
-    }
-
-    private static string? RaylibPath()
-    {
-        try
-        {
-            foreach (var line in File.ReadLines("/proc/self/maps"))
-            {
-                var at = line.IndexOf('/');
-                if (at >= 0 && line.EndsWith("libraylib.so", StringComparison.Ordinal)) return line[at..];
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
-        return null;
     }
 }

@@ -84,6 +84,17 @@ public sealed class QuickInputTests
         Assert.Equal(new KeyPresses(f11, enter, back), keys);
     }
 
+    [Theory]
+    [InlineData(new[] { KeyboardKey.LeftAlt, KeyboardKey.F4 }, false, true)]
+    [InlineData(new[] { KeyboardKey.RightAlt, KeyboardKey.F4 }, false, true)]
+    [InlineData(new[] { KeyboardKey.F4 }, true, true)]
+    [InlineData(new[] { KeyboardKey.F4 }, false, false)]
+    [InlineData(new[] { KeyboardKey.F4, KeyboardKey.LeftAlt }, false, false)]
+    public void Alt_F4_counts_when_alt_is_held_or_pressed_before_it_within_the_frame(KeyboardKey[] pressed, bool altHeld, bool altF4)
+    {
+        Assert.Equal(altF4, KeyPresses.From(pressed, altHeld).AltF4);
+    }
+
     [SkippableFact]
     public void The_shipped_window_library_still_lets_every_click_be_heard()
     {

@@ -40,6 +40,9 @@ public static class CircuitBoardRobot
             scrolls = 0;
             foreach (var f in DragFrom(r, at, SlotFor(r.World, part.Name))) yield return f;
             foreach (var f in r.WaitUntil(() => !part.ActiveInScene, $"\"{part.Name}\" to fit", 3f)) yield return f;
+            // The tray closes up behind the fitted part: a child waits for the parts to stop sliding.
+            if (stage.ScrollReact.GetComponent<TrayClosesUp>() is { } tray)
+                foreach (var f in r.WaitUntil(() => !tray.Closing, "the tray to close up", 3f)) yield return f;
         }
         foreach (var f in r.WaitUntil(() => r.FullyInView(stage.NextBtn), "the next button")) yield return f;
         foreach (var f in r.Tap(stage.NextBtn)) yield return f;

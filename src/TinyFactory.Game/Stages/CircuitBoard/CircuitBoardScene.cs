@@ -89,13 +89,17 @@ public sealed class CircuitBoardScene : SceneDefinition
         scroll.Content = content;
 
         var parts = new List<SceneObject>();
+        var closes = scrollReact.AddComponent<TrayClosesUp>();
+        closes.Scroll = scroll;
         var top = (PartTable.Length - 1) * PartSpacing / 2f;
+        closes.Top = top;
+        closes.Spacing = PartSpacing;
         for (var i = 0; i < PartTable.Length; i++)
         {
             var (name, art, _, size) = PartTable[i];
             var tile = SceneParts.Image(content, "Tile", "stages/part-tile", 0f, top - i * PartSpacing, 196f, TileHeight);
             parts.Add(Part(content, name, art, top - i * PartSpacing, size));
-            Tick(content, tile.Owner, parts[^1]);
+            closes.Entries.Add((tile.Owner, parts[^1], Tick(content, tile.Owner, parts[^1])));
         }
         // With every part in view fitted, the tray shows the child where the others are.
         var shows = scrollReact.AddComponent<ShowsHiddenParts>();
@@ -123,8 +127,8 @@ public sealed class CircuitBoardScene : SceneDefinition
         stage.LevelComplete = end.LevelComplete;
     }
 
-    // A fitted part's tile shows a tick at its lower right.
-    private static void Tick(SceneObject content, SceneObject tile, SceneObject part)
+    // A fitted part's tile shows a tick at its lower right (until the tray closes up behind it).
+    private static SceneObject Tick(SceneObject content, SceneObject tile, SceneObject part)
     {
         var at = tile.LocalPosition;
         var tick = SceneParts.Image(content, part.Name + " Tick", "stages/place-tick", at.X + TickOffset.X, at.Y + TickOffset.Y, TickSize, TickSize).Owner;
@@ -133,6 +137,7 @@ public sealed class CircuitBoardScene : SceneDefinition
         shows.Tick = tick;
         // A fitted part is made inactive.
         shows.Done = () => !part.ActiveSelf;
+        return tick;
     }
 
     private static SceneObject Slot(World world, string name, string art, Vector2 onBoard, Vector2 size)

@@ -200,7 +200,8 @@ public sealed class CircuitBoardTests
         // On screen: the view is 10 units high, and a part counts as shown with its middle well inside it.
         bool OnScreen(SceneObject p) => p.ActiveSelf && MathF.Abs(p.Position.Y) < 4.3f;
 
-        foreach (var part in stage.Parts.Where(OnScreen).ToList())
+        var inView = stage.Parts.Where(OnScreen).ToList();
+        foreach (var part in inView)
         {
             var from = AssemblySteps.Centre(part);
             rig.Host.Press(from);
@@ -209,22 +210,44 @@ public sealed class CircuitBoardTests
             Assert.False(part.ActiveSelf);
         }
         var left = stage.Parts.Where(p => p.ActiveSelf).ToList();
-        Assert.NotEmpty(left);
-        Assert.DoesNotContain(left, OnScreen);
+        Assert.Equal(8 - inView.Count, left.Count);
 
-        // A moment to look, then the tray glides.
-        rig.Host.StepSeconds(0.5f);
-        Assert.DoesNotContain(left, OnScreen);
-        rig.Host.StepSeconds(2.5f);
-        var shown = left.FirstOrDefault(OnScreen);
-        Assert.NotNull(shown);
-        rig.Host.Press(AssemblySteps.Centre(shown));
-        Assert.Same(shown, stage.Held);
+        // The tray closes up behind the fitted parts: the ones left slide into view, the next in line on top.
+        rig.Host.StepSeconds(1f);
+        Assert.All(left, p => Assert.True(OnScreen(p), $"{p.Name} stands at {p.Position.Y}"));
+        rig.Host.Press(AssemblySteps.Centre(left[0]));
+        Assert.Same(left[0], stage.Held);
         rig.Host.Release();
     }
 
     [Fact]
-    public void The_tray_does_not_glide_under_a_finger_that_holds_it_or_while_a_part_in_view_waits()
+    public void A_fitted_parts_tile_shows_its_tick_then_closes_and_the_tiles_below_slide_up_one_place()
+    {
+        var rig = Start();
+        var stage = rig.Stage;
+        rig.Host.StepSeconds(2.1f);
+        var camera = PartNamed(stage, "Camera");
+        var processor = PartNamed(stage, "Processor");
+        var tile = stage.ListContent.Children.First(c => c.Name == "Tile");
+        var processorY = processor.LocalPosition.Y;
+
+        var from = AssemblySteps.Centre(camera);
+        rig.Host.Press(from);
+        rig.MoveUntil(from, AssemblySteps.Centre(rig.Slot("Camera")), () => !camera.ActiveSelf);
+        rig.Host.Release();
+
+        // A moment with the tick, the tile still open and nothing moved.
+        rig.Host.StepSeconds(0.3f);
+        Assert.True(rig.Host.Find("Camera Tick").ActiveSelf);
+        Assert.Equal(processorY, processor.LocalPosition.Y, 2);
+        // Then the tile closes and the next part takes its place, 160 up.
+        rig.Host.StepSeconds(0.7f);
+        Assert.False(tile.ActiveSelf);
+        Assert.Equal(processorY + 160f, processor.LocalPosition.Y, 2);
+    }
+
+    [Fact]
+    public void The_tray_does_not_move_under_a_finger_that_holds_it_and_then_rests_with_the_parts_left_in_its_middle()
     {
         var rig = Start();
         var stage = rig.Stage;
@@ -233,15 +256,17 @@ public sealed class CircuitBoardTests
         // Parts in view: the tray stays where the demonstration left it.
         Assert.Equal(-263.1032f, content.LocalPosition.Y, 3);
 
-        // Only the last two parts are left, both below the tray's edge, and a finger rests on the tray.
-        foreach (var part in stage.Parts) part.SetActive(part.Name is "Microphone" or "Antenna");
+        // Five parts fitted, three left, and a finger rests on the tray.
+        foreach (var part in stage.Parts.Take(5)) part.SetActive(false);
         var edge = stage.ScrollReact.Require<ScrollView>().WorldRect.Max.X - 0.2f;
         rig.Host.Press(new Vector3(edge, 0f, 0f));
         rig.Host.StepSeconds(3f);
         Assert.Equal(-263.1032f, content.LocalPosition.Y, 3);
         rig.Host.Release();
         rig.Host.StepSeconds(3f);
-        Assert.True(content.LocalPosition.Y > 200f, $"the tray stands at {content.LocalPosition.Y}");
+        // Three tiles from 560 down fill 470 of the tray's 768: the list rests with them in its middle.
+        Assert.Equal(-400f, content.LocalPosition.Y, 1);
+        Assert.All(stage.Parts.Skip(5), p => Assert.True(MathF.Abs(p.Position.Y) < 3f, $"{p.Name} stands at {p.Position.Y}"));
     }
 
     [Fact]

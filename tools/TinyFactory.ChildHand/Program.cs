@@ -23,6 +23,7 @@ public static class Program
           --jobs N         runs at once, 1 to 3 (default 3)
           --runs           print every run, and every touch of a run not finished
           --touches        print every touch of every run
+          --targets        list every touch target asked for, not only those under 15 mm
           -h, --help       show this text
         """;
 
@@ -36,6 +37,7 @@ public static class Program
         var jobs = 3;
         var runs = false;
         var everyTouch = false;
+        var allTargets = false;
         for (var i = 0; i < args.Length; i++)
         {
             string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -57,6 +59,7 @@ public static class Program
                     case "--jobs": jobs = int.Parse(Value(), CultureInfo.InvariantCulture); break;
                     case "--runs": runs = true; break;
                     case "--touches": runs = everyTouch = true; break;
+                    case "--targets": allTargets = true; break;
                     case "-h" or "--help": Console.WriteLine(Usage); return 0;
                     default: throw new ArgumentException($"unknown option {args[i]}");
                 }
@@ -99,7 +102,7 @@ public static class Program
                 foreach (var e in r.Errors.Take(3)) Console.WriteLine($"    error: {e}");
             }
         Report.Print(results, stages, ages);
-        Report.PrintTargets(results);
+        Report.PrintTargets(results, allTargets ? float.PositiveInfinity : Report.SmallMillimetres);
         var grips = stages.SelectMany(s => TrayGrip.Measure(s, screen)).ToList();
         Report.PrintGrips(grips);
         return 0;

@@ -34,18 +34,18 @@ public static class Report
         }
     }
 
-    /// <summary>Prints every touch target smaller than <see cref="SmallMillimetres"/> on either side, the smallest each was.</summary>
-    public static void PrintTargets(IReadOnlyList<StageRun> results)
+    /// <summary>Prints every touch target smaller than <paramref name="under"/> millimetres on either side, the smallest each was.</summary>
+    public static void PrintTargets(IReadOnlyList<StageRun> results, float under)
     {
         var small = results.SelectMany(r => r.Targets)
             .GroupBy(t => (t.Scene, t.Name, t.IsPlace))
             .Select(g => g.MinBy(t => t.Smallest)!)
-            .Where(t => t.Smallest < SmallMillimetres)
+            .Where(t => t.Smallest < under)
             .OrderBy(t => t.Scene, StringComparer.Ordinal).ThenBy(t => t.IsPlace).ThenBy(t => t.Name, StringComparer.Ordinal)
             .ToList();
         Console.WriteLine();
         var seen = results.SelectMany(r => r.Targets).Select(t => (t.Scene, t.Name, t.IsPlace)).Distinct().Count();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Touch targets under {SmallMillimetres} mm: {small.Count} of {seen} asked for"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Touch targets under {under} mm: {small.Count} of {seen} asked for"));
         foreach (var t in small) Console.WriteLine($"  {t}");
     }
 

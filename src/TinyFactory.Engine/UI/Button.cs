@@ -4,10 +4,16 @@ namespace TinyFactory.Engine.UI;
 
 /// <summary>
 /// A button: it looks pressed while a touch holds it, and runs its press handlers, in the order they
-/// were added, when the touch is released over it.
+/// were added, when the touch is released over it. A finger that slid a little off the button before it
+/// lifted (a young child's finger slides a few millimetres in a tap) is still over it; one taken further
+/// away lets go without a press.
 /// </summary>
 public sealed class Button : UiElement
 {
+    /// <summary>How far off its rectangle a touch that began on the button may slide and still press it, in world units
+    /// (0.4: about 5 mm on a 10-inch tablet, 6.5 mm on a 13-inch laptop).</summary>
+    public const float DefaultSlideAllowance = 0.4f;
+
     private readonly List<Action> handlers = new();
 
     /// <summary>The art's name.</summary>
@@ -18,6 +24,9 @@ public sealed class Button : UiElement
 
     /// <summary>Whether touches reach it.</summary>
     public bool Interactable { get; set; } = true;
+
+    /// <summary>How far off its rectangle a touch that began on it may slide and still press it, in world units.</summary>
+    public float SlideAllowance { get; set; } = DefaultSlideAllowance;
 
     /// <summary>True while a touch holds the button down over it (the pressed look).</summary>
     public bool IsHeldDown { get; private set; }
@@ -45,7 +54,15 @@ public sealed class Button : UiElement
 
     internal override void PointerDown(System.Numerics.Vector3 p) => IsHeldDown = true;
 
-    internal override void PointerHeld(System.Numerics.Vector3 p) => IsHeldDown = Hit(p);
+    /// <inheritdoc />
+    public override bool StillOn(System.Numerics.Vector3 worldPoint)
+    {
+        var r = WorldRect;
+        var grow = new System.Numerics.Vector3(SlideAllowance, SlideAllowance, 0f);
+        return new Physics.ColliderBox(r.Min - grow, r.Max + grow).ContainsXY(new System.Numerics.Vector2(worldPoint.X, worldPoint.Y));
+    }
+
+    internal override void PointerHeld(System.Numerics.Vector3 p) => IsHeldDown = StillOn(p);
 
     internal override void PointerUp(System.Numerics.Vector3 p, bool inside)
     {

@@ -28,6 +28,9 @@ public abstract class UiElement : Component
     /// <summary>Whether a world point lies on the element.</summary>
     public bool Hit(Vector3 worldPoint) => WorldRect.ContainsXY(new Vector2(worldPoint.X, worldPoint.Y));
 
+    /// <summary>Whether a touch that went down on the element still counts as on it at <paramref name="worldPoint"/> (where it moved or lifted).</summary>
+    public virtual bool StillOn(Vector3 worldPoint) => Hit(worldPoint);
+
     internal virtual void PointerDown(Vector3 p) { }
 
     internal virtual void PointerHeld(Vector3 p) { }

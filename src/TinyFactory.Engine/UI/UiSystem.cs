@@ -101,7 +101,7 @@ public sealed class UiSystem
         {
             var c = captured;
             captured = null;
-            c.PointerUp(worldPoint, c.Hit(worldPoint));
+            c.PointerUp(worldPoint, c.StillOn(worldPoint));
         }
     }
 }

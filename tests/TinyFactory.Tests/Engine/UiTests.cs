@@ -54,6 +54,33 @@ public sealed class UiTests
         Assert.Equal(2, journal.Count);
     }
 
+    [Theory]
+    [InlineData(3f, true)]
+    [InlineData(4.5f, true)]
+    [InlineData(8f, false)]
+    [InlineData(15f, false)]
+    public void On_a_10_inch_tablet_a_press_that_slid_a_few_millimetres_off_the_button_before_lifting_still_counts(float slidMillimetres, bool pressed)
+    {
+        // 1280 x 800 on a 10-inch diagonal: 5.94 pixels a millimetre; the view is letterboxed to 1280 x 723.
+        var host = EngineRig.Start(new HeadlessOptions { ScreenSize = new Vector2(1280f, 800f) }, ("Test", _ => { }));
+        var canvas = host.World.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var journal = new List<string>();
+        AddButton(host.World, canvas, "Next", 0f, 0f, journal);
+        host.Step();
+        // Down just inside the button's right edge, then the finger slides right and lifts.
+        var edge = host.ToScreen(At(100f, 0f));
+        var down = edge - new Vector2(2f, 0f);
+        var up = edge + new Vector2(slidMillimetres * 5.94f, 0f);
+
+        host.HoldPointerOnScreen(true, down);
+        host.HoldPointerOnScreen(true, Vector2.Lerp(down, up, 0.5f));
+        host.HoldPointerOnScreen(true, up);
+        host.HoldPointerOnScreen(false, up);
+
+        Assert.Equal(pressed ? ["Next"] : [], journal);
+    }
+
     [Fact]
     public void Only_the_topmost_active_interactable_element_takes_a_touch()
     {

@@ -48,8 +48,6 @@ public sealed class CartonPackingScene : SceneDefinition
     private static readonly Vector3 ButtonPlace = new(-6.2f, 0.95f, 0f);
     private const float ButtonSize = 1.3f;
     private const float ButtonFingertipLift = 0.1f;
-    // The flaps and the tape roll take a touch at least a finger wide (96 reference pixels).
-    private const float Finger = 96f * Px;
 
     /// <summary>Where the next button comes to rest, in world x.</summary>
     public const float NextX = 7.6f;
@@ -137,7 +135,7 @@ public sealed class CartonPackingScene : SceneDefinition
         tape.Require<SpriteRenderer>().Enabled = false;
         var roll = SceneKit.Sprite(world, "Tape Roll", "stages/carton-tape-roll", RollPlace, new Vector2(100f * Px, 100f * Px), "Parts", 25, tape);
         roll.Tag = PackingCartoonManager.SealTag;
-        SceneKit.Collider(roll, new Vector2(Finger, Finger));
+        SceneKit.Collider(roll, new Vector2(SceneKit.Finger, SceneKit.Finger));
         SceneParts.Animate(roll, Motion.Bob, 0.08f, 1.3f);
         // The seal sparkles only once its turn has come: while the hand points at it.
         var glows = roll.AddComponent<GlowsWhileHinted>();
@@ -156,7 +154,7 @@ public sealed class CartonPackingScene : SceneDefinition
         var hinge = new Vector3(CartonX + sign * (CartonHalfOpening + 14f * Px), CartonRimY, 0f);
         var open = SceneKit.Sprite(world, $"{side} Flap Open", $"stages/carton-flap-{lower}-open", hinge + new Vector3(openFromHinge, 0f), new Vector2(90f * Px, 110f * Px), "Parts", 21, closed);
         open.Tag = PackingCartoonManager.FlapTag;
-        SceneKit.Collider(open, new Vector2(Finger, 1.3f));
+        SceneKit.Collider(open, new Vector2(SceneKit.Finger, 1.3f));
         return open;
     }
 }

@@ -144,8 +144,8 @@ public sealed class CircuitBoardScene : SceneDefinition
     {
         var slot = SceneKit.Sprite(world, name, art, BoardCentre + new Vector3(onBoard, 0f), size, "Machines", 2);
         slot.Require<SpriteRenderer>().Color = SlotFaded;
-        // A part fits once it reaches well into its place, not when it only brushes the edge.
-        SceneKit.Collider(slot, size * 0.6f).IsTrigger = true;
+        // A part fits once it reaches into its place, not when it only brushes the edge; a small place still takes a finger's width.
+        SceneKit.Collider(slot, SceneKit.AtLeastAFinger(size * 0.6f)).IsTrigger = true;
         slot.AddComponent<AttachParts>();
         return slot;
     }

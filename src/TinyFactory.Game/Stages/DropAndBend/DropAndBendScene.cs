@@ -144,7 +144,7 @@ public sealed class DropAndBendScene : SceneDefinition
     private static SceneObject Button(World world, string name, string art, Vector3 place)
     {
         var o = SceneKit.Sprite(world, name, art, place, new Vector2(1.56f, 1.46f), "Machines", 6);
-        SceneKit.Collider(o, new Vector2(1.4f, 1.3f));
+        SceneKit.TapCollider(o, new Vector2(1.4f, 1.3f));
         SceneParts.Animate(o, Motion.Pulse, 0.05f, 1.2f);
         return o;
     }

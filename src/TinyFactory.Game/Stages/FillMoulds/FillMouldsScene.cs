@@ -98,7 +98,7 @@ public sealed class FillMouldsScene : SceneDefinition
 
             var wheel = SceneKit.Sprite(world, $"Wheel {i}", "stages/tank-wheel", new Vector3(x, WheelY, 0f), new Vector2(WheelSize, WheelSize), "Machines", 5, machine);
             wheel.LocalEulerAngles = new Vector3(0f, 0f, WheelFill.RestZ);
-            SceneKit.Collider(wheel, new Vector2(WheelSize, WheelSize));
+            SceneKit.TapCollider(wheel, new Vector2(WheelSize, WheelSize));
             wheels[i] = wheel;
         }
 

@@ -63,7 +63,7 @@ public sealed class MeltingScene : SceneDefinition
 
         var wheel = SceneKit.Sprite(world, MeltingManager.WheelName, "stages/wheel", WheelPlace, new Vector2(2.08f, 2.08f), "Machines", 6, machine);
         wheel.LocalEulerAngles = new Vector3(0f, 0f, WheelRestZ);
-        SceneKit.Collider(wheel, new Vector2(2.08f, 2.08f));
+        SceneKit.TapCollider(wheel, new Vector2(2.08f, 2.08f));
 
         Steam(world, machine);
 

@@ -52,7 +52,7 @@ public static class FactoryParts
     public static SceneObject OnButton(World world, SceneObject machine, Vector3 offset, float size = 1.3f, string name = "OnButton")
     {
         var button = StageSceneKit.Sprite(world, name, OnButtonArt, machine.Position + offset, new Vector2(size, size), "Machines", 20, machine);
-        StageSceneKit.Collider(button, new Vector2(size, size));
+        StageSceneKit.TapCollider(button, new Vector2(size, size));
         SceneParts.Animate(button, Motion.Pulse, 0.05f, 1.2f);
         return button;
     }

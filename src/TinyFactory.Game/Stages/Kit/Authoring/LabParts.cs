@@ -106,7 +106,7 @@ public static class LabParts
         StageSceneKit.Sprite(world, $"Tank Front {i}", "stages/tank-front", tank.Position, TankSize, "Machines", 4, tank);
         var wheel = StageSceneKit.Sprite(world, $"Wheel {i}", "stages/tank-wheel", new Vector3(x + WheelOffset.X, y + WheelOffset.Y, 0f), new Vector2(WheelSize, WheelSize), "Machines", 5, tank);
         wheel.LocalEulerAngles = new Vector3(0f, 0f, WheelFill.RestZ);
-        StageSceneKit.Collider(wheel, new Vector2(WheelSize, WheelSize));
+        StageSceneKit.TapCollider(wheel, new Vector2(WheelSize, WheelSize));
         return new TankParts(tank, bubbles, wheel, glassBottom);
     }
 
@@ -137,8 +137,8 @@ public static class LabParts
         var spot = StageSceneKit.Sprite(world, "PourSpot", "stages/pour-spot", place, FunnelSize, "Machines", 6);
         var sprite = spot.Require<SpriteRenderer>();
         sprite.Pivot = new Vector2(0.5f - funnelX / FunnelSize.X, 0.5f + FunnelDrop / FunnelSize.Y);
-        // The target is the funnel's glowing mouth, not the air above it.
-        StageSceneKit.Collider(spot, new Vector2(2.2f, 0.9f)).Offset = new Vector2(funnelX, -FunnelDrop + 0.2f);
+        // The target is the funnel's glowing mouth, not the air high above it; it takes a finger's height.
+        StageSceneKit.Collider(spot, new Vector2(2.2f, StageSceneKit.Finger)).Offset = new Vector2(funnelX, -FunnelDrop + 0.2f);
         // No animator here: a pouring flask and the hint hand hang from the spot and would move with it.
         var glow = StageSceneKit.Sprite(world, "Glow", "stages/pour-spot-glow", place, FunnelSize, "Machines", 5);
         glow.SetParent(spot);

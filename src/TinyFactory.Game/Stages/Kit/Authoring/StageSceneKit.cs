@@ -79,6 +79,22 @@ public static class StageSceneKit
         stars.AddComponent<StarsWhereNothingAnswers>();
     }
 
+    /// <summary>The smallest touch area of anything a child touches or carries a thing to, each way, in world units
+    /// (96 reference pixels: about 15 mm on a 10-inch tablet).</summary>
+    public const float Finger = 1.25f;
+
+    /// <summary>How far beyond its picture a thing a child taps takes the touch, on every side, in world units (about
+    /// 2 mm on a 10-inch tablet): a young child's tap lands a few millimetres off what it aims at. Where another
+    /// target lies closer (the oven's buttons by its door, the carton's flaps by the tape roll) the scene keeps to
+    /// the picture.</summary>
+    public const float TapMargin = 0.18f;
+
+    /// <summary>A size no smaller than <see cref="Finger"/> either way.</summary>
+    public static Vector2 AtLeastAFinger(Vector2 size) => Vector2.Max(size, new Vector2(Finger, Finger));
+
+    /// <summary>The collider of a thing a child taps (a button, a wheel, a flap): <paramref name="size"/> grown by <see cref="TapMargin"/> on every side.</summary>
+    public static BoxCollider2D TapCollider(SceneObject o, Vector2 size) => Collider(o, size + new Vector2(2f * TapMargin, 2f * TapMargin));
+
     /// <summary>A 2D collider of a size in the object's local units, deep enough to hold z = 0.</summary>
     public static BoxCollider2D Collider(SceneObject o, Vector2 size)
     {

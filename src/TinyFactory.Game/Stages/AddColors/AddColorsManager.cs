@@ -103,7 +103,7 @@ public sealed class AddColorsManager : Behaviour, IStageController
             return;
         }
         index = 0;
-        Hint.PointAt(Indicator, Wheels[0], Hint.AboveWheel);
+        Hint.Tap(Indicator, Wheels[0], Hint.AboveWheel);
         WheelBtn = true;
     }
 
@@ -111,7 +111,7 @@ public sealed class AddColorsManager : Behaviour, IStageController
     {
         yield return Wait.For(Tweens.MoveWorldX(colour, RestX, 1f).Linear());
         Colidr.Position = ColidrPos[index];
-        Hint.PointAt(Indicator, Colidr, Hint.BesidePourSpot);
+        Hint.PointAt(Indicator, Colidr, Hint.BesidePourSpot, HintStep.Drag(colour, Colidr));
         Pour = true;
     }
 
@@ -157,7 +157,7 @@ public sealed class AddColorsManager : Behaviour, IStageController
     private void Drop()
     {
         Pour = false;
-        Indicator.SetActive(false);
+        Hint.Hide(Indicator);
         SetAnimator(Item!, false);
         StartSequence(TiltAndPour(Item!));
     }
@@ -209,7 +209,7 @@ public sealed class AddColorsManager : Behaviour, IStageController
         index++;
         if (index <= 2)
         {
-            Hint.PointAt(Indicator, Wheels[index], Hint.AboveWheel);
+            Hint.Tap(Indicator, Wheels[index], Hint.AboveWheel);
             WheelBtn = true;
             yield break;
         }

@@ -79,7 +79,7 @@ public sealed class AddColorsScene : SceneDefinition
         }
 
         var pourSpot = LabParts.PourSpot(world, spots[0], funnelX: -HangRight);
-        var indicator = SceneKit.HintHand(world, spots[0] + Hint.BesidePourSpot, out var handSpots, shown: false);
+        var indicator = SceneKit.HintHand(world, spots[0] + Hint.BesidePourSpot, out var handSpots);
         indicator.SetParent(pourSpot);
         LabParts.HintSpots(handSpots, pourSpot, wheels, funnelX: -HangRight);
         // Only the wheel whose turn it is beckons.

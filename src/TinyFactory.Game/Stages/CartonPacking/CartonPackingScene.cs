@@ -82,7 +82,7 @@ public sealed class CartonPackingScene : SceneDefinition
 
         // The hand's fingertip rests on the on button; later the stage stands the hand above the right flap and
         // then above the seal, and it reaches down to touch each.
-        var indicator = SceneKit.HintHand(world, ButtonPlace + new Vector3(0f, ButtonFingertipLift, 0f), out var spots, shown: false);
+        var indicator = SceneKit.HintHand(world, ButtonPlace + new Vector3(0f, ButtonFingertipLift, 0f), out var spots);
         // The button beckons only while a box waits and the hand shows over it.
         PulsesWhileHinted.On(onButton, indicator, indicator.Position);
         var (rightFlap, roll) = Carton(world, indicator);

@@ -124,7 +124,7 @@ public sealed class PackingCartoonManager : Behaviour, IStageController
         {
             Buttons = false;
             Sounds.PlayTouchSound();
-            Indicator.SetActive(false);
+            Hint.Hide(Indicator);
             StartSequence(MoveMachineDown());
             taken = true;
         }
@@ -141,8 +141,7 @@ public sealed class PackingCartoonManager : Behaviour, IStageController
             StartSequence(BoxArrives(Boxes[index]));
             return;
         }
-        Indicator.Position = FlapsHint;
-        Indicator.SetActive(true);
+        Hint.ShowAt(Indicator, FlapsHint, HintStep.Tap(Hint.NearestTagged(World, FlapTag, FlapsHint)!));
         CartoonTab = true;
     }
 
@@ -154,7 +153,7 @@ public sealed class PackingCartoonManager : Behaviour, IStageController
         Sounds.Instance?.StopSoundEffects(Sounds.BeltSound);
         SetBelt(false);
         // The hand stands where the scene placed it, over the on button.
-        Indicator.SetActive(true);
+        Hint.Show(Indicator, HintStep.Tap(MachineOnBtn));
         Buttons = true;
     }
 
@@ -177,18 +176,17 @@ public sealed class PackingCartoonManager : Behaviour, IStageController
     private void CloseFlap(SceneObject flap)
     {
         Sounds.PlayTouchSound();
-        Indicator.SetActive(false);
+        Hint.Hide(Indicator);
         ShowClosed(flap);
         CloseIndex++;
         if (CloseIndex != 2) return;
-        Indicator.SetActive(true);
-        Indicator.Position = SealHint;
+        Hint.ShowAt(Indicator, SealHint, HintStep.Tap(World.FindWithTag(SealTag)!));
     }
 
     private void ApplySeal(SceneObject seal)
     {
         Sounds.PlayTouchSound();
-        Indicator.SetActive(false);
+        Hint.Hide(Indicator);
         ShowClosed(seal);
         World.FindWithTag(HiddenBySealTag)?.SetActive(false);
         NextButton.Reveal(NextBtn);

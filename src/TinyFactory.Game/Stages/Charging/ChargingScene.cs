@@ -78,7 +78,7 @@ public sealed class ChargingScene : SceneDefinition
         SceneKit.TapCollider(button, new Vector2(1.4f, 1.3f));
         SceneParts.Animate(button, Motion.Pulse, 0.05f, 1.2f);
 
-        var indicator = SceneKit.HintHand(world, new Vector3(StartX[0], StartY + 1.5f, 0f), out var spots, shown: false);
+        var indicator = SceneKit.HintHand(world, new Vector3(StartX[0], StartY + 1.5f, 0f), out var spots);
         var places = new SceneObject[PlaceX.Length];
         var phones = new SceneObject[PhoneArt.Length];
         for (var i = 0; i < phones.Length; i++)

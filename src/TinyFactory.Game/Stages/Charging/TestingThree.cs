@@ -112,7 +112,7 @@ public sealed class TestingThree : Behaviour, IStageController
     /// <inheritdoc />
     protected override void OnStart()
     {
-        Hint.PointAt(Indicator, Mobiles[0], Hint.Above);
+        Hint.PointAt(Indicator, Mobiles[0], Hint.Above, HintStep.Drag(Mobiles[0], Stand1));
         StartSequence(TextOff());
     }
 
@@ -151,10 +151,10 @@ public sealed class TestingThree : Behaviour, IStageController
             if (!CompleteTest && Stand1.ChildCount == 0)
             {
                 World.Log.Write(ClickedLine);
-                PointAtAndLeave(Stand1, show: false);
+                Hint.PointAtAndLeave(Indicator, Stand1, HintStep.Drag(item, Stand1), show: false);
             }
-            else if (!CompleteTest && Stand2.ChildCount == 0) PointAtAndLeave(Stand2, show: false);
-            else if (CompleteTest && Colidrs[index].ChildCount == 0) PointAtAndLeave(Colidrs[index], show: false);
+            else if (!CompleteTest && Stand2.ChildCount == 0) Hint.PointAtAndLeave(Indicator, Stand2, HintStep.Drag(item, Stand2), show: false);
+            else if (CompleteTest && Colidrs[index].ChildCount == 0) Hint.PointAtAndLeave(Indicator, Colidrs[index], HintStep.Drag(item, Colidrs[index]), show: false);
             // A pick makes no sound: the phone wobbles instead.
             TouchAnswer.Wobble(item);
         }
@@ -163,7 +163,7 @@ public sealed class TestingThree : Behaviour, IStageController
             // The button does nothing more until the next pair is on the stands.
             StartTest = false;
             Sounds.PlayTouchSound();
-            Indicator.SetActive(false);
+            Hint.Hide(Indicator);
             startTestCharging();
         }
         else if (!picked) DeadTouch.Answer(touchables, position);
@@ -198,7 +198,7 @@ public sealed class TestingThree : Behaviour, IStageController
         Place(Stand1);
         Stand2.Require<BoxCollider2D>().Enabled = true;
         index++;
-        PointAtAndLeave(Mobiles[index], show: true);
+        Hint.PointAtAndLeave(Indicator, Mobiles[index], HintStep.Drag(Mobiles[index], Stand2));
     }
 
     private void PlaceOnStand2()
@@ -207,7 +207,7 @@ public sealed class TestingThree : Behaviour, IStageController
         MobileBtn = false;
         StartTest = true;
         // index now names the phone on stand 2, index - 1 the one on stand 1.
-        Hint.PointAt(Indicator, MachineBtn, Hint.Above);
+        Hint.Tap(Indicator, MachineBtn, Hint.Above);
     }
 
     private void PlaceAtPlace()
@@ -225,12 +225,12 @@ public sealed class TestingThree : Behaviour, IStageController
         if (index == 4)
         {
             World.Log.Write(CompleteLine);
-            Indicator.SetActive(false);
+            Hint.Hide(Indicator);
             NextButton.Reveal(NextBtn);
             Drag = false;
             return;
         }
-        Hint.PointAt(Indicator, Mobiles[index], Hint.Above);
+        Hint.PointAt(Indicator, Mobiles[index], Hint.Above, HintStep.Drag(Mobiles[index], CompleteTest ? Colidrs[index] : Stand1));
     }
 
     // The held phone goes onto the target, with its own draw order and layer back.
@@ -263,7 +263,7 @@ public sealed class TestingThree : Behaviour, IStageController
         }
         index--;
         Count = 0;
-        PointAtAndLeave(Mobiles[index], show: true);
+        Hint.PointAtAndLeave(Indicator, Mobiles[index], HintStep.Drag(Mobiles[index], Colidrs[index]));
         MobileBtn = true;
         StartTest = false;
         CompleteTest = true;
@@ -273,15 +273,6 @@ public sealed class TestingThree : Behaviour, IStageController
     {
         Mobiles[index].GetChild(0).SetActive(on);
         Mobiles[index - 1].GetChild(0).SetActive(on);
-    }
-
-    // The hand goes above the target and stays there when the target moves on (it is detached).
-    private void PointAtAndLeave(SceneObject target, bool show)
-    {
-        Indicator.SetParent(target);
-        Indicator.LocalPosition = Hint.Above;
-        if (show) Indicator.SetActive(true);
-        Indicator.SetParent(null);
     }
 
     private static bool ColliderOn(SceneObject o) => o.Require<BoxCollider2D>().Enabled;

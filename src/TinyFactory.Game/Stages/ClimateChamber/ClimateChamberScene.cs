@@ -91,7 +91,7 @@ public sealed class ClimateChamberScene : SceneDefinition
         var on = OvenButton(world, "OvenOn", "stages/oven-on", OvenPlace + OnOffset);
         var off = OvenButton(world, "OvenOFF", "stages/oven-off", OvenPlace + OffOffset);
 
-        var indicator = SceneKit.HintHand(world, new Vector3(StartX[0], StartY + 1.5f, 0f), out var spots, shown: false);
+        var indicator = SceneKit.HintHand(world, new Vector3(StartX[0], StartY + 1.5f, 0f), out var spots);
         var places = new SceneObject[PlaceX.Length];
         var phones = new SceneObject[PhoneArt.Length];
         for (var i = 0; i < phones.Length; i++)

@@ -95,7 +95,7 @@ public sealed class TestingFour : Behaviour, IStageController
     /// <inheritdoc />
     protected override void OnStart()
     {
-        Hint.PointAt(Indicator, Mobiles[0], Hint.Above);
+        Hint.PointAt(Indicator, Mobiles[0], Hint.Above, HintStep.Drag(Mobiles[0], Colidr));
         StartSequence(TextOff());
     }
 
@@ -131,7 +131,8 @@ public sealed class TestingFour : Behaviour, IStageController
             item = Mobiles[index];
             MyPos = item.Position;
             LiftedDrawing.Lift(item.Require<SpriteRenderer>(), out SortOrder, out SortLayer);
-            SendHint(OvenDone ? Colidrs[index] : Colidr);
+            var to = OvenDone ? Colidrs[index] : Colidr;
+            SendHint(to, HintStep.Drag(item, to));
             // A pick makes no sound: the phone wobbles instead.
             TouchAnswer.Wobble(item);
         }
@@ -146,7 +147,7 @@ public sealed class TestingFour : Behaviour, IStageController
             Sounds.PlayTouchSound();
             Open.SetActive(false);
             Close.SetActive(true);
-            SendHint(OvenOn);
+            SendHint(OvenOn, HintStep.Tap(OvenOn));
             OvenStart = true;
         }
         else if (OpenOven && StagePointer.BoxContains(Close, position))
@@ -156,20 +157,19 @@ public sealed class TestingFour : Behaviour, IStageController
             Open.SetActive(true);
             OvenOnBtn = false;
             OpenOven = false;
-            SendHint(Mobiles[index]);
+            SendHint(Mobiles[index], HintStep.Drag(Mobiles[index], Colidrs[index]));
             MobileBtn = true;
         }
         else if (OvenStart && StagePointer.BoxContains(OvenOn, position))
         {
             Sounds.PlayTouchSound();
-            Indicator.SetActive(false);
+            Hint.Hide(Indicator);
             StartSequence(OvenStartTesting());
         }
         else if (OvenDone && StagePointer.BoxContains(OvenOFF, position))
         {
             Sounds.PlayTouchSound();
-            SendHint(Close);
-            Indicator.SetActive(true);
+            Hint.Tap(Indicator, Close, Hint.Above);
             OpenOven = true;
         }
         else if (!picked) DeadTouch.Answer(touchables, position);
@@ -182,8 +182,7 @@ public sealed class TestingFour : Behaviour, IStageController
         running = true;
         yield return Wait.ForSeconds(3f);
         running = false;
-        SendHint(OvenOFF);
-        Indicator.SetActive(true);
+        Hint.Tap(Indicator, OvenOFF, Hint.Above);
         OvenDone = true;
     }
 
@@ -193,7 +192,7 @@ public sealed class TestingFour : Behaviour, IStageController
         if (!OvenDone && StagePointer.BoxOverlap(held, Colidr))
         {
             Place(Colidr);
-            SendHint(Open);
+            SendHint(Open, HintStep.Tap(Open));
             MobileBtn = false;
             OvenOnBtn = true;
         }
@@ -203,12 +202,12 @@ public sealed class TestingFour : Behaviour, IStageController
             index++;
             if (index < Mobiles.Length)
             {
-                SendHint(Mobiles[index]);
+                SendHint(Mobiles[index], HintStep.Drag(Mobiles[index], Colidr));
                 OvenDone = false;
                 MobileBtn = true;
                 return;
             }
-            Indicator.SetActive(false);
+            Hint.Hide(Indicator);
             OvenDone = false;
             Drag = false;
             MobileBtn = false;
@@ -230,11 +229,7 @@ public sealed class TestingFour : Behaviour, IStageController
     }
 
     // The hand moves above the object and stays its child; whether it shows is left as it is.
-    private void SendHint(SceneObject target)
-    {
-        Indicator.SetParent(target);
-        Indicator.LocalPosition = Hint.Above;
-    }
+    private void SendHint(SceneObject target, HintStep step) => Hint.PointAt(Indicator, target, Hint.Above, step, show: false);
 
     /// <summary>The next button's press: starts the completion sequence (once).</summary>
     public void Next()

@@ -101,7 +101,7 @@ public sealed class DeliveryTruckScene : SceneDefinition
         DoorPart(world, door, "left", doorway + new Vector3(-DoorW / 4f * Px - 30f * Px, 0f, 0f), 1f);
         DoorPart(world, door, "right", doorway + new Vector3(DoorW / 4f * Px + 30f * Px, 0f, 0f), -1f);
 
-        var indicator = SceneKit.HintHand(world, Vector3.Zero, out var spots, shown: false);
+        var indicator = SceneKit.HintHand(world, Vector3.Zero, out var spots);
         var end = SceneKit.Close<FinalScene>(world, SceneName, 0f, null);
         Celebration(world, end.LevelComplete);
 

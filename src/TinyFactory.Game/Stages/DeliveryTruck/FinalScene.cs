@@ -98,7 +98,7 @@ public sealed class FinalScene : Behaviour, IStageController
     protected override void OnCreate() => StageOpening.Run(World);
 
     /// <inheritdoc />
-    protected override void OnStart() => Hint.PointAt(Indicator, Cartoons[0], Hint.Above);
+    protected override void OnStart() => Hint.PointAt(Indicator, Cartoons[0], Hint.Above, HintStep.Drag(Cartoons[0], Colidr));
 
     /// <inheritdoc />
     protected override void OnUpdate()
@@ -133,11 +133,11 @@ public sealed class FinalScene : Behaviour, IStageController
             if (!closed && hit is not null) TouchAnswer.Wobble(hit.Owner);
             return;
         }
-        Indicator.SetActive(false);
+        Hint.Hide(Indicator);
         item = Cartoons[index];
         MyPos = item.Position;
         // The hand moves on to the loading zone and stays there, also after a release.
-        Hint.PointAt(Indicator, Colidr, Hint.Above);
+        Hint.PointAt(Indicator, Colidr, Hint.Above, HintStep.Drag(item, Colidr));
     }
 
     private void Hold()
@@ -161,18 +161,17 @@ public sealed class FinalScene : Behaviour, IStageController
         index++;
         if (index < Cartoons.Length)
         {
-            Hint.PointAt(Indicator, Cartoons[index], Hint.Above);
+            Hint.PointAt(Indicator, Cartoons[index], Hint.Above, HintStep.Drag(Cartoons[index], Colidr));
             return;
         }
         // The hand is placed at the door, then left standing there when the truck drives off.
-        Hint.PointAt(Indicator, Door, Hint.Above);
-        Indicator.SetParent(null);
+        Hint.PointAtAndLeave(Indicator, Door, HintStep.Tap(Door));
         CartoonTab = true;
     }
 
     private IEnumerator<Wait> TruckLeaves()
     {
-        Indicator.SetActive(false);
+        Hint.Hide(Indicator);
         SetTires(true);
         Sounds.Instance?.PlaySoundEffects(Sounds.TruckSound, true);
         yield return Wait.For(Tweens.MoveWorldX(Truck, TruckAwayX, DriveSeconds).Linear());

@@ -89,7 +89,7 @@ public sealed class DropAndBendScene : SceneDefinition
         var dropBtn = Button(world, "DropBtn", "stages/drop-button", new Vector3(-0.5f, -3.7f, 0f));
         var pressBtn = Button(world, "PressBtn", "stages/press-button", new Vector3(4.0f, -3.7f, 0f));
 
-        var indicator = SceneKit.HintHand(world, new Vector3(StartX[0], StartY + 1.5f, 0f), out var spots, shown: false);
+        var indicator = SceneKit.HintHand(world, new Vector3(StartX[0], StartY + 1.5f, 0f), out var spots);
         var places = new SceneObject[PlaceX.Length];
         var phones = new SceneObject[PhoneArt.Length];
         for (var i = 0; i < phones.Length; i++)

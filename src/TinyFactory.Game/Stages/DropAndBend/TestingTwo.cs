@@ -147,7 +147,7 @@ public sealed class TestingTwo : Behaviour, IStageController
     /// <inheritdoc />
     protected override void OnStart()
     {
-        Hint.PointAt(Indicator, Mobiles[index], Hint.Above);
+        Hint.PointAt(Indicator, Mobiles[index], Hint.Above, HintStep.Drag(Mobiles[index], DropColidr));
         StartSequence(TextOff(DropText));
     }
 
@@ -182,14 +182,14 @@ public sealed class TestingTwo : Behaviour, IStageController
         if (MobileBtn && index < Mobiles.Length && StagePointer.BoxContains(Mobiles[index], position))
         {
             picked = true;
-            Indicator.SetActive(false);
+            Hint.Hide(Indicator);
             item = Mobiles[index];
             MyPos = item.Position;
             LiftedDrawing.Lift(item.Require<SpriteRenderer>(), out SortOrder, out SortLayer);
-            if (drop && !DropTest) Hint.PointAt(Indicator, DropColidr, Hint.Above);
-            else if (drop && DropTest) Hint.PointAt(Indicator, Colidrs[index], Hint.Above);
-            else if (press && WeightTest) Hint.PointAt(Indicator, Colidrs[index], Hint.Above);
-            else if (press && !WeightTest) Hint.PointAt(Indicator, WeightColidr, Hint.Above);
+            if (drop && !DropTest) Hint.PointAt(Indicator, DropColidr, Hint.Above, HintStep.Drag(item, DropColidr));
+            else if (drop && DropTest) Hint.PointAt(Indicator, Colidrs[index], Hint.Above, HintStep.Drag(item, Colidrs[index]));
+            else if (press && WeightTest) Hint.PointAt(Indicator, Colidrs[index], Hint.Above, HintStep.Drag(item, Colidrs[index]));
+            else if (press && !WeightTest) Hint.PointAt(Indicator, WeightColidr, Hint.Above, HintStep.Drag(item, WeightColidr));
             // A pick makes no sound: the phone wobbles instead.
             TouchAnswer.Wobble(item);
         }
@@ -202,14 +202,14 @@ public sealed class TestingTwo : Behaviour, IStageController
         {
             Btns = false;
             Sounds.PlayTouchSound();
-            Indicator.SetActive(false);
+            Hint.Hide(Indicator);
             Tweens.MoveWorldY(DropMachine, DropDownY, 1f).Linear().OnComplete(machineDown);
         }
         else if (StagePointer.BoxContains(PressBtn, position) && press && DropTest)
         {
             Btns = false;
             Sounds.PlayTouchSound();
-            Indicator.SetActive(false);
+            Hint.Hide(Indicator);
             Tweens.MoveWorldY(WeightMachine, WeightDownY, 1f).Linear().OnComplete(machineDown);
         }
         else if (!picked) DeadTouch.Answer(touchables, position);
@@ -251,21 +251,21 @@ public sealed class TestingTwo : Behaviour, IStageController
         if (Count > 2)
         {
             Btns = false;
-            Hint.PointAt(Indicator, Mobiles[index], Hint.Above);
+            Hint.PointAt(Indicator, Mobiles[index], Hint.Above, HintStep.Drag(Mobiles[index], Colidrs[index]));
             Count = 0;
             MobileBtn = true;
             DropTest = true;
         }
         else
         {
-            Hint.PointAt(Indicator, DropBtn, Hint.Above);
+            Hint.Tap(Indicator, DropBtn, Hint.Above);
             Btns = true;
         }
     }
 
     private void Rose()
     {
-        Hint.PointAt(Indicator, Mobiles[index], Hint.Above);
+        Hint.PointAt(Indicator, Mobiles[index], Hint.Above, HintStep.Drag(Mobiles[index], Colidrs[index]));
         press = true;
         MobileBtn = true;
         WeightTest = true;
@@ -280,8 +280,7 @@ public sealed class TestingTwo : Behaviour, IStageController
             MobileBtn = false;
             Place(DropColidr);
             // The pick has shown the hand; it only moves on to the button.
-            Indicator.SetParent(DropBtn);
-            Indicator.LocalPosition = Hint.Above;
+            Hint.PointAt(Indicator, DropBtn, Hint.Above, HintStep.Tap(DropBtn), show: false);
             Btns = true;
         }
         else if (drop && DropTest)
@@ -294,14 +293,14 @@ public sealed class TestingTwo : Behaviour, IStageController
             index++;
             if (index < Mobiles.Length)
             {
-                Hint.PointAt(Indicator, Mobiles[index], Hint.Above);
+                Hint.PointAt(Indicator, Mobiles[index], Hint.Above, HintStep.Drag(Mobiles[index], DropColidr));
                 drop = true;
                 MobileBtn = true;
                 return;
             }
             // The bend phase begins with the first phone again.
             index = 0;
-            Hint.PointAt(Indicator, Mobiles[0], Hint.Above);
+            Hint.PointAt(Indicator, Mobiles[0], Hint.Above, HintStep.Drag(Mobiles[0], WeightColidr));
             drop = false;
             press = true;
             Btns = false;
@@ -314,7 +313,7 @@ public sealed class TestingTwo : Behaviour, IStageController
             if (!StagePointer.BoxOverlap(held, WeightColidr)) { held.Position = position; return; }
             MobileBtn = false;
             Place(WeightColidr);
-            Hint.PointAt(Indicator, PressBtn, Hint.Above);
+            Hint.Tap(Indicator, PressBtn, Hint.Above);
             Btns = true;
         }
         else if (!drop && press && WeightTest)
@@ -327,13 +326,13 @@ public sealed class TestingTwo : Behaviour, IStageController
             index++;
             if (index < Mobiles.Length)
             {
-                Hint.PointAt(Indicator, Mobiles[index], Hint.Above);
+                Hint.PointAt(Indicator, Mobiles[index], Hint.Above, HintStep.Drag(Mobiles[index], WeightColidr));
                 press = true;
                 MobileBtn = true;
                 return;
             }
             index = 0;
-            Indicator.SetActive(false);
+            Hint.Hide(Indicator);
             press = false;
             WeightTest = false;
             Drag = false;

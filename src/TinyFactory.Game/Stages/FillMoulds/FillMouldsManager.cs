@@ -95,7 +95,7 @@ public sealed class FillMouldsManager : Behaviour, IStageController
         Sounds.Instance?.StopSoundEffects(Sounds.BeltSound);
         SetBelt(false);
         index = 0;
-        Hint.PointAt(Indicator, Wheels[0], Hint.BesideWheel);
+        Hint.Tap(Indicator, Wheels[0], Hint.BesideWheel);
         WheelBtn = true;
     }
 
@@ -116,7 +116,7 @@ public sealed class FillMouldsManager : Behaviour, IStageController
     {
         Sounds.PlayTouchSound();
         // The hand stays on the wheel, hidden, until the spin has completed.
-        Indicator.SetActive(false);
+        Hint.Hide(Indicator);
         StartSequence(Spin(Wheels[index]));
     }
 
@@ -127,10 +127,10 @@ public sealed class FillMouldsManager : Behaviour, IStageController
         var ind = index;
         index++;
         StartSequence(Moulding(ind));
-        if (index < Wheels.Length) Hint.PointAt(Indicator, Wheels[index], Hint.BesideWheel);
+        if (index < Wheels.Length) Hint.Tap(Indicator, Wheels[index], Hint.BesideWheel);
         // After the mould's last wheel the hand is hidden, also when a second tap on a spinning wheel had
         // already shown it at the last wheel: it must not point at a wheel that no longer answers.
-        else Indicator.SetActive(false);
+        else Hint.Hide(Indicator);
     }
 
     private IEnumerator<Wait> Moulding(int ind)

@@ -103,7 +103,7 @@ public sealed class FillMouldsScene : SceneDefinition
         }
 
         // The hand's place is beside the wheel; it is drawn upright over the wheel, its fingertip on the rim (the bobbing cuff, pulsing with the wheel, then stays on screen).
-        var indicator = SceneKit.HintHand(world, wheels[0].Position + Hint.BesideWheel, out var spots, shown: false);
+        var indicator = SceneKit.HintHand(world, wheels[0].Position + Hint.BesideWheel, out var spots);
         indicator.Require<SpriteRenderer>().WithSize(HandSize, HandSize);
         indicator.SetParent(wheels[0]);
         foreach (var wheel in wheels) spots.At(wheel, new Vector2(0f, WheelSize / 2f - 0.1f));

@@ -101,7 +101,7 @@ public sealed class FunctionTestScene : SceneDefinition
         }
 
         var sparks = Sparks(world);
-        var indicator = SceneKit.HintHand(world, onBtns[0].Position + new Vector3(0f, 1.5f, 0f), out var spots, shown: false);
+        var indicator = SceneKit.HintHand(world, onBtns[0].Position + new Vector3(0f, 1.5f, 0f), out var spots);
 
         var end = SceneKit.Close<TestingManager>(world, SceneName, NextX, s => s.Next);
         var stage = end.Controller;

@@ -110,7 +110,7 @@ public sealed class TestingManager : Behaviour, IStageController
 
         Butns = false;
         Sounds.PlayTouchSound();
-        Indicator.SetActive(false);
+        Hint.Hide(Indicator);
         if (index == SparkMachine) SparkAnim.SetActive(true);
         // Enabling the animator plays the machine's test motion.
         Machines[index].Require<Animator>().Enabled = true;
@@ -134,7 +134,7 @@ public sealed class TestingManager : Behaviour, IStageController
     private void Arrival()
     {
         StopBelt();
-        Hint.PointAt(Indicator, OnBtns[index], Hint.Above);
+        Hint.Tap(Indicator, OnBtns[index], Hint.Above);
         Butns = true;
     }
 

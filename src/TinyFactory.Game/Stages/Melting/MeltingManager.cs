@@ -74,7 +74,7 @@ public sealed class MeltingManager : Behaviour, IStageController
         }
         var wheel = hit.Owner;
         tappedWheel = wheel;
-        Indicator.SetActive(false);
+        Hint.Hide(Indicator);
         Sounds.PlayTouchSound();
         // The wheel can be tapped only once.
         World.Destroy(hit);

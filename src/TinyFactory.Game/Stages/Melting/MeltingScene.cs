@@ -4,6 +4,7 @@ using TinyFactory.Engine.Rendering;
 using TinyFactory.Engine.Scenes;
 using TinyFactory.Game.Stages.Melting;
 using SceneKit = TinyFactory.Game.Stages.Kit.Authoring.StageSceneKit;
+using TinyFactory.Game.Stages.Kit;
 using TinyFactory.Game.Stages.Kit.Authoring;
 
 namespace TinyFactory.Game.Stages.Melting;
@@ -68,6 +69,7 @@ public sealed class MeltingScene : SceneDefinition
         Steam(world, machine);
 
         var indicator = SceneKit.HintHand(world, WheelPlace + new Vector3(0f, 0.6f, 0f));
+        Hint.Show(indicator, HintStep.Tap(wheel));
         // The wheel beckons while the hand stands over it.
         SceneKit.PulseWhileHinted(wheel, indicator, indicator.Position);
 

@@ -110,7 +110,7 @@ public sealed class PackingManager : Behaviour, IStageController
         }
         Buttons = false;
         Sounds.PlayTouchSound();
-        Indicator.SetActive(false);
+        Hint.Hide(Indicator);
         StartSequence(MoveMachineDown());
     }
 
@@ -131,7 +131,7 @@ public sealed class PackingManager : Behaviour, IStageController
         Sounds.Instance?.StopSoundEffects(Sounds.BeltSound);
         SetBelt(false);
         yield return Wait.For(Tweens.MoveWorldX(Machines, MachinesX, 1f).Linear());
-        Hint.PointAt(Indicator, On[Btnindex], Hint.Above);
+        Hint.Tap(Indicator, On[Btnindex], Hint.Above);
         Buttons = true;
         Drag = true;
     }
@@ -150,7 +150,7 @@ public sealed class PackingManager : Behaviour, IStageController
         if (CountMachines < 3)
         {
             Btnindex++;
-            Hint.PointAt(Indicator, On[Btnindex], Hint.Above);
+            Hint.Tap(Indicator, On[Btnindex], Hint.Above);
             Buttons = true;
             yield break;
         }

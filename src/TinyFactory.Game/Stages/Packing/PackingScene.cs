@@ -88,7 +88,7 @@ public sealed class PackingScene : SceneDefinition
         for (var i = 0; i < 3; i++) Machine(world, machines, i, out on[i], out arms[i], out sets[i]);
 
         // The hand stands above a button; its fingertip comes down to the button's top.
-        var indicator = SceneKit.HintHand(world, Vector3.Zero, out var spots, shown: false);
+        var indicator = SceneKit.HintHand(world, Vector3.Zero, out var spots);
         foreach (var button in on) spots.At(button, ButtonTip);
         // Of the three buttons only the one whose turn it is beckons.
         foreach (var button in on) PulsesWhileHinted.On(button, indicator);

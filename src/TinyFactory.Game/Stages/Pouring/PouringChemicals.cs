@@ -101,7 +101,7 @@ public sealed class PouringChemicals : Behaviour, IStageController
     private IEnumerator<Wait> FirstArrival()
     {
         yield return Wait.For(Tweens.MoveWorldX(Chemicals[0], RestX, 1f).Linear());
-        Indicator.SetActive(true);
+        Hint.Show(Indicator, HintStep.Drag(Chemicals[0], Colidr));
     }
 
     /// <inheritdoc />
@@ -146,7 +146,7 @@ public sealed class PouringChemicals : Behaviour, IStageController
     private void Drop()
     {
         Pour = true;
-        Indicator.SetActive(false);
+        Hint.Hide(Indicator);
         SetAnimator(Item!, false);
         StartSequence(TiltAndPour(Item!));
     }
@@ -179,7 +179,7 @@ public sealed class PouringChemicals : Behaviour, IStageController
         if (index <= 2)
         {
             Colidr.Position = ColidrPos[index];
-            Hint.PointAt(Indicator, Colidr, Hint.BesidePourSpot);
+            Hint.PointAt(Indicator, Colidr, Hint.BesidePourSpot, HintStep.Drag(chemical, Colidr));
             Pour = false;
             yield break;
         }
@@ -190,7 +190,7 @@ public sealed class PouringChemicals : Behaviour, IStageController
         if (Item == chemical) Item = null;
         index = 0;
         Colidr.Position = ColidrPos[0];
-        Hint.PointAt(Indicator, Wheels[0], Hint.AboveWheel);
+        Hint.Tap(Indicator, Wheels[0], Hint.AboveWheel);
         WheelBtn = true;
     }
 
@@ -210,7 +210,7 @@ public sealed class PouringChemicals : Behaviour, IStageController
         index++;
         if (index <= 2)
         {
-            Hint.PointAt(Indicator, Wheels[index], Hint.AboveWheel);
+            Hint.Tap(Indicator, Wheels[index], Hint.AboveWheel);
             WheelBtn = true;
         }
         else if (count == 0)
@@ -219,7 +219,7 @@ public sealed class PouringChemicals : Behaviour, IStageController
             yield return Wait.For(Tweens.MoveWorldX(Chemicals[1], RestX, 1f).Linear());
             index = 0;
             Colidr.Position = ColidrPos[0];
-            Hint.PointAt(Indicator, Colidr, Hint.BesidePourSpot);
+            Hint.PointAt(Indicator, Colidr, Hint.BesidePourSpot, HintStep.Drag(Chemicals[1], Colidr));
             Pour = false;
         }
         else if (count == 1)

@@ -84,7 +84,7 @@ public sealed class PouringScene : SceneDefinition
         }
 
         var pourSpot = LabParts.PourSpot(world, PourSpots[0]);
-        var indicator = SceneKit.HintHand(world, PourSpots[0] + FirstPourHint, out var handSpots, shown: false);
+        var indicator = SceneKit.HintHand(world, PourSpots[0] + FirstPourHint, out var handSpots);
         indicator.SetParent(pourSpot);
         LabParts.HintSpots(handSpots, pourSpot, wheels);
         // Only the wheel whose turn it is beckons.

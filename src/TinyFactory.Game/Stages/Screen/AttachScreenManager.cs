@@ -97,7 +97,7 @@ public sealed class AttachScreenManager : Behaviour, IStageController
         Belt.Require<Animator>().Enabled = false;
         // The screen machine comes to its waiting place.
         yield return Wait.For(Tweens.MoveLocalX(ScreenMachine, 4.5f, TweenSeconds).Linear());
-        Indicator.SetActive(true);
+        Hint.Show(Indicator, HintStep.Tap(OnBtn));
         Btns = true;
     }
 
@@ -116,7 +116,7 @@ public sealed class AttachScreenManager : Behaviour, IStageController
 
         // Further taps do nothing until the next cycle is ready.
         Btns = false;
-        Indicator.SetActive(false);
+        Hint.Hide(Indicator);
         Sounds.PlayTouchSound();
         StartSequence(Mounting(Screens[index]));
     }

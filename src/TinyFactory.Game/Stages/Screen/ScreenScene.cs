@@ -94,7 +94,7 @@ public sealed class ScreenScene : SceneDefinition
 
         var controlBox = FactoryParts.Machine(world, "ControlBox", "stages/control-box", OnButtonAt + new Vector3(0f, 0.1f, 0f), new Vector2(210f * Px, 190f * Px), order: 1);
         var onButton = FactoryParts.OnButton(world, controlBox, new Vector3(0f, -0.1f, 0f), OnButtonSize, "OnBtn");
-        var indicator = SceneKit.HintHand(world, OnButtonAt + new Vector3(0f, OnButtonSize * 0.35f, 0f), shown: false);
+        var indicator = SceneKit.HintHand(world, OnButtonAt + new Vector3(0f, OnButtonSize * 0.35f, 0f));
         PulsesWhileHinted.On(onButton, indicator, indicator.Position);
 
         var end = SceneKit.Close<AttachScreenManager>(world, SceneName, NextX, c => c.Next);

@@ -107,15 +107,15 @@ public static class StageSceneKit
     /// <summary>
     /// The hint pointer: a glove pointing down, its fingertip at the object's position, bobbing gently.
     /// Drawn above the machines on "UI-Layer", by the <see cref="HandSpots"/> the scene authors its
-    /// fingertip spots on (<see cref="HintHand(World, Vector3, out HandSpots, bool)"/>).
+    /// fingertip spots on (<see cref="HintHand(World, Vector3, out HandSpots)"/>).
     /// </summary>
-    public static SceneObject HintHand(World world, Vector3 fingertip, bool shown = true) => HintHand(world, fingertip, out _, shown);
+    public static SceneObject HintHand(World world, Vector3 fingertip) => HintHand(world, fingertip, out _);
 
     /// <summary>
-    /// The hint pointer, as <see cref="HintHand(World, Vector3, bool)"/>, with the <paramref name="spots"/> that
+    /// The hint pointer, as <see cref="HintHand(World, Vector3)"/>, with the <paramref name="spots"/> that
     /// draw it: where its fingertip lands, and how it is turned, for each thing it points at.
     /// </summary>
-    public static SceneObject HintHand(World world, Vector3 fingertip, out HandSpots spots, bool shown = true)
+    public static SceneObject HintHand(World world, Vector3 fingertip, out HandSpots spots)
     {
         var o = Sprite(world, "Indicator", HandArt, fingertip, new Vector2(HandSize, HandSize), "UI-Layer", 10);
         // The art's fingertip is at the middle of its bottom edge.
@@ -125,7 +125,10 @@ public static class StageSceneKit
         var poke = SceneParts.Animate(o, Motion.Bob, 0.15f, 1f);
         poke.BobsAlongTurn = true;
         poke.KeepsPlayingWhenCalm = true;
-        o.SetActive(shown);
+        // What it asks of the child, written by the stage's hints.
+        o.AddComponent<StepGuide>();
+        // Hidden until the stage's first hint shows it.
+        o.SetActive(false);
         // On an object of its own, which is never hidden, so a hand shown late in a frame is drawn at its spot in that frame.
         spots = world.CreateObject("Indicator Spots").AddComponent<HandSpots>();
         spots.Hand = o;

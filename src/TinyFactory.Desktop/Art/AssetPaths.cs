@@ -4,8 +4,17 @@ namespace TinyFactory.Desktop.Art;
 /// a clip "sounds/fx-00-touch.wav" is that path itself.</summary>
 public sealed class AssetPaths
 {
-    /// <summary>The assets folder beside the executable.</summary>
-    public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "assets");
+    /// <summary>The assets folder beside the executable, or in a macOS application bundle its Contents/Resources/assets
+    /// (the executable is in Contents/MacOS).</summary>
+    public static string DefaultRoot => RootFor(AppContext.BaseDirectory);
+
+    /// <summary>The assets folder of a game whose executable is in <paramref name="baseDirectory"/>.</summary>
+    public static string RootFor(string baseDirectory)
+    {
+        var beside = Path.Combine(baseDirectory, "assets");
+        var bundled = Path.GetFullPath(Path.Combine(baseDirectory, "..", "Resources", "assets"));
+        return !Directory.Exists(beside) && Directory.Exists(bundled) ? bundled : beside;
+    }
 
     /// <summary>Paths under <paramref name="root"/>.</summary>
     public AssetPaths(string root) => Root = Path.GetFullPath(root);

@@ -94,6 +94,30 @@ public sealed class CartonPackingTests
         Assert.Equal(3.87f, stage.Boxes[0].Position.X, 3);
     }
 
+    [Fact]
+    public void A_machine_cycle_lowers_grips_lifts_carries_sets_down_lets_go_lifts_and_comes_back_a_second_each()
+    {
+        var rig = Start();
+        var stage = rig.Stage;
+        var gripper = stage.Machine.GetChild(1);
+        var box = stage.Boxes[0];
+        rig.WaitUntil(() => stage.ButtonArmed, "the first box");
+        var log = new MoveLog(rig.Host)
+            .Watch("gripper", () => gripper.LocalPosition.Y)
+            .Watch("machine", () => stage.Machine.LocalPosition.X)
+            .Watch("held", () => box.Parent == gripper ? 1f : 0f)
+            .Watch("box x", () => box.Position.X);
+
+        rig.Host.Tap(stage.MachineOnBtn);
+        log.Begin().StepUntil(() => stage.BoxIndex == 1, 10f);
+
+        Assert.Equal(
+        [
+            "gripper -3.1 @1", "held 1 @1", "gripper -1.9 @2", "machine 3.82 @3", "box x 3.87 @3",
+            "gripper -3.1 @4", "held 0 @4", "gripper -1.9 @5", "machine -0.93 @6",
+        ], log.Stops);
+    }
+
     [Theory]
     [InlineData("Left Flap Open", "Right Flap Open")]
     [InlineData("Right Flap Open", "Left Flap Open")]

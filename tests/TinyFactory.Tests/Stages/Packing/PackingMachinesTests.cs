@@ -157,6 +157,34 @@ public sealed class PackingMachinesTests
     }
 
     [Fact]
+    public void After_the_last_pass_the_machines_ride_out_on_the_running_belt_which_stops_as_they_go_then_the_boxes_leave_and_the_next_button_comes()
+    {
+        var rig = StageRig<PackingManager>.StartAltered(new PackingScene(), s =>
+        {
+            foreach (var set in s.Sets)
+                while (set.ChildCount > 1) set.GetChild(1).SetParent(null);
+        });
+        var stage = rig.Stage;
+        for (var i = 0; i < 2; i++)
+        {
+            rig.WaitUntil(() => stage.ButtonArmed && stage.MachineIndex == i, $"machine {i}'s turn");
+            rig.Host.Tap(stage.On[i]);
+        }
+        rig.WaitUntil(() => stage.ButtonArmed && stage.MachineIndex == 2, "the last machine's turn");
+        var log = new MoveLog(rig.Host)
+            .Watch("arm", () => stage.Extentions[2].LocalPosition.Y)
+            .Watch("belt", () => rig.Looping(StationSteps.BeltSound) ? 1f : 0f)
+            .Watch("machines", () => stage.Machines.Position.X)
+            .Watch("boxes", () => stage.Boxes.Position.X)
+            .Watch("next", () => stage.NextBtn.Position.Y);
+
+        rig.Host.Tap(stage.On[2]);
+        log.Begin().StepSeconds(6f);
+
+        Assert.Equal(["arm -0.94 @1", "arm -0.4 @2", "belt 1 @2", "belt 0 @3", "machines 15 @3", "boxes 15 @4", "next -2.8 @5"], log.Stops);
+    }
+
+    [Fact]
     public void While_the_settings_panel_is_open_the_machines_stand_still()
     {
         var rig = Start();

@@ -1,0 +1,120 @@
+using System.Globalization;
+using TinyFactory.Engine.Hosting;
+
+namespace TinyFactory.Tests.Stages.Kit;
+
+/// <summary>
+/// Watches a few values of a scene (a machine's x, a gripper's y, which parent a part has) frame by frame and notes
+/// every stop: a value that changed and then held still for a frame or turned back, with where it stopped and when. A multi-step move
+/// is then checked as its list of stops, in order ("gripper -3.1 @1", "machine 3.82 @3"), so a swapped pair of steps
+/// or a wrong place on the way fails even when the end is right.
+/// </summary>
+internal sealed class MoveLog
+{
+    private readonly HeadlessHost host;
+    private readonly List<(string Name, Func<float> Read)> channels = new();
+    private readonly List<float> last = new();
+    private readonly List<bool> moving = new();
+    private readonly List<int> direction = new();
+    private readonly List<float> pace = new();
+    private readonly List<string> stops = new();
+    private double start;
+
+    public MoveLog(HeadlessHost host) => this.host = host;
+
+    /// <summary>Watches <paramref name="read"/> under <paramref name="name"/>.</summary>
+    public MoveLog Watch(string name, Func<float> read)
+    {
+        channels.Add((name, read));
+        return this;
+    }
+
+    /// <summary>The stops so far: "name value @seconds" (value to 2 places, seconds of game time since <see cref="Begin"/> to 1).</summary>
+    public IReadOnlyList<string> Stops => stops;
+
+    /// <summary>Starts watching from this frame: the clock for the stops' times starts here.</summary>
+    public MoveLog Begin()
+    {
+        start = host.World.Time.Time;
+        last.Clear();
+        moving.Clear();
+        direction.Clear();
+        pace.Clear();
+        stops.Clear();
+        foreach (var (_, read) in channels)
+        {
+            last.Add(read());
+            moving.Add(false);
+            direction.Add(0);
+            pace.Add(0f);
+        }
+        return this;
+    }
+
+    /// <summary>Steps the host until <paramref name="done"/> holds (at most <paramref name="maxSeconds"/>), noting stops.</summary>
+    public MoveLog StepUntil(Func<bool> done, float maxSeconds = 30f)
+    {
+        var end = host.World.Time.RealTime + maxSeconds;
+        while (!done())
+        {
+            if (host.World.Time.RealTime >= end) throw new TimeoutException($"the move did not end within {maxSeconds} s; stops so far: {string.Join(", ", stops)}");
+            Step();
+        }
+        Flush();
+        return this;
+    }
+
+    /// <summary>Steps <paramref name="seconds"/> of game time, noting stops.</summary>
+    public MoveLog StepSeconds(float seconds)
+    {
+        var until = host.World.Time.Time + seconds - 1e-6;
+        return StepUntil(() => host.World.Time.Time >= until, seconds * 4f + 10f);
+    }
+
+    private void Step()
+    {
+        host.Step();
+        for (var i = 0; i < channels.Count; i++)
+        {
+            var now = channels[i].Read();
+            var change = now - last[i];
+            if (Math.Abs(change) > 1e-5f)
+            {
+                var towards = Math.Sign(change);
+                if (moving[i] && Math.Abs(change) > 4f * Math.Abs(pace[i]) + 1e-3f)
+                {
+                    // Put somewhere else in the frame its move ended (a machine set back to its start): the move's
+                    // end is noted where its pace was taking it, and the new place as a stop of its own.
+                    Note(i, last[i] + pace[i]);
+                    Note(i, now);
+                    pace[i] = 0f;
+                    last[i] = now;
+                    continue;
+                }
+                // Turning back without a pause is a stop too (a gripper that goes down and straight up again).
+                if (moving[i] && towards != direction[i]) Note(i, last[i]);
+                moving[i] = true;
+                direction[i] = towards;
+                pace[i] = change;
+            }
+            else if (moving[i]) Note(i, now);
+            last[i] = now;
+        }
+    }
+
+    // A value still on the move when the watch ends counts as stopped where it is.
+    private void Flush()
+    {
+        for (var i = 0; i < channels.Count; i++)
+            if (moving[i]) Note(i, last[i]);
+    }
+
+    private void Note(int i, float value)
+    {
+        moving[i] = false;
+        pace[i] = 0f;
+        // The stop belongs to the frame in which the value last changed.
+        var at = host.World.Time.Time - host.Options.FrameSeconds - start;
+        stops.Add(string.Create(CultureInfo.InvariantCulture, $"{channels[i].Name} {value:0.##} @{at:0.#}"));
+    }
+}

@@ -58,6 +58,64 @@ public sealed class AddColorsTests
     }
 
     [Fact]
+    public void A_pour_tilts_the_colour_for_a_second_grows_its_stream_pours_two_seconds_waits_one_tilts_back_and_slides_out()
+    {
+        var rig = Start();
+        var stage = rig.Stage;
+        var colour = stage.Colors[0];
+        var stream = colour.GetChild(0);
+        var height = StageRig<AddColorsManager>.Height(stream);
+        WaitForHand(rig, "the first colour");
+        var home = colour.Position;
+        var log = new MoveLog(rig.Host)
+            .Watch("x", () => colour.Position.X)
+            .Watch("tilt", () => colour.LocalEulerAngles.Z)
+            .Watch("stream", () => !stream.ActiveSelf ? 0f : StageRig<AddColorsManager>.Height(stream) >= height - 1e-4f ? 1f : 0.5f)
+            .Watch("pouring", () => rig.Looping(3) ? 1f : 0f);
+
+        rig.Host.Press(HeadlessHost.TouchPoint(colour));
+        rig.Host.MoveTo(HeadlessHost.TouchPoint(stage.Colidr));
+        log.Begin().StepUntil(() => stage.Index == 1, 15f);
+
+        // The stream (0 hidden, 0.5 growing, 1 at its full height) grows 0.02 a frame: that many frames after the tilt.
+        // Back upright, the colour is home in the same frame (its jump is noted first).
+        var grown = 1f + MathF.Ceiling(height / 0.02f) / 60f;
+        Assert.Equal(
+        [
+            $"x {stage.ColidrPos[0].X:0.##} @0", "tilt 120 @1", "stream 0.5 @1", $"stream 1 @{grown:0.#}", $"pouring 1 @{grown:0.#}",
+            $"pouring 0 @{grown + 2f:0.#}", $"stream 0 @{grown + 3f:0.#}", $"x {home.X:0.##} @{grown + 4f:0.#}", $"tilt 0 @{grown + 4f:0.#}",
+            $"x 15 @{grown + 5f:0.#}",
+        ], log.Stops);
+    }
+
+    [Fact]
+    public void A_colour_tapped_while_it_slides_away_does_not_follow_the_next_colours_drag_from_off_screen()
+    {
+        var rig = Start();
+        var stage = rig.Stage;
+        var gone = stage.Colors[0];
+        WaitForHand(rig, "the first colour");
+        rig.Host.Drag(gone, stage.Colidr);
+        rig.Host.WaitUntil(() => gone.Parent is null && gone.Position.X > -4f, 15f, "the first colour to slide away");
+        rig.Host.WaitUntil(() => gone.Position.X > 0f, 1f, "the first colour half way out");
+        rig.Host.Tap(HeadlessHost.TouchPoint(gone));
+        Assert.Same(gone, stage.Picked);
+
+        WaitForHand(rig, "the second colour");
+        Assert.Equal(15f, gone.Position.X);
+        Assert.Null(stage.Picked);
+        // A hold that began on nothing drags nothing: the colour that left stays gone, the new one stays put.
+        var next = stage.Colors[1].Position;
+        rig.Host.Press(new Vector3(0f, 3.5f, 0f));
+        rig.Host.MoveTo(new Vector3(1f, 3f, 0f));
+        rig.Host.MoveTo(new Vector3(2f, 2.5f, 0f));
+        rig.Host.Release();
+        Assert.Equal(15f, gone.Position.X);
+        Assert.Equal(next, stage.Colors[1].Position);
+        Assert.True(stage.CanPour);
+    }
+
+    [Fact]
     public void A_colour_released_off_the_pour_spot_goes_back_where_it_was_picked_z_included_and_sways_again()
     {
         var rig = Start();

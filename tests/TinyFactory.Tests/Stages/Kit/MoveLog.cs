@@ -5,7 +5,7 @@ namespace TinyFactory.Tests.Stages.Kit;
 
 /// <summary>
 /// Watches a few values of a scene (a machine's x, a gripper's y, which parent a part has) frame by frame and notes
-/// every stop: a value that changed and then held still for a frame or turned back, with where it stopped and when. A multi-step move
+/// every stop: a value that changed and then held still for a frame, turned back or changed pace, with where and when. A multi-step move
 /// is then checked as its list of stops, in order ("gripper -3.1 @1", "machine 3.82 @3"), so a swapped pair of steps
 /// or a wrong place on the way fails even when the end is right.
 /// </summary>
@@ -91,8 +91,9 @@ internal sealed class MoveLog
                     last[i] = now;
                     continue;
                 }
-                // Turning back without a pause is a stop too (a gripper that goes down and straight up again).
-                if (moving[i] && towards != direction[i]) Note(i, last[i]);
+                // Turning back or changing pace without a pause is a stop too (a gripper that goes down and straight
+                // up again, a machine that goes on to its next place at another speed).
+                if (moving[i] && (towards != direction[i] || Math.Abs(change - pace[i]) > 0.25f * Math.Abs(pace[i]))) Note(i, last[i]);
                 moving[i] = true;
                 direction[i] = towards;
                 pace[i] = change;

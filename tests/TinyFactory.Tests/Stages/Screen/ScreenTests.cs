@@ -104,6 +104,29 @@ public sealed class ScreenTests
     }
 
     [Fact]
+    public void The_mounting_goes_onto_the_phone_hands_over_then_the_screen_machine_leaves_then_the_phone_and_both_start_again()
+    {
+        var rig = Start();
+        var stage = rig.Stage;
+        var screen = stage.Screens[0];
+        rig.Host.WaitUntil(() => stage.Armed, 5f, "the first cycle to be ready");
+        var log = new MoveLog(rig.Host)
+            .Watch("screen machine", () => stage.ScreenMachine.LocalPosition.X)
+            .Watch("on the phone", () => screen.Parent == stage.CircuitMachine.GetChild(1) ? 1f : 0f)
+            .Watch("phone", () => stage.CircuitMachine.LocalPosition.X)
+            .Watch("belt", () => rig.Looping(Belt) ? 1f : 0f);
+
+        rig.Host.Tap(stage.OnBtn);
+        log.Begin().StepUntil(() => stage.Cycle == 1);
+
+        Assert.Equal(
+        [
+            "screen machine 0 @1", "on the phone 1 @1", "screen machine -12 @2", "belt 1 @2",
+            "phone 12 @3", "phone -12 @3", "screen machine 12 @3",
+        ], log.Stops);
+    }
+
+    [Fact]
     public void Only_a_press_inside_the_on_button_while_it_is_armed_mounts_a_screen_and_only_once()
     {
         // One screen: after its cycle the stage is done.

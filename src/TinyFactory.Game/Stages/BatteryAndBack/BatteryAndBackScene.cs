@@ -71,6 +71,13 @@ public sealed class BatteryAndBackScene : SceneDefinition
         var end = SceneKit.Close<AttachBatteryManager>(world, SceneName, NextX, c => c.Next);
         var stage = end.Controller;
         stage.Parts = [battery, cover];
+        // A child who waits is shown the part that can be carried now, carried onto its place.
+        SceneObject[] places = [batterySlot, coverSlot];
+        var hint = SceneKit.IdleHint(world);
+        hint.Progress = () => stage.Shown;
+        hint.Next = () => stage.Dragging && stage.Held is null && stage.Shown >= 0 && stage.Shown < places.Length && stage.Parts[stage.Shown].ActiveSelf
+            ? (stage.Parts[stage.Shown], places[stage.Shown])
+            : null;
         stage.NextBtn = end.NextBtn!;
         stage.LevelComplete = end.LevelComplete;
     }

@@ -120,6 +120,19 @@ public sealed class CircuitBoardScene : SceneDefinition
         }
 
         var stage = end.Controller;
+        // A child who waits is shown the first part in view carried onto its place on the board.
+        var hint = SceneKit.IdleHint(world, canvas);
+        hint.Progress = () => stage.Fitted;
+        hint.Next = () =>
+        {
+            if (stage.Held is not null) return null;
+            for (var i = 0; i < parts.Count; i++)
+            {
+                var p = parts[i];
+                if (p.ActiveSelf && p.Parent == content && MathF.Abs(p.Position.Y) < 4.3f) return (p, slots[i]);
+            }
+            return null;
+        };
         stage.Parts = parts;
         stage.ScrollReact = scrollReact;
         stage.Parent = dragLayer;

@@ -136,6 +136,31 @@ public static class StageSceneKit
     }
 
     /// <summary>
+    /// A hint of the scene's own for a stage whose controller has none: a hand and a ghost that show the next part
+    /// carried to its place after a pause (<see cref="IdleDragHint"/>). On <paramref name="canvasParent"/>, an object
+    /// of the stage's canvas, they are drawn with the interface (over a tray); without one, over the machines.
+    /// </summary>
+    public static IdleDragHint IdleHint(World world, SceneObject? canvasParent = null)
+    {
+        var holder = canvasParent is null ? world.CreateObject("Idle Hint") : SceneParts.UiObject(canvasParent, "Idle Hint", 0f, 0f);
+        var size = canvasParent is null ? HandSize : HandSize / Canvas.UnitsPerPixel;
+        var ghost = world.CreateObject("Idle Hint Ghost", holder);
+        var g = ghost.AddComponent<SpriteRenderer>();
+        g.SortingLayer = "UI-Layer";
+        g.Order = 60;
+        var hand = world.CreateObject("Idle Hint Hand", holder);
+        var h = hand.AddComponent<SpriteRenderer>().WithSize(size, size);
+        h.Sprite = HandArt;
+        h.SortingLayer = "UI-Layer";
+        h.Order = 61;
+        h.Pivot = new Vector2(0.5f, 0f);
+        var hint = holder.AddComponent<IdleDragHint>();
+        hint.Hand = hand;
+        hint.Ghost = ghost;
+        return hint;
+    }
+
+    /// <summary>
     /// Makes <paramref name="target"/> pulse gently, inviting a touch, only while <paramref name="hand"/> points at it
     /// (hanging from it, or standing free at <paramref name="spot"/>).
     /// </summary>

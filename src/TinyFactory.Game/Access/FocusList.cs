@@ -37,6 +37,9 @@ public sealed class FocusList
     /// <summary>How many targets at the front are what the step asks for (the hint's, a <see cref="FocusFirst"/> button).</summary>
     public int GuideCount { get; private set; }
 
+    /// <summary>Which question the grown-ups' check asks (0 while it is closed): a new question is a new step.</summary>
+    public int Question { get; private set; }
+
     /// <summary>The index of the target that is the same as <paramref name="target"/>, or -1.</summary>
     public int IndexOf(in FocusTarget target)
     {
@@ -61,6 +64,7 @@ public sealed class FocusList
             return;
         }
         var gate = world.Services.Gate;
+        Question = gate.IsOpen ? HashCode.Combine(gate.A, gate.B, gate.Choices.Count > 0 ? gate.Choices[0] : 0) : 0;
         if (gate.IsOpen)
         {
             for (var i = 0; i < gate.Choices.Count; i++)

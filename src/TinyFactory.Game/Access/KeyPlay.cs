@@ -24,6 +24,7 @@ public sealed class KeyPlay : IInputFeed
     private bool hasFocus;
     private FocusTarget guide;
     private bool hasGuide;
+    private int question;
     private FocusTarget travelTarget;
     private bool ringWanted;
     private bool clickSelects;
@@ -147,6 +148,13 @@ public sealed class KeyPlay : IInputFeed
     // A new step brings the ring to the hint's target (or, with none, leaves it where it is if that is still there).
     private void FollowTheStep()
     {
+        // Every question of the grown-ups' check opens with no answer framed.
+        if (list.Question != question)
+        {
+            question = list.Question;
+            hasFocus = false;
+            scanClock = 0f;
+        }
         var hasNewGuide = list.GuideCount > 0;
         var changed = hasNewGuide ? !hasGuide || !list[0].SameAs(guide) : hasGuide;
         hasGuide = hasNewGuide;

@@ -146,7 +146,10 @@ public sealed class PanelKeyTests
         var right = gate.Choices.ToList().IndexOf(gate.A + gate.B);
         KeyRig.TabTo(host, $"GateAnswer {right}");
         Assert.Equal(GateLayout.Answer(right).X, host.World.FocusRing.X);
-        KeyRig.Press(host);
+        // Held down as long as the check asks, as a finger would.
+        host.PressKey(Key.Space);
+        host.WaitUntil(() => !gate.IsOpen, 10f, "the check to pass");
+        host.ReleaseKey(Key.Space);
 
         Assert.False(gate.IsOpen);
         Assert.Single(host.LinkLauncher.Launched);

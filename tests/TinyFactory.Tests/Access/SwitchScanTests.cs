@@ -84,9 +84,10 @@ public sealed class SwitchScanTests
 
         var right = gate.Choices.ToList().IndexOf(gate.A + gate.B);
         host.WaitUntil(() => KeyRig.Framed(host) == $"GateAnswer {right}", 10f);
+        // The switch (a click anywhere) held down as long as the check asks.
         host.PressScreen(new Vector2(5f, 5f));
+        host.WaitUntil(() => !gate.IsOpen, 10f, "the check to pass");
         host.Release();
-        host.Step();
 
         Assert.False(gate.IsOpen);
         Assert.Single(host.LinkLauncher.Launched);

@@ -48,8 +48,8 @@ public sealed class FocusList
         return -1;
     }
 
-    /// <summary>Lists what can be pressed in <paramref name="world"/> now; <paramref name="carrying"/> says whether the
-    /// key finger holds a lifted thing.</summary>
+    /// <summary>Lists what can be pressed in <paramref name="world"/> now, for what the step asks; <paramref name="carrying"/>
+    /// says whether the key finger holds the lifted thing (the place then comes first).</summary>
     public void Build(World world, StepAsk ask, bool carrying)
     {
         targets.Clear();

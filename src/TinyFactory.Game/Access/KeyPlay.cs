@@ -25,6 +25,7 @@ public sealed class KeyPlay : IInputFeed
     private FocusTarget guide;
     private bool hasGuide;
     private int question;
+    private StepAsk carried;
     private FocusTarget travelTarget;
     private bool ringWanted;
     private bool clickSelects;
@@ -87,7 +88,9 @@ public sealed class KeyPlay : IInputFeed
             if (finger.Holding) finger.TravelTo(finger.Position);
             finger.Release();
         }
-        list.Build(world, StepGuideReader.Read(world), finger.Holding || finger.Travelling);
+        // While the finger carries, the place is the one asked when the thing was lifted (the hand may hide meanwhile).
+        var carrying = finger.Holding || finger.Travelling;
+        list.Build(world, carrying ? carried : StepGuideReader.Read(world), carrying);
         FollowTheStep();
 
         var keys = input.Keys;
@@ -207,7 +210,11 @@ public sealed class KeyPlay : IInputFeed
         // A finger already down, or a mouse held, has the pointer.
         if (finger.IsDown || real.Held || !hasFocus) return;
         var at = ScreenPoint(world, focused);
-        if (focused.Kind == FocusKind.Thing) finger.Lift(at);
+        if (focused.Kind == FocusKind.Thing)
+        {
+            carried = StepGuideReader.Read(world);
+            finger.Lift(at);
+        }
         else finger.Press(at);
     }
 

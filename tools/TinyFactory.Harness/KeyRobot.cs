@@ -30,6 +30,7 @@ public sealed class KeyRobot
 
     private readonly HeadlessHost host;
     private readonly List<SceneVisit> visits = new();
+    private readonly List<(FocusKind Kind, string Name)> pressed = new();
     private double nextLook;
     private double framedSince;
     private FocusTarget? lastFramed;
@@ -54,6 +55,9 @@ public sealed class KeyRobot
 
     /// <summary>How many times it pressed Tab.</summary>
     public int Tabs { get; private set; }
+
+    /// <summary>What each Space pressed, in order: the kind of target and its object (none for an answer or an ad's close).</summary>
+    public IReadOnlyList<(FocusKind Kind, string Name)> Pressed => pressed;
 
     /// <summary>Every scene it has been in, in order, with what it took there (the last one still open).</summary>
     public IReadOnlyList<SceneVisit> Visits => visits;
@@ -90,6 +94,7 @@ public sealed class KeyRobot
         {
             host.TapKey(Key.Space);
             Presses++;
+            pressed.Add((w.Kind, w.Object?.Name ?? ""));
             nextLook = now + (w.Kind == FocusKind.Element ? ButtonPatienceSeconds : LookSeconds);
         }
         else if (!Switch)

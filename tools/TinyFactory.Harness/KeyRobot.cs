@@ -9,7 +9,7 @@ namespace TinyFactory.Harness;
 /// <summary>
 /// Plays the game on the headless host by keys alone, as a child who cannot use a pointer would: it looks where the
 /// ring is and what the step asks (the hint's target, or once a stage is done its next button, at the finale the way
-/// home, on the title the play button, over an ad its close button) and presses Space when the ring frames it. With
+/// home, on the title the play button, over an ad its close button; a grown-up's yes to the first-run notice) and presses Space when the ring frames it. With
 /// the keyboard it moves the ring there with Tab; with one switch (<see cref="Switch"/>) it only waits for the scan to
 /// come there, and presses after <see cref="ReactionSeconds"/>, as a child reacts. It notes the presses and the game
 /// time of every scene it passes through.
@@ -25,8 +25,9 @@ public sealed class KeyRobot
     /// <summary>How long a switch player takes to press once the ring frames what it wants, in real seconds.</summary>
     public const float ReactionSeconds = 0.6f;
 
-    // What answers a touch once no hint asks anything: the title's play, a stage's next button, the finale's way home.
-    private static readonly string[] WayOn = ["PlayBtn", "NextBtn", "Home"];
+    // What answers a touch once no hint asks anything: the first-run notice's yes (a grown-up's), the title's play, a
+    // stage's next button, the finale's way home.
+    private static readonly string[] WayOn = ["AgreeBtn", "PlayBtn", "NextBtn", "Home"];
 
     private readonly HeadlessHost host;
     private readonly List<SceneVisit> visits = new();
@@ -70,7 +71,7 @@ public sealed class KeyRobot
         {
             if (host.World.Time.RealTime >= end)
                 throw new RobotStuckException(string.Create(CultureInfo.InvariantCulture,
-                    $"the key robot played {maxSeconds} s without reaching {what}: the ring frames {Describe(Play.Focused)}, the step offers {string.Join(", ", Play.Targets.Targets.Select(t => Describe(t)))} ({RobotPlayer.Situation(host.World)})"));
+                    $"the key robot played {maxSeconds} s without reaching {what}: the ring frames {Describe(Play.Focused)}, the step offers {string.Join(", ", Play.Targets.Targets.Select(t => Describe(t)))}, the hint asks {Asked()} ({RobotPlayer.Situation(host.World)})"));
             StepOnce();
         }
     }
@@ -124,6 +125,10 @@ public sealed class KeyRobot
         if (visits.Count > 0) visits[^1] = visits[^1] with { Presses = Presses - visits[^1].Presses, Tabs = Tabs - visits[^1].Tabs, GameSeconds = host.Time - visits[^1].GameSeconds, Open = false };
         visits.Add(new SceneVisit(scene, loads, Presses, Tabs, host.Time, true));
     }
+
+    private string Asked() => StepAsk.Of(host.World) is var a && a.Kind != Game.Stages.Kit.StepKind.None
+        ? $"{a.Kind} {a.Thing?.Name} {a.Place?.Name} (thing at {a.Thing?.Position}, active {a.Thing?.ActiveInScene})"
+        : "nothing";
 
     private static string Describe(FocusTarget? t) => t is { } x ? $"{x.Kind} {x.Object?.Name ?? x.Index.ToString(CultureInfo.InvariantCulture)}" : "nothing";
 }

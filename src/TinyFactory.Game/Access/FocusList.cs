@@ -3,6 +3,7 @@ using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Physics;
 using TinyFactory.Engine.UI;
 using TinyFactory.Game.Audio;
+using TinyFactory.Game.Stages.Kit;
 
 namespace TinyFactory.Game.Access;
 

@@ -90,7 +90,7 @@ public sealed class KeyPlay : IInputFeed
         }
         // While the finger carries, the place is the one asked when the thing was lifted (the hand may hide meanwhile).
         var carrying = finger.Holding || finger.Travelling;
-        list.Build(world, carrying ? carried : StepGuideReader.Read(world), carrying);
+        list.Build(world, carrying ? carried : StepAsk.Of(world), carrying);
         FollowTheStep();
 
         var keys = input.Keys;
@@ -212,7 +212,7 @@ public sealed class KeyPlay : IInputFeed
         var at = ScreenPoint(world, focused);
         if (focused.Kind == FocusKind.Thing)
         {
-            carried = StepGuideReader.Read(world);
+            carried = StepAsk.Of(world);
             finger.Lift(at);
         }
         else finger.Press(at);

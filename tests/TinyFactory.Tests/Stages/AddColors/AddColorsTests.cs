@@ -75,17 +75,18 @@ public sealed class AddColorsTests
 
         rig.Host.Press(HeadlessHost.TouchPoint(colour));
         rig.Host.MoveTo(HeadlessHost.TouchPoint(stage.Colidr));
-        log.Begin().StepUntil(() => stage.Index == 1, 15f);
+        // The drop comes in the next held frame: the clock starts there, the colour hanging at the pour spot.
+        log.Begin(() => rig.Host.Step());
+        Assert.Equal(stage.ColidrPos[0].X, colour.Position.X, 3);
+        log.StepUntil(() => stage.Index == 1, 15f);
 
         // The stream (0 hidden, 0.5 growing, 1 at its full height) grows 0.02 a frame: that many frames after the tilt.
         // Back upright, the colour is home in the same frame (its jump is noted first).
-        var grown = 1f + MathF.Ceiling(height / 0.02f) / 60f;
-        Assert.Equal(
-        [
-            $"x {stage.ColidrPos[0].X:0.##} @0", "tilt 120 @1", "stream 0.5 @1", $"stream 1 @{grown:0.#}", $"pouring 1 @{grown:0.#}",
-            $"pouring 0 @{grown + 2f:0.#}", $"stream 0 @{grown + 3f:0.#}", $"x {home.X:0.##} @{grown + 4f:0.#}", $"tilt 0 @{grown + 4f:0.#}",
-            $"x 15 @{grown + 5f:0.#}",
-        ], log.Stops);
+        var grown = 1f + (HeightFillFrames(height) - 1) / 60f;
+        log.AssertStops(
+            ("tilt", 120, 1), ("stream", 0.5f, 1), ("stream", 1, grown), ("pouring", 1, grown),
+            ("pouring", 0, grown + 2), ("stream", 0, grown + 3), ("x", home.X, grown + 4), ("tilt", 0, grown + 4),
+            ("x", 15, grown + 5));
     }
 
     [Fact]
@@ -162,5 +163,13 @@ public sealed class AddColorsTests
         rig.Host.WaitUntil(() => stage.WheelArmed, 10f, "the second wheel");
         Assert.True(stage.LiquidAnimations[0].Require<AnimationPlayer>().IsPlaying);
         Assert.Equal(1, stage.Index);
+    }
+
+    // The height fill's frames: 0.02 more each frame while below the full height, the first in the frame it begins.
+    private static int HeightFillFrames(float height)
+    {
+        var frames = 0;
+        for (var i = 0f; i < height; i += 0.02f) frames++;
+        return frames;
     }
 }

@@ -108,14 +108,11 @@ public sealed class CartonPackingTests
             .Watch("held", () => box.Parent == gripper ? 1f : 0f)
             .Watch("box x", () => box.Position.X);
 
-        rig.Host.Tap(stage.MachineOnBtn);
-        log.Begin().StepUntil(() => stage.BoxIndex == 1, 10f);
+        log.Begin(() => rig.Host.Tap(stage.MachineOnBtn)).StepUntil(() => stage.BoxIndex == 1, 10f);
 
-        Assert.Equal(
-        [
-            "gripper -3.1 @1", "held 1 @1", "gripper -1.9 @2", "machine 3.82 @3", "box x 3.87 @3",
-            "gripper -3.1 @4", "held 0 @4", "gripper -1.9 @5", "machine -0.93 @6",
-        ], log.Stops);
+        log.AssertStops(
+            ("gripper", -3.1f, 1), ("held", 1, 1), ("gripper", -1.9f, 2), ("machine", 3.82f, 3), ("box x", 3.87f, 3),
+            ("gripper", -3.1f, 4), ("held", 0, 4), ("gripper", -1.9f, 5), ("machine", -0.93f, 6));
     }
 
     [Theory]

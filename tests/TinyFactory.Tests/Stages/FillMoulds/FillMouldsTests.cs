@@ -30,6 +30,32 @@ public sealed class FillMouldsTests
     }
 
     [Fact]
+    public void A_wheel_spins_for_a_second_then_its_machine_fills_waits_a_second_and_its_mould_colour_grows_in_a_second()
+    {
+        var rig = Start();
+        var stage = rig.Stage;
+        WaitForArrival(rig);
+        var wheel = stage.Wheels[0];
+        var liquid = stage.MachineLiquids[0];
+        var height = StageRig<FillMouldsManager>.Height(liquid);
+        var log = new MoveLog(rig.Host)
+            // the spin's end is seen as the wheel set to rest at -10 (in the frame it ends)
+            .Watch("wheel", () => wheel.LocalEulerAngles.Z == -10f ? -10f : 0f)
+            // 0 hidden, 0.5 growing, 1 at its full height
+            .Watch("liquid", () => !liquid.ActiveSelf ? 0f : StageRig<FillMouldsManager>.Height(liquid) >= height - 1e-4f ? 1f : 0.5f)
+            .Watch("colour", () => stage.Colors[0].LocalScale.X)
+            .Watch("hand on wheel", () => stage.Indicator.ActiveSelf ? Array.IndexOf(stage.Wheels, stage.Indicator.Parent) : -1f);
+
+        log.Begin(() => rig.Host.Tap(wheel)).StepUntil(() => stage.Filled == 1, 10f);
+
+        // The liquid grows 0.02 a frame from nothing to its own height, after the spin.
+        var grown = 1f + (HeightFillFrames(height) - 1) / 60f;
+        log.AssertStops(
+            ("wheel", -10, 1), ("liquid", 0.5f, 1), ("hand on wheel", 1, 1),
+            ("liquid", 1, grown), ("liquid", 0, grown + 2), ("colour", 1, grown + 2));
+    }
+
+    [Fact]
     public void The_belt_runs_and_hums_only_while_the_mould_rides()
     {
         var rig = Start();
@@ -126,5 +152,13 @@ public sealed class FillMouldsTests
         // Wheel 2 was filled by the second spin and answers no tap: the hand must not point at it.
         Assert.False(stage.Indicator.ActiveInScene);
         Assert.True(stage.MachineLiquids[2].ActiveSelf);
+    }
+
+    // The height fill's frames: 0.02 more each frame while below the full height, the first in the frame it begins.
+    private static int HeightFillFrames(float height)
+    {
+        var frames = 0;
+        for (var i = 0f; i < height; i += 0.02f) frames++;
+        return frames;
     }
 }

@@ -178,10 +178,9 @@ public sealed class PackingMachinesTests
             .Watch("boxes", () => stage.Boxes.Position.X)
             .Watch("next", () => stage.NextBtn.Position.Y);
 
-        rig.Host.Tap(stage.On[2]);
-        log.Begin().StepSeconds(6f);
+        log.Begin(() => rig.Host.Tap(stage.On[2])).StepSeconds(6f);
 
-        Assert.Equal(["arm -0.94 @1", "arm -0.4 @2", "belt 1 @2", "belt 0 @3", "machines 15 @3", "boxes 15 @4", "next -2.8 @5"], log.Stops);
+        log.AssertStops(("arm", -0.94f, 1), ("arm", -0.4f, 2), ("belt", 1, 2), ("belt", 0, 3), ("machines", 15, 3), ("boxes", 15, 4), ("next", -2.8f, 5));
     }
 
     [Fact]

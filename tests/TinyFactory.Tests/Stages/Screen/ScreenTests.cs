@@ -116,14 +116,11 @@ public sealed class ScreenTests
             .Watch("phone", () => stage.CircuitMachine.LocalPosition.X)
             .Watch("belt", () => rig.Looping(Belt) ? 1f : 0f);
 
-        rig.Host.Tap(stage.OnBtn);
-        log.Begin().StepUntil(() => stage.Cycle == 1);
+        log.Begin(() => rig.Host.Tap(stage.OnBtn)).StepUntil(() => stage.Cycle == 1);
 
-        Assert.Equal(
-        [
-            "screen machine 0 @1", "on the phone 1 @1", "screen machine -12 @2", "belt 1 @2",
-            "phone 12 @3", "phone -12 @3", "screen machine 12 @3",
-        ], log.Stops);
+        log.AssertStops(
+            ("screen machine", 0, 1), ("on the phone", 1, 1), ("screen machine", -12, 2), ("belt", 1, 2),
+            ("phone", 12, 3), ("phone", -12, 3), ("screen machine", 12, 3));
     }
 
     [Fact]

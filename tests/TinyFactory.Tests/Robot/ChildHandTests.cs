@@ -106,6 +106,20 @@ public sealed class ChildHandTests
         Assert.InRange(Seconds(6), 1.5f, 2.1f);
     }
 
+    [Fact]
+    public void A_child_playing_a_stage_makes_the_same_touches_for_the_same_seed_and_finishes_it()
+    {
+        var a = ChildPlayer.Play("FillMoulds", 3, seed: 8, TouchScreen.Tablet, HintGuide.Read);
+        var b = ChildPlayer.Play("FillMoulds", 3, seed: 8, TouchScreen.Tablet, HintGuide.Read);
+
+        Assert.True(a.Finished, a.ToString());
+        Assert.Equal(a.Touches, b.Touches);
+        Assert.Equal(a.Seconds, b.Seconds);
+        // Three wheels and the next button at least; the last touch is the next button's, and it counted.
+        Assert.InRange(a.Used, 4, 40);
+        Assert.Equal(("tap the next button", TouchOutcome.Progress), (a.Touches[^1].Meant, a.Touches[^1].Outcome));
+    }
+
     private static float Deviation(IEnumerable<float> values)
     {
         var list = values.ToList();

@@ -13,8 +13,8 @@ public static class Report
     public static void Print(IReadOnlyList<StageRun> results, IReadOnlyList<string> stages, IReadOnlyList<int> ages)
     {
         Console.WriteLine();
-        Console.WriteLine("| stage | age | runs | not finished | touches (median) | wasted | put back / wobble / sound / nothing | game s (median, max) |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| stage | age | runs | not finished | touches (median) | wasted | put back / wobble / stars / sound / nothing | unasked | game s (median, max) |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
         foreach (var stage in stages)
             foreach (var age in ages)
             {
@@ -63,7 +63,7 @@ public static class Report
         var seconds = set.Select(r => r.Seconds).Order().ToList();
         int Sum(TouchOutcome o) => set.Sum(r => r.Count(o));
         return string.Create(CultureInfo.InvariantCulture,
-            $"| {stage} | {age} | {set.Count} | {set.Count(r => !r.Finished)} | {used[used.Count / 2]} | {Share(set):P0} | {Sum(TouchOutcome.PutBack)} / {Sum(TouchOutcome.Wobble)} / {Sum(TouchOutcome.Sound)} / {Sum(TouchOutcome.Nothing)} | {seconds[seconds.Count / 2]:F0}, {seconds[^1]:F0} |");
+            $"| {stage} | {age} | {set.Count} | {set.Count(r => !r.Finished)} | {used[used.Count / 2]} | {Share(set):P0} | {Sum(TouchOutcome.PutBack)} / {Sum(TouchOutcome.Wobble)} / {Sum(TouchOutcome.Stars)} / {Sum(TouchOutcome.Sound)} / {Sum(TouchOutcome.Nothing)} | {set.Sum(r => r.Touches.Count(t => t.Unasked))} | {seconds[seconds.Count / 2]:F0}, {seconds[^1]:F0} |");
     }
 
     private static double Share(IEnumerable<StageRun> runs)

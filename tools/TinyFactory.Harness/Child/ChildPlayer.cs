@@ -15,10 +15,11 @@ namespace TinyFactory.Harness.Child;
 
 /// <summary>
 /// A child playing one stage on the headless host with a <see cref="ChildHand"/>, as a child follows a hint: it
-/// looks, reads what the stage asks (<see cref="ChildStep"/>), and taps the thing or carries it to its place;
+/// looks, reads what the stage asks (a <see cref="HintStep"/>: what its hint hand shows), and taps the thing or carries it to its place;
 /// when a part it is to carry has scrolled out of a tray it swipes along the tray; when nothing is asked and the
 /// next button has slid in, it taps that. Now and then it touches something else first. After a miss it simply
-/// looks again and tries again. Every touch goes through the screen, its letterbox and the camera, as a real
+/// looks again and tries again; shown nothing for a while (no hand, no next button), it touches something of its
+/// own accord, as a child finds the second flap of a carton. Every touch goes through the screen, its letterbox and the camera, as a real
 /// finger's does, and every touch is noted with how the game answered it.
 /// </summary>
 public sealed class ChildPlayer
@@ -29,12 +30,15 @@ public sealed class ChildPlayer
     // How long after a touch the game's answer (a wobble, a sound, a part gliding home) still counts as its answer.
     private const float AnswerSeconds = 0.5f;
 
+    // Shown nothing to do for this long (game seconds), a child touches something of its own accord.
+    private const double WanderSeconds = 12;
+
     // Less of a thing than this (millimetres each way) showing is not something a child aims at.
     private const float SmallestVisibleMillimetres = 4f;
 
     private readonly HeadlessHost host;
     private readonly ChildHand hand;
-    private readonly Func<World, ChildStep> guide;
+    private readonly Func<World, HintStep> guide;
     private readonly RobotPlayer eyes;
     private readonly List<ChildTouch> touches = new();
     private readonly Dictionary<(SceneObject, bool), TouchTarget> targets = new();
@@ -42,9 +46,10 @@ public sealed class ChildPlayer
     private Pending? pending;
     private double stageStart;
     private Vector2 finger;
+    private double idleSince;
 
     /// <summary>A child with <paramref name="hand"/> playing the game on <paramref name="host"/>, reading each step from <paramref name="guide"/>.</summary>
-    public ChildPlayer(HeadlessHost host, ChildHand hand, Func<World, ChildStep> guide)
+    public ChildPlayer(HeadlessHost host, ChildHand hand, Func<World, HintStep> guide)
     {
         this.host = host;
         this.hand = hand;
@@ -53,7 +58,7 @@ public sealed class ChildPlayer
     }
 
     /// <summary>Starts the game at <paramref name="scene"/> on <paramref name="screen"/> and lets a child of <paramref name="age"/> play it.</summary>
-    public static StageRun Play(string scene, int age, int seed, TouchScreen screen, Func<World, ChildStep> guide, double maxSeconds = StageSeconds)
+    public static StageRun Play(string scene, int age, int seed, TouchScreen screen, Func<World, HintStep> guide, double maxSeconds = StageSeconds)
     {
         var host = HeadlessHost.Start(TinyFactoryGame.Create(MonkeyScenes.StartFor(scene)), new HeadlessOptions { Seed = seed, ScreenSize = screen.Size });
         var hand = new ChildHand(HandFigures.ForAge(age), screen, seed);
@@ -65,7 +70,7 @@ public sealed class ChildPlayer
     {
         var world = host.World;
         var scene = world.ActiveSceneName;
-        stageStart = host.Time;
+        stageStart = idleSince = host.Time;
         while (!Finished() && host.Time - stageStart < maxSeconds)
         {
             if (Sounds.SettingsPanelOpen && RobotSettings.CloseButton() is { } close)
@@ -75,9 +80,17 @@ public sealed class ChildPlayer
             }
             if (!SomethingToDo())
             {
-                Idle();
+                // Shown nothing for a while, a child tries something of its own; not while the stage's show at its end plays.
+                if (host.Time - idleSince < WanderSeconds || StageControllers.Find(host.World) is { Completing: true }) Idle();
+                else
+                {
+                    Run(hand.Look());
+                    Stray(default, "a touch while nothing is asked", unasked: true);
+                    idleSince = host.Time;
+                }
                 continue;
             }
+            idleSince = host.Time;
             Run(hand.Look());
             if (Finished() || !SomethingToDo()) continue;
             var step = guide(world);
@@ -87,7 +100,7 @@ public sealed class ChildPlayer
                 continue;
             }
             if (step.Kind == StepKind.None) TapOn("tap the next button", NextButton()!);
-            else if (step.Kind == StepKind.Tap) TapOn(step.ToString(), step.Thing!);
+            else if (step.Kind == StepKind.Tap) TapOn(Describe(step), step.Thing!);
             else if (Reach(step.Thing!) is { } from) Carry(step, from);
             else if (TrayOf(step.Thing!) is { } tray) Scroll(tray, step.Thing!);
         }
@@ -161,11 +174,20 @@ public sealed class ChildPlayer
         return (a + b) / 2f;
     }
 
-    /// <summary>The area a touch on <paramref name="thing"/> must land in: its collider, its interface rectangle, or its place.</summary>
-    public static ColliderBox TouchBox(SceneObject thing) =>
-        thing.GetComponent<BoxCollider2D>() is { } c ? c.ComputeBox()
-        : thing.GetComponent<UiElement>() is { } e ? e.WorldRect
-        : new ColliderBox(thing.Position, thing.Position);
+    /// <summary>
+    /// The area a touch on <paramref name="thing"/> must land in: its collider, its interface rectangle, or (a thing
+    /// made of touchable parts, as a door of two) the box around its parts' colliders; else its place.
+    /// </summary>
+    public static ColliderBox TouchBox(SceneObject thing)
+    {
+        if (thing.GetComponent<BoxCollider2D>() is { } c) return c.ComputeBox();
+        if (thing.GetComponent<UiElement>() is { } e) return e.WorldRect;
+        ColliderBox? parts = null;
+        foreach (var child in thing.Children)
+            if (child.ActiveInScene && child.GetComponent<BoxCollider2D>() is { Box: { } b })
+                parts = parts is { } p ? new ColliderBox(Vector3.Min(p.Min, b.Min), Vector3.Max(p.Max, b.Max)) : b;
+        return parts ?? new ColliderBox(thing.Position, thing.Position);
+    }
 
     // Where a press picks up a thing to carry: its aim point, if a press there would reach it (nothing lies over it).
     private Vector2? Reach(SceneObject thing)
@@ -200,7 +222,7 @@ public sealed class ChildPlayer
         Touch(meant, hand.Tap(() => at));
     }
 
-    private void Carry(ChildStep step, Vector2 from)
+    private void Carry(HintStep step, Vector2 from)
     {
         var thing = step.Thing!;
         var place = step.Place!;
@@ -213,7 +235,7 @@ public sealed class ChildPlayer
             var target = now.Kind == StepKind.Drag && now.Thing == thing && now.Place is { } p ? p : place;
             return host.ToScreen(HeadlessHost.TouchPoint(target));
         }
-        Touch(step.ToString(), hand.Drag(() => from, To), carried: thing);
+        Touch(Describe(step), hand.Drag(() => from, To), carried: thing);
     }
 
     // A swipe along the tray that brings the thing towards the tray's middle, starting anywhere across the tray.
@@ -245,14 +267,14 @@ public sealed class ChildPlayer
     }
 
     // A touch on something else than what is asked: another thing on the screen, or anywhere.
-    private void Stray(ChildStep step)
+    private void Stray(HintStep step, string meant = "a touch on something else", bool unasked = false)
     {
         var world = host.World;
         var things = new List<SceneObject>();
         foreach (var c in world.Physics.Colliders)
             if (c.Owner != step.Thing && c.Box is { } box && RobotPlayer.OnScreen(box.Center)) things.Add(c.Owner);
         var at = things.Count > 0 && hand.Choose(2) == 0 ? Aim(things[hand.Choose(things.Count)]) ?? hand.AnywhereOnScreen() : hand.AnywhereOnScreen();
-        Touch("a touch on something else", hand.Tap(() => at));
+        Touch(meant, hand.Tap(() => at), unasked: unasked);
     }
 
     // Notes the size of a touch area on the glass, the smallest it was when the child was asked to touch it.
@@ -265,9 +287,17 @@ public sealed class ChildPlayer
         if (!targets.TryGetValue((thing, isPlace), out var known) || size.Smallest < known.Smallest) targets[(thing, isPlace)] = size;
     }
 
+    /// <summary>What a step asks, in words for a report.</summary>
+    public static string Describe(HintStep step) => step.Kind switch
+    {
+        StepKind.Tap => $"tap \"{step.Thing?.Name}\"",
+        StepKind.Drag => $"drag \"{step.Thing?.Name}\" to \"{step.Place?.Name}\"",
+        _ => "nothing",
+    };
+
     // ---- the finger on the glass, and what answered it ----
 
-    private void Touch(string meant, IEnumerable<HandFrame> frames, SceneObject? carried = null, Func<bool>? scrolled = null)
+    private void Touch(string meant, IEnumerable<HandFrame> frames, SceneObject? carried = null, Func<bool>? scrolled = null, bool unasked = false)
     {
         Settle();
         var world = host.World;
@@ -280,9 +310,11 @@ public sealed class ChildPlayer
             Step = guide(world),
             WasFinished = Finished(),
             SoundsBefore = host.Audio.Events.Count,
+            StarsBefore = Stars(),
             Carried = carried,
             CarriedFrom = carried?.Position ?? default,
             Scrolled = scrolled,
+            Unasked = unasked,
         };
         foreach (var f in frames)
         {
@@ -309,7 +341,7 @@ public sealed class ChildPlayer
     {
         if (pending is not { } p) return;
         pending = null;
-        touches.Add(new ChildTouch(p.Meant, p.Start, Outcome(p)));
+        touches.Add(new ChildTouch(p.Meant, p.Start, Outcome(p), p.Unasked));
     }
 
     private TouchOutcome Outcome(Pending p)
@@ -321,8 +353,16 @@ public sealed class ChildPlayer
         }
         else if (p.PutBack) return TouchOutcome.PutBack;
         else if (p.Scrolled is { } scrolled) { if (scrolled()) return TouchOutcome.Progress; }
-        else if (TouchedSound(p) || guide(host.World) != p.Step) return TouchOutcome.Progress;
-        return p.Wobbled ? TouchOutcome.Wobble : TouchedSound(p) ? TouchOutcome.Sound : TouchOutcome.Nothing;
+        // A step that changes by itself while nothing was asked (the next part slides in) is not the touch's doing.
+        else if (TouchedSound(p) || (p.Step.Kind != StepKind.None && guide(host.World) != p.Step)) return TouchOutcome.Progress;
+        return p.Wobbled ? TouchOutcome.Wobble : Stars() > p.StarsBefore ? TouchOutcome.Stars : TouchedSound(p) ? TouchOutcome.Sound : TouchOutcome.Nothing;
+    }
+
+    // How often the stage's stars for a touch on nothing have played.
+    private int Stars()
+    {
+        var stars = host.World.FindComponent<Game.Stages.Kit.Life.StarsWhereNothingAnswers>();
+        return stars?.Owner.GetComponent<ParticleEffect>()?.PlayCount ?? 0;
     }
 
     private bool TouchedSound(Pending p)
@@ -375,14 +415,16 @@ public sealed class ChildPlayer
     {
         public required string Meant { get; init; }
         public required double Start { get; init; }
-        public required ChildStep Step { get; init; }
+        public required HintStep Step { get; init; }
         public required bool WasFinished { get; init; }
         public required int SoundsBefore { get; init; }
+        public required int StarsBefore { get; init; }
         public SceneObject? Carried { get; init; }
         public Vector3 CarriedFrom { get; init; }
         public bool Picked { get; set; }
         public bool WentBack { get; set; }
         public Func<bool>? Scrolled { get; init; }
+        public bool Unasked { get; init; }
         public bool Wobbled { get; set; }
         public bool PutBack { get; set; }
     }

@@ -43,5 +43,5 @@ public sealed record StageRun
 
     /// <summary>One line for a report.</summary>
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"{Scene,-22} age {Age} seed {Seed,3}: {(Finished ? "finished" : "NOT FINISHED")} in {Seconds,6:F1} s, {Used,3} touches, {Wasted,3} wasted ({Count(TouchOutcome.PutBack)} put back, {Count(TouchOutcome.Wobble)} wobble, {Count(TouchOutcome.Sound)} sound, {Count(TouchOutcome.Nothing)} nothing){(Errors.Count > 0 ? $", {Errors.Count} errors" : "")}");
+        $"{Scene,-22} age {Age} seed {Seed,3}: {(Finished ? "finished" : "NOT FINISHED")} in {Seconds,6:F1} s, {Used,3} touches, {Wasted,3} wasted ({Count(TouchOutcome.PutBack)} put back, {Count(TouchOutcome.Wobble)} wobble, {Count(TouchOutcome.Stars)} stars, {Count(TouchOutcome.Sound)} sound, {Count(TouchOutcome.Nothing)} nothing; {Touches.Count(t => t.Unasked)} unasked){(Errors.Count > 0 ? $", {Errors.Count} errors" : "")}");
 }

@@ -12,6 +12,9 @@ public enum TouchOutcome
     /// <summary>Something wobbled, and nothing else happened.</summary>
     Wobble,
 
+    /// <summary>The little stars a touch on nothing at all gets, and nothing else.</summary>
+    Stars,
+
     /// <summary>The touch sound played, and nothing else happened.</summary>
     Sound,
 

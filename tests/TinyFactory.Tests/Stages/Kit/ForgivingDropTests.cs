@@ -3,6 +3,7 @@ using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Hosting;
 using TinyFactory.Game;
 using TinyFactory.Harness;
+using TinyFactory.Game.Stages.Kit;
 using TinyFactory.Harness.Child;
 
 namespace TinyFactory.Tests.Stages.Kit;
@@ -26,8 +27,11 @@ public sealed class ForgivingDropTests
     public void On_a_10_inch_tablet_a_part_let_go_9_mm_beside_its_place_fits(string scene, int side)
     {
         var host = HeadlessHost.Start(TinyFactoryGame.Create(MonkeyScenes.StartFor(scene)), new HeadlessOptions { Seed = 4, ScreenSize = new Vector2(1280f, 800f) });
-        var step = ChildStep.None;
+        var step = default(HintStep);
         host.WaitUntil(() => (step = HintGuide.Read(host.World)).Kind == StepKind.Drag && RobotPlayerSees(step.Thing!), 20f, "the first part to carry");
+        // The test stations' hand shows through their 1 s caption, while they take no touch yet.
+        host.StepSeconds(1.2f);
+        step = HintGuide.Read(host.World);
         var part = step.Thing!;
         var picked = part.Position;
 

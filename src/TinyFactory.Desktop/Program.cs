@@ -18,6 +18,8 @@ public static class Program
         NativeHeap.Configure();
         // Before anything is written: on Windows the game has no console of its own.
         WindowsConsole.JoinParent();
+        // Before anything could format by culture; the game's own formats are the invariant ones from here on.
+        SystemLanguage.Remember();
         // A full disk or a closed pipe behind standard error must not stop the game.
         Console.SetError(new NeverFailingWriter(Console.Error));
         var errors = Console.Error;

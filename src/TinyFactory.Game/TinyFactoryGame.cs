@@ -2,6 +2,7 @@ using TinyFactory.Engine.Hosting;
 using TinyFactory.Engine.Scenes;
 using TinyFactory.Game.Scenes;
 using TinyFactory.Game.Shell;
+using TinyFactory.Game.Words;
 
 namespace TinyFactory.Game;
 
@@ -28,13 +29,14 @@ public static class TinyFactoryGame
     {
         start ??= GameStart.Title;
         if (start.SceneNumber is not int number || (number == 0 && !start.ViaLoadingScreen))
-            return new GameDefinition(Scenes(), TitleScene);
+            return new GameDefinition(Scenes(), TitleScene) { Languages = Languages.Library };
         if (!SceneTable.TryGetName(number, out var name))
             throw new ArgumentOutOfRangeException(nameof(start), number, $"there is no scene number {number} (0 to {SceneTable.Count - 1})");
         if (start.ViaLoadingScreen)
         {
             return new GameDefinition(Scenes(), SceneTable.LoadingSceneName)
             {
+                Languages = Languages.Library,
                 Prepare = world =>
                 {
                     PersistentServices.Build(world);
@@ -42,6 +44,6 @@ public static class TinyFactoryGame
                 },
             };
         }
-        return new GameDefinition(Scenes(), name) { Prepare = PersistentServices.Build };
+        return new GameDefinition(Scenes(), name) { Prepare = PersistentServices.Build, Languages = Languages.Library };
     }
 }

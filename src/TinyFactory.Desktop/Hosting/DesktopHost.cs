@@ -105,7 +105,9 @@ public sealed class DesktopHost : IDisposable
             kioskHold = KioskHold.Start();
         }
         pointerLook = new PointerLook(options.Cursor ?? parts.Settings.Cursor);
-        var services = DesktopServices.Create(options, parts, audio.Backend, log, errors);
+        var texts = DesktopServices.ChooseLanguage(options, parts.Settings, SystemLanguage.Remember(), game.Languages, errors);
+        text.UseLetters(texts.Codepoints());
+        var services = DesktopServices.Create(options, parts, audio.Backend, texts, log, errors);
         World = new World(services, game.Scenes);
         input.Read(World.Input);
         game.Prepare?.Invoke(World);

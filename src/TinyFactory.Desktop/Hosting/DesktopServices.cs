@@ -2,6 +2,7 @@ using TinyFactory.Desktop.Startup;
 using TinyFactory.Engine.Audio;
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Services;
+using TinyFactory.Engine.Text;
 
 namespace TinyFactory.Desktop.Hosting;
 
@@ -25,8 +26,20 @@ public static class DesktopServices
     /// <summary>Whether the game runs in kiosk mode: asked for on the command line or in the settings file.</summary>
     public static bool IsKiosk(DesktopOptions options, GameSettings settings) => options.Kiosk || settings.Kiosk;
 
+    /// <summary>The language the game speaks: the command line's --language, else the settings file's "language" unless
+    /// it says "system", else <paramref name="systemLanguage"/>; one that the game does not speak gives its first (English)
+    /// with one line to <paramref name="errors"/>.</summary>
+    public static TextTable ChooseLanguage(DesktopOptions options, GameSettings settings, string? systemLanguage, TextLibrary? languages, TextWriter errors)
+    {
+        if (languages is null) return TextTable.Empty;
+        if (options.Language is { } asked) return languages.Pick(asked, "from --language", errors);
+        if (!settings.Language.Equals(GameSettings.SystemLanguage, StringComparison.OrdinalIgnoreCase))
+            return languages.Pick(settings.Language, "from the settings file's \"language\"", errors);
+        return languages.Pick(systemLanguage, "the system's language", errors);
+    }
+
     /// <summary>Makes the services from <paramref name="parts"/> and the audio backend.</summary>
-    public static WorldServices Create(DesktopOptions options, PlatformParts parts, IAudioBackend audio, TextWriter log, TextWriter errors)
+    public static WorldServices Create(DesktopOptions options, PlatformParts parts, IAudioBackend audio, TextTable texts, TextWriter log, TextWriter errors)
     {
         var kiosk = IsKiosk(options, parts.Settings);
         var random = new GameRandom(options.Seed ?? Environment.TickCount);
@@ -43,6 +56,7 @@ public static class DesktopServices
             Audio = audio,
             Settings = options.Switch ? parts.Settings.WithSwitch() : parts.Settings,
             Diagnostics = errors,
+            Texts = texts,
         };
     }
 }

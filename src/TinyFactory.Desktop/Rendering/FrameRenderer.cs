@@ -79,7 +79,7 @@ public sealed class FrameRenderer
         if (!map.ReferenceView.IsEmpty)
         {
             ads.Draw(world.Ads, map);
-            gate.Draw(world.Services.Gate, map, window);
+            gate.Draw(world.Services.Gate, world.Services.Texts, map, window);
             focusRing.Draw(world.FocusRing, map);
         }
     }
@@ -120,7 +120,7 @@ public sealed class FrameRenderer
                     if (item.Sprite.Length > 0) sprites.Draw(item, map, clips[depth]);
                     break;
                 case DrawKind.Text:
-                    text.Draw(item.Text, map.ToScreen(item.Center, item.Size), item.FontSize * map.PixelsPerUnit, Colors.From(item.Color), item.Align, item.Outline);
+                    text.Draw(item.Text, map.ToScreen(item.Center, item.Size), item.FontSize * map.PixelsPerUnit, Colors.From(item.Color), item.Align, item.Outline, item.Wrap);
                     break;
                 case DrawKind.ClipBegin:
                     var inner = map.ToScreen(item.Center, item.Size).Intersect(clips[depth]);

@@ -17,8 +17,12 @@ public sealed class TextDrawer : IDisposable
     private readonly Painter painter;
     private readonly Font[] fonts = new Font[Sizes.Length];
     private readonly bool[] loaded = new bool[Sizes.Length];
+    private readonly LetterWidths?[] letters = new LetterWidths?[Sizes.Length];
     private readonly Utf8Cache utf8 = new();
-    private readonly int[] codepoints;
+    private readonly Dictionary<(string Text, int Width, int Height, int Size), WrappedText> wrapped = new();
+    private readonly List<Range> lineScratch = [];
+    private int[] codepoints;
+    private LetterWidths? fallbackLetters;
     private bool fallback;
     private bool fallbackReported;
     private bool fontChecked;
@@ -29,10 +33,28 @@ public sealed class TextDrawer : IDisposable
         this.fontFile = fontFile;
         this.painter = painter;
         this.errors = errors;
-        var list = new List<int>();
-        for (var c = 32; c < 127; c++) list.Add(c);
-        list.AddRange([0x00D7, 0x00E9, 0x2013, 0x2019, 0x201C, 0x201D, 0x2026]);
-        codepoints = list.ToArray();
+        codepoints = Letters([]);
+    }
+
+    /// <summary>The letters loaded: the ASCII ones, a few signs, and <paramref name="needed"/> (the language's).</summary>
+    public static int[] Letters(IEnumerable<int> needed)
+    {
+        var set = new SortedSet<int>();
+        for (var c = 32; c < 127; c++) set.Add(c);
+        set.UnionWith([0x00A0, 0x00D7, 0x00E9, 0x2013, 0x2019, 0x201C, 0x201D, 0x2026]);
+        set.UnionWith(needed);
+        return [.. set];
+    }
+
+    /// <summary>Loads the letters of <paramref name="needed"/> as well from now on (the language's texts); sizes already
+    /// loaded are loaded again when next drawn.</summary>
+    public void UseLetters(IEnumerable<int> needed)
+    {
+        var next = Letters(needed);
+        if (next.AsSpan().SequenceEqual(codepoints)) return;
+        codepoints = next;
+        Dispose();
+        wrapped.Clear();
     }
 
     /// <summary>Loads one more of the sizes interface text mostly uses, if one is missing (once a frame after the first,
@@ -50,25 +72,73 @@ public sealed class TextDrawer : IDisposable
 
     /// <summary>Draws <paramref name="text"/> in <paramref name="rect"/>: letters <paramref name="pixelSize"/> high,
     /// aligned left, centred or right and centred vertically, shrunk to fit the width, with an optional soft white outline.</summary>
-    public void Draw(string text, ScreenRect rect, float pixelSize, Color color, TextAlign align, bool outline)
+    /// With <paramref name="wrap"/> the text breaks into lines at spaces to fit the width instead (shrunk only if even
+    /// so it would not fit the box).
+    public void Draw(string text, ScreenRect rect, float pixelSize, Color color, TextAlign align, bool outline, bool wrap = false)
     {
         if (text.Length == 0 || !(pixelSize >= 1f) || color.A == 0) return;
-        var font = FontFor(pixelSize);
-        var bytes = utf8.Get(text);
-        var size = Measure(font, bytes, pixelSize);
-        if (rect.Width > 0f && size.X > rect.Width)
+        var font = FontFor(pixelSize, out var widths);
+        if (wrap && rect.Width > 0f)
         {
-            pixelSize *= rect.Width / size.X;
-            size = Measure(font, bytes, pixelSize);
+            DrawWrapped(Wrapped(text, rect, pixelSize, widths), font, rect, color, align, outline);
+            return;
         }
-        var spacing = Spacing(pixelSize);
+        var bytes = utf8.Get(text);
+        var width = widths.Measure(text, pixelSize);
+        if (rect.Width > 0f && width > rect.Width)
+        {
+            pixelSize *= rect.Width / width;
+            width = widths.Measure(text, pixelSize);
+        }
+        DrawLine(font, bytes, rect, width, rect.Y + (rect.Height - pixelSize) * 0.5f, pixelSize, color, align, outline);
+    }
+
+    /// <summary>The letter widths of the size <paramref name="pixelSize"/> is drawn from (what <see cref="Draw"/> measures with).</summary>
+    public LetterWidths WidthsFor(float pixelSize)
+    {
+        FontFor(pixelSize, out var widths);
+        return widths;
+    }
+
+    private void DrawWrapped(WrappedText w, Font font, ScreenRect rect, Color color, TextAlign align, bool outline)
+    {
+        var y = rect.Y + (rect.Height - TextWrap.Height(w.Lines.Length, w.PixelSize)) * 0.5f;
+        for (var i = 0; i < w.Lines.Length; i++)
+            DrawLine(font, w.Lines[i], rect, w.Widths[i], y + i * w.PixelSize * TextWrap.LineHeight, w.PixelSize, color, align, outline);
+    }
+
+    // The lines of a wrapped text, broken once per text, box and size.
+    private WrappedText Wrapped(string text, ScreenRect rect, float pixelSize, LetterWidths widths)
+    {
+        var key = (text, (int)rect.Width, (int)rect.Height, (int)(pixelSize * 16f));
+        if (wrapped.TryGetValue(key, out var done)) return done;
+        if (wrapped.Count >= Utf8Cache.Capacity) wrapped.Clear();
+        // Smaller still if even the smallest allowed size does not fit (the fit test keeps every text of the game from it).
+        var size = TextWrap.FittingSize(text, rect.Width, rect.Height, pixelSize, true, widths, lineScratch) ?? pixelSize * TextWrap.SmallestScale;
+        for (var tries = 0; tries < 12 && !TextWrap.Fits(text, rect.Width, rect.Height, size, true, widths, lineScratch); tries++) size *= 0.92f;
+        TextWrap.Lines(text, rect.Width, size, widths, lineScratch);
+        var lines = new byte[lineScratch.Count][];
+        var lineWidths = new float[lineScratch.Count];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = text.AsSpan()[lineScratch[i]];
+            lines[i] = Utf8Cache.Bytes(line);
+            lineWidths[i] = widths.Measure(line, size);
+        }
+        var result = new WrappedText(lines, lineWidths, size);
+        wrapped[key] = result;
+        return result;
+    }
+
+    private void DrawLine(Font font, byte[] bytes, ScreenRect rect, float width, float y, float pixelSize, Color color, TextAlign align, bool outline)
+    {
+        var spacing = LetterWidths.Spacing(pixelSize);
         var x = align switch
         {
             TextAlign.Left => rect.X,
-            TextAlign.Right => rect.X + rect.Width - size.X,
-            _ => rect.X + (rect.Width - size.X) * 0.5f,
+            TextAlign.Right => rect.X + rect.Width - width,
+            _ => rect.X + (rect.Width - width) * 0.5f,
         };
-        var y = rect.Y + (rect.Height - size.Y) * 0.5f;
         if (outline)
         {
             var o = MathF.Max(1f, pixelSize * 0.06f);
@@ -82,18 +152,29 @@ public sealed class TextDrawer : IDisposable
         painter.Text(font, bytes, new Vector2(x, y), pixelSize, spacing, color);
     }
 
-    private static unsafe Vector2 Measure(Font font, byte[] utf8, float pixelSize)
+    private sealed record WrappedText(byte[][] Lines, float[] Widths, float PixelSize);
+
+    /// <summary>The letter size (of 24, 48, 96 and 192) that text <paramref name="pixelSize"/> high is drawn from.</summary>
+    public static int LoadedSizeFor(float pixelSize)
     {
-        fixed (byte* p = utf8) return Raylib.MeasureTextEx(font, (sbyte*)p, pixelSize, Spacing(pixelSize));
+        var i = 0;
+        while (i < Sizes.Length - 1 && Sizes[i] < pixelSize * 0.95f) i++;
+        return Sizes[i];
     }
 
-    private static float Spacing(float pixelSize) => pixelSize * 0.02f;
+    private Font FontFor(float pixelSize, out LetterWidths widths)
+    {
+        var font = FontFor(pixelSize);
+        var i = Array.IndexOf(Sizes, LoadedSizeFor(pixelSize));
+        if (!fallback && loaded[i]) widths = letters[i] ??= LetterWidths.Of(font);
+        else widths = fallbackLetters ??= LetterWidths.Of(font);
+        return font;
+    }
 
     private Font FontFor(float pixelSize)
     {
         if (fallback) return Raylib.GetFontDefault();
-        var i = 0;
-        while (i < Sizes.Length - 1 && Sizes[i] < pixelSize * 0.95f) i++;
+        var i = Array.IndexOf(Sizes, LoadedSizeFor(pixelSize));
         if (loaded[i]) return fonts[i];
         if (!File.Exists(fontFile)) return Fallback($"Font file missing: {fontFile} (using raylib's built-in font).");
         if (!fontChecked)
@@ -139,5 +220,6 @@ public sealed class TextDrawer : IDisposable
         for (var i = 0; i < fonts.Length; i++)
             if (loaded[i]) Raylib.UnloadFont(fonts[i]);
         Array.Clear(loaded);
+        Array.Clear(letters);
     }
 }

@@ -18,9 +18,20 @@ public sealed class Utf8Cache
     {
         if (texts.TryGetValue(text, out var bytes)) return bytes;
         if (texts.Count >= Capacity) texts.Clear();
-        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
+        bytes = Bytes(text);
         texts[text] = bytes;
+        return bytes;
+    }
+
+    /// <summary>The bytes of <paramref name="text"/> as drawn, ending in a 0 byte: a no-break space becomes a space (the
+    /// font's own is drawn with no width; the lines are broken before this).</summary>
+    public static byte[] Bytes(ReadOnlySpan<char> text)
+    {
+        Span<char> copy = text.Length <= 512 ? stackalloc char[text.Length] : new char[text.Length];
+        text.CopyTo(copy);
+        copy.Replace(LetterWidths.NoBreakSpace, ' ');
+        var bytes = new byte[Encoding.UTF8.GetByteCount(copy) + 1];
+        Encoding.UTF8.GetBytes(copy, bytes);
         return bytes;
     }
 }

@@ -45,6 +45,11 @@ public static class CommandLine
                     if (windowed) return Fail("--kiosk plays in full screen; leave out --windowed");
                     o = o with { Kiosk = true };
                     break;
+                case "--language":
+                    if (o.Language is not null) return Fail("give --language only once");
+                    if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return Fail("--language needs a language code, such as de or pt_BR");
+                    o = o with { Language = args[++i] };
+                    break;
                 case "--cursor":
                     if (o.Cursor is not null) return Fail("give --cursor only once");
                     if (i + 1 >= args.Count) return Fail($"--cursor needs one of {CursorStyles.Choices}");

@@ -21,6 +21,10 @@ public sealed record DesktopOptions
     /// <summary>The pointer to show (null: as the settings file says).</summary>
     public CursorStyle? Cursor { get; init; }
 
+    /// <summary>The language asked for on the command line (a code such as "de" or a locale name), or null: the settings
+    /// file's, else the system's.</summary>
+    public string? Language { get; init; }
+
     /// <summary>Single-switch play: the focus ring scans by itself and Space or a click presses (the settings file can ask for it too).</summary>
     public bool Switch { get; init; }
 

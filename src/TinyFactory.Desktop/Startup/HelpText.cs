@@ -1,4 +1,5 @@
 using TinyFactory.Game.Shell;
+using TinyFactory.Game.Words;
 
 namespace TinyFactory.Desktop.Startup;
 
@@ -23,6 +24,11 @@ public static class HelpText
           --switch             play with one switch: a bright ring steps by itself through what can be
                                pressed (1.5 s a step, "switchStepSeconds" in the settings file sets
                                0.5 to 5 s); Space or a click anywhere presses what it frames
+          --language CODE      the language of the words for grown-ups and of the cheers: a code such as
+                               de, fr, pl or pt_BR (default: the system's, from LC_ALL, LC_MESSAGES or
+                               LANG on Linux, the interface language on Windows and macOS); one the game
+                               does not speak gives English, with one line on standard error. It speaks
+                               {Languages.Library.CodeList}
           --mute               play every sound at volume 0
           --seed N             seed the game's random source, which picks the cheers and the grown-ups'
                                sums (the same seed, the same picks)
@@ -37,7 +43,8 @@ public static class HelpText
         Keyboard: Tab or the arrow keys move a bright ring between what the child can press, the hint's
         target first; Space or Enter presses it. To carry something, press it (it is lifted and the
         ring moves on to where it goes), then press again there: it travels there as a finger would.
-        The settings file tinyfactory.settings.json beside the game can ask for kiosk mode ("kiosk": true),
+        The settings file tinyfactory.settings.json beside the game can name the language ("language": "de";
+        "system", the default, takes the system's; --language wins over it), ask for kiosk mode ("kiosk": true),
         a pointer ("cursor": "none"), one-switch play ("switch": true, "switchStepSeconds": 1.5) and calm
         motion ("calmMotion": true: the idle sways, pulses and bobbing stand still, celebrations throw a
         few pieces); the command line wins over its cursor.

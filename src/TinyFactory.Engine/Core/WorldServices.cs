@@ -1,6 +1,7 @@
 using TinyFactory.Engine.Ads;
 using TinyFactory.Engine.Audio;
 using TinyFactory.Engine.Services;
+using TinyFactory.Engine.Text;
 
 namespace TinyFactory.Engine.Core;
 
@@ -36,6 +37,9 @@ public sealed class WorldServices
 
     /// <summary>Where the engine's own diagnostics go (standard error on the desktop).</summary>
     public required TextWriter Diagnostics { get; init; }
+
+    /// <summary>The words people read on screen, in the family's language.</summary>
+    public TextTable Texts { get; init; } = TextTable.Empty;
 
     /// <summary>The offline ad stand-in; made from the network status when not given.</summary>
     public AdsSdk? Ads { get; init; }

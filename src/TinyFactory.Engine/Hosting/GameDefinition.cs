@@ -1,5 +1,6 @@
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Scenes;
+using TinyFactory.Engine.Text;
 
 namespace TinyFactory.Engine.Hosting;
 
@@ -8,4 +9,7 @@ public sealed record GameDefinition(SceneCatalog Scenes, string FirstScene)
 {
     /// <summary>Called once the world exists, before the first scene loads (for start options such as a scene number).</summary>
     public Action<World>? Prepare { get; init; }
+
+    /// <summary>The languages the game speaks; null for a game with no words (every key reads as itself).</summary>
+    public TextLibrary? Languages { get; init; }
 }

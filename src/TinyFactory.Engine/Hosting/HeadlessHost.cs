@@ -4,6 +4,7 @@ using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Physics;
 using TinyFactory.Engine.Rendering;
 using TinyFactory.Engine.Services;
+using TinyFactory.Engine.Text;
 using TinyFactory.Engine.UI;
 
 namespace TinyFactory.Engine.Hosting;
@@ -43,6 +44,7 @@ public sealed class HeadlessHost
             Audio = Audio,
             Settings = settings,
             Diagnostics = diagnostics,
+            Texts = game.Languages?.Pick(options.Language, "the test's language", diagnostics) ?? TextTable.Empty,
         };
         World = new World(services, game.Scenes);
         worldRef = World;

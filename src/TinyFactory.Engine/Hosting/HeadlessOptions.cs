@@ -23,6 +23,9 @@ public sealed record HeadlessOptions
     /// <summary>Whether the grown-ups' check guards links (off by default in tests unless asked for).</summary>
     public bool GateEnabled { get; init; }
 
+    /// <summary>The language the game speaks, as a code or locale name ("de", "pl_PL.UTF-8"); null: the game's first.</summary>
+    public string? Language { get; init; }
+
     /// <summary>Kiosk mode: quitting and closing the window ask the grown-ups' check, no links leave the game.</summary>
     public bool Kiosk { get; init; }
 

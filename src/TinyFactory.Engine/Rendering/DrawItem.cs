@@ -29,6 +29,9 @@ public struct DrawItem
     public float FontSize;
     /// <summary>Text alignment.</summary>
     public TextAlign Align;
+    /// <summary>Text: break into lines at spaces to fit the width.</summary>
+    public bool Wrap;
+
     /// <summary>Text outline.</summary>
     public bool Outline;
     /// <summary>Sideways scroll of the art as a fraction of its width (running belts).</summary>

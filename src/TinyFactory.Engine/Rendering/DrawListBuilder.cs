@@ -302,6 +302,7 @@ public sealed class DrawListBuilder
         item.Color = t.Color with { A = t.Color.A * pose.Alpha };
         item.Align = t.Align;
         item.Outline = t.Outline;
+        item.Wrap = t.Wrap;
     }
 
     private static Vector2 Rotate(Vector2 v, float degrees)

@@ -30,6 +30,6 @@ public sealed class AppLifetime
     public void Quit()
     {
         if (kioskGate is null) quitNow();
-        else kioskGate.Ask(quitNow);
+        else kioskGate.Ask(quitNow, GatePurpose.Quit);
     }
 }

@@ -43,6 +43,13 @@ public sealed class GameSettings
     /// <summary>The pointer the window shows.</summary>
     public CursorStyle Cursor { get; init; } = CursorStyle.Drawn;
 
+    /// <summary>The language the game speaks: "system" (the default: the system's language) or a code such as "de"; the
+    /// command line's --language wins over it.</summary>
+    public string Language { get; init; } = SystemLanguage;
+
+    /// <summary>The <see cref="Language"/> that stands for the system's language.</summary>
+    public const string SystemLanguage = "system";
+
     /// <summary>The fewest seconds a switch scan rests on each thing.</summary>
     public const float MinSwitchStepSeconds = 0.5f;
 

@@ -76,6 +76,7 @@ internal static class GameSettingsParser
         bool switchScanning = d.Switch;
         float switchStepSeconds = d.SwitchStepSeconds;
         bool calmMotion = d.CalmMotion;
+        string language = d.Language;
         string bannerId = d.BannerId;
         string rewardedVideoId = d.RewardedVideoId;
         IReadOnlyList<string> interstitialIds = d.InterstitialIds;
@@ -115,6 +116,9 @@ internal static class GameSettingsParser
                     break;
                 case "calmMotion":
                     calmMotion = Flag(value, "calmMotion", d.CalmMotion, problems);
+                    break;
+                case "language":
+                    language = Text(value, "language", IsLanguage, "\"system\" or a language code such as \"de\"", d.Language, problems);
                     break;
                 case "ads" when value.ValueKind != JsonValueKind.Object:
                     problems.Add("ads should be an object, using the default ads");
@@ -158,6 +162,7 @@ internal static class GameSettingsParser
             Switch = switchScanning,
             SwitchStepSeconds = switchStepSeconds,
             CalmMotion = calmMotion,
+            Language = language,
             BannerId = bannerId,
             RewardedVideoId = rewardedVideoId,
             InterstitialIds = interstitialIds,
@@ -194,6 +199,10 @@ internal static class GameSettingsParser
     private static bool IsWebLink(string text) => LinkRules.IsWebLink(text, out _);
 
     private static bool IsName(string text) => !string.IsNullOrWhiteSpace(text);
+
+    // A locale name as the system writes one ("pt_BR.UTF-8"): letters first, then letters, digits and _ - . @.
+    private static bool IsLanguage(string text) =>
+        text.Length is > 0 and <= 40 && char.IsAsciiLetter(text[0]) && text.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or '.' or '@');
 
     private static string Text(JsonElement value, string name, Func<string, bool> isValid, string expected, string fallback, List<string> problems)
     {

@@ -20,9 +20,6 @@ public sealed class LinkOpener
     private readonly Action launchFailed;
     private int failures;
 
-    /// <summary>What the grown-up reads when a link could not be opened.</summary>
-    public const string NotOpenedNotice = "Sorry, the page could not be opened. Is there a web browser on this computer?";
-
     /// <summary>Creates the service.</summary>
     /// <param name="launcher">What actually opens a checked link.</param>
     /// <param name="gate">The grown-ups' check to pass first, or null for none.</param>
@@ -91,7 +88,7 @@ public sealed class LinkOpener
     public void Update()
     {
         if (Volatile.Read(ref failures) == 0 || Interlocked.Exchange(ref failures, 0) == 0) return;
-        gate?.ShowNotice(NotOpenedNotice);
+        gate?.ShowNotice(Text.CheckTexts.LinkNotOpened);
     }
 
     private void Launch(string target)

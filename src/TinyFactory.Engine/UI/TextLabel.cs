@@ -17,6 +17,9 @@ public sealed class TextLabel : UiElement
     /// <summary>Alignment in the rectangle.</summary>
     public TextAlign Align { get; set; }
 
+    /// <summary>Whether the text breaks into lines (at spaces) to fit the width, instead of shrinking to fit on one line.</summary>
+    public bool Wrap { get; set; }
+
     /// <summary>A soft white outline so the text reads on busy art.</summary>
     public bool Outline { get; set; }
 }

@@ -5,6 +5,7 @@ using TinyFactory.Engine.Rendering;
 using TinyFactory.Engine.Scenes;
 using TinyFactory.Engine.UI;
 using TinyFactory.Game.Shell;
+using TinyFactory.Game.Words;
 using TinyFactory.Game.Stages.Kit.Authoring;
 using TinyFactory.Game.Stages.Kit.Life;
 
@@ -109,19 +110,16 @@ public sealed class MainMenuScene : SceneDefinition
         Backdrop(panel, "Backdrop");
         var card = SceneParts.Image(panel, "Card", "ui/panel", 0f, 0f, 760f, CardHeight).Owner;
         SceneParts.Image(card, "ParentBadge", "ui/notice-parent", -282f, 184f, 120f, 120f);
-        Heading(card, "Hello, grown-up!", 50f, 188f, 500f);
-        var sign = SceneParts.Image(card, "AdsSign", "ui/notice-ads", -228f, 30f, 200f, 160f);
+        var words = canvas.World.Services.Texts;
+        Heading(card, words[TextKeys.NoticeHeading], 70f, 188f, 560f);
+        var sign = SceneParts.Image(card, "AdsSign", "ui/notice-ads", -250f, 40f, 170f, 136f);
         SceneParts.Animate(sign.Owner, Motion.Bob, 0.05f, 2.4f);
         // What the answer does: it is noted, and nothing else changes; the ads are ours and track no one.
-        Small(card, "This free game shows a few small", 110f, 130f, 470f);
-        Small(card, "ads for our own games. They never", 110f, 94f, 470f);
-        Small(card, "track anyone or collect any data.", 110f, 58f, 470f);
-        Small(card, "The ads are the same whatever you", 110f, 22f, 470f);
-        Small(card, "answer: we only note that you saw this.", 110f, -14f, 470f);
+        Body(card, words[TextKeys.NoticeBody], 100f, 500f);
 
-        var agree = Choice(card, "AgreeBtn", "ui/btn-agree", -AnswerX, "Yes, I agree", menu.YesIAgree);
+        var agree = Choice(card, "AgreeBtn", "ui/btn-agree", -AnswerX, words[TextKeys.NoticeAgree], menu.YesIAgree);
         SceneParts.Animate(agree.Owner, Motion.Pulse, 0.04f, 1.6f);
-        Choice(card, "NoThanksBtn", "ui/btn-nothanks", AnswerX, "No, thanks", menu.NoThanks);
+        Choice(card, "NoThanksBtn", "ui/btn-nothanks", AnswerX, words[TextKeys.NoticeDecline], menu.NoThanks);
 
         panel.SetActive(false);
         return panel;
@@ -134,18 +132,15 @@ public sealed class MainMenuScene : SceneDefinition
         Backdrop(panel, "Backdrop");
         var card = SceneParts.Image(panel, "Card", "ui/panel", 0f, 0f, 760f, CardHeight).Owner;
         SceneParts.Image(card, "Padlock", "ui/icon-padlock", -282f, 184f, 96f, 96f);
-        Heading(card, "Your privacy", 50f, 188f, 500f);
-        Small(card, "This game collects no personal data.", 0f, 130f, 660f);
-        Small(card, "It keeps two small settings on this device,", 0f, 94f, 660f);
-        Small(card, "and copies of its pictures (never over 64 MB)", 0f, 58f, 660f);
-        Small(card, "so that it starts quickly next time.", 0f, 22f, 660f);
-        Small(card, "Our privacy policy tells you more.", 0f, -14f, 660f);
-
-        // Kiosk mode offers no link to the policy page.
+        var words = canvas.World.Services.Texts;
+        // Kiosk mode offers no link to the policy page, and its words say where the policy is instead.
         var kiosk = canvas.World.Services.App.Kiosk;
-        if (!kiosk) Choice(card, "PolicyBtn", "ui/btn-web", -AnswerX, "Privacy policy", menu.Policy);
+        Heading(card, words[TextKeys.PrivacyHeading], 70f, 188f, 560f);
+        Body(card, words[kiosk ? TextKeys.PrivacyBodyKiosk : TextKeys.PrivacyBody], 0f, 690f);
+
+        if (!kiosk) Choice(card, "PolicyBtn", "ui/btn-web", -AnswerX, words[TextKeys.PrivacyPolicy], menu.Policy);
         // Alone, it stands in the middle (over the play button: the one place a second tap can still press play).
-        Choice(card, "OkBtn", "ui/btn-yes", kiosk ? 0f : AnswerX, "OK", menu.Ok);
+        Choice(card, "OkBtn", "ui/btn-yes", kiosk ? 0f : AnswerX, words[TextKeys.PrivacyOk], menu.Ok);
 
         panel.SetActive(false);
         return panel;
@@ -154,10 +149,10 @@ public sealed class MainMenuScene : SceneDefinition
     // The exit question: the game's smiling phone asks, a tick quits, a cross stays.
     private static SceneObject ExitQuestion(SceneObject canvas, ExitPopUp exit)
     {
-        var card = SceneParts.Image(canvas, "ExitPopBg", "ui/panel-small", 0f, 0f, 560f, 360f).Owner;
+        var card = SceneParts.Image(canvas, "ExitPopBg", "ui/panel-small", 0f, 0f, 640f, 360f).Owner;
         var face = SceneParts.Image(card, "Face", "ui/app-icon", 0f, 100f, 112f, 112f);
         SceneParts.Animate(face.Owner, Motion.Sway, 5f, 2f);
-        Heading(card, "Leave the factory?", 0f, 10f, 480f);
+        Heading(card, canvas.World.Services.Texts[TextKeys.ExitQuestion], 0f, 10f, 580f);
         SceneParts.Button(card, "YesBtn", "ui/btn-yes", -ExitAnswerX, -86f, PanelButtonSize).AddPressHandler(exit.YesButton);
         SceneParts.Button(card, "NoBtn", "ui/btn-no", ExitAnswerX, -86f, PanelButtonSize).AddPressHandler(exit.NoButton);
         card.SetActive(false);
@@ -176,8 +171,14 @@ public sealed class MainMenuScene : SceneDefinition
     private static void Heading(SceneObject card, string text, float x, float y, float width) =>
         SceneParts.Text(card, "Heading", text, x, y, width, 64f, 48f);
 
-    private static void Small(SceneObject card, string text, float x, float y, float width) =>
-        SceneParts.Text(card, "Line", text, x, y, width, 36f, 26f).Color = Soft;
+    // A card's few sentences for the grown-up, broken into lines to fit the card's width, between the heading and the
+    // answers: six lines of room.
+    private static void Body(SceneObject card, string text, float x, float width)
+    {
+        var body = SceneParts.Text(card, "Body", text, x, 54f, width, 204f, 26f);
+        body.Color = Soft;
+        body.Wrap = true;
+    }
 
     // One of a panel's two answers: a big button with a short caption for the grown-up under it.
     private static Button Choice(SceneObject card, string name, string art, float x, string caption, Action onPress)
@@ -185,7 +186,10 @@ public sealed class MainMenuScene : SceneDefinition
         var button = SceneParts.Button(card, name, art, x, -112f, PanelButtonSize);
         button.AddPressHandler(onPress);
         // The caption hangs from its button, so the keyboard's ring goes round both.
-        SceneParts.Text(button.Owner, "Caption", caption, 0f, -82f, 220f, 34f, 26f).Color = Soft;
+        // Room for two lines, as wide as the space between the answers allows.
+        var label = SceneParts.Text(button.Owner, "Caption", caption, 0f, -96f, 340f, 64f, 26f);
+        label.Color = Soft;
+        label.Wrap = true;
         return button;
     }
 

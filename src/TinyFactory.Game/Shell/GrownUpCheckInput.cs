@@ -5,7 +5,7 @@ using TinyFactory.Engine.UI;
 namespace TinyFactory.Game.Shell;
 
 /// <summary>
-/// The grown-ups' check takes the touches while it is up (an answer or its close button); the back key closes it, and
+/// The grown-ups' check takes the touches while it is up (an answer pressed and held, or its close button); the back key closes it, and
 /// that press does not reach the game (it would ask the exit question). The scene goes on underneath without the pointer.
 /// </summary>
 public sealed class GrownUpCheckInput : IInputLayer
@@ -37,6 +37,6 @@ public sealed class GrownUpCheckInput : IInputLayer
             input.SwallowBack();
         }
         var pointer = input.Pointer;
-        if (pointer.Pressed) GateLayout.Press(gate, world.ReferenceX(pointer.ScreenPosition), world.ReferenceY(pointer.ScreenPosition));
+        GateLayout.Touch(gate, pointer.Pressed, pointer.Held, world.ReferenceX(pointer.ScreenPosition), world.ReferenceY(pointer.ScreenPosition));
     }
 }

@@ -1,3 +1,5 @@
+using TinyFactory.Engine.Text;
+using TinyFactory.Game.Words;
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.UI;
 using TinyFactory.Game.Ads;
@@ -16,7 +18,7 @@ public sealed class LoadingScene : Behaviour
 
     private static readonly WorldStatic<int> sceneNumber = new(0);
     private static readonly WorldStatic<bool> videoAd = new(false);
-    private static readonly string[] Percentages = MakePercentages();
+    private string[] percentages = [];
 
     /// <summary>The plain loading visual.</summary>
     public SceneObject Loading = null!;
@@ -60,6 +62,7 @@ public sealed class LoadingScene : Behaviour
     protected override void OnCreate()
     {
         GameCamera.ForceAspect(World);
+        percentages = Percentages(World.Services.Texts);
         // This is where the settings button comes back after a stage hid it.
         Sounds.ShowSettingsButton(true);
         if (World.Network.IsReachable)
@@ -94,14 +97,19 @@ public sealed class LoadingScene : Behaviour
                 goToNextScene();
             }
         }
-        percentageText.Text = Percentage(LoadingBar.Fill);
+        percentageText.Text = percentages[WholePercent(LoadingBar.Fill)];
     }
 
-    /// <summary>The text for a fill fraction: whole percent, rounded, followed by "%".</summary>
-    public static string Percentage(float fill)
+    /// <summary>The whole percent, rounded, of a fill fraction (0 to 100).</summary>
+    public static int WholePercent(float fill) => (int)MathF.Round(Math.Clamp(fill, 0f, 1f) * 100f, MidpointRounding.AwayFromZero);
+
+    /// <summary>The texts of 0 to 100 percent as <paramref name="texts"/>' language writes them, made once per visit so
+    /// that the bar's frames allocate nothing.</summary>
+    public static string[] Percentages(TextTable texts)
     {
-        var p = (int)MathF.Round(Math.Clamp(fill, 0f, 1f) * 100f, MidpointRounding.AwayFromZero);
-        return Percentages[p];
+        var all = new string[101];
+        for (var i = 0; i < all.Length; i++) all[i] = texts.Format(TextKeys.LoadingPercent, i);
+        return all;
     }
 
     private void goToNextScene()
@@ -132,10 +140,4 @@ public sealed class LoadingScene : Behaviour
         return name;
     }
 
-    private static string[] MakePercentages()
-    {
-        var texts = new string[101];
-        for (var i = 0; i < texts.Length; i++) texts[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
-        return texts;
-    }
 }

@@ -136,6 +136,9 @@ public sealed class PanelKeyTests
         var gate = host.World.Services.Gate;
         Assert.True(gate.IsOpen);
 
+        // The sum shows first: until its answers come up a second later, only the close button can be framed.
+        Assert.Equal(["GateClose 0"], KeyRig.Names(host));
+        host.StepSeconds(1f);
         Assert.Equal(["GateAnswer 0", "GateAnswer 1", "GateAnswer 2", "GateClose 0"], KeyRig.Names(host));
         Assert.Equal("", KeyRig.Framed(host));
         Assert.False(host.World.FocusRing.Shown);
@@ -143,13 +146,19 @@ public sealed class PanelKeyTests
         KeyRig.Press(host);
         Assert.True(gate.IsOpen);
 
-        var right = gate.Choices.ToList().IndexOf(gate.A + gate.B);
-        KeyRig.TabTo(host, $"GateAnswer {right}");
-        Assert.Equal(GateLayout.Answer(right).X, host.World.FocusRing.X);
-        // Held down as long as the check asks, as a finger would.
-        host.PressKey(Key.Space);
-        host.WaitUntil(() => !gate.IsOpen, 10f, "the check to pass");
-        host.ReleaseKey(Key.Space);
+        // Each of the two questions: Space held on the right answer for the two seconds a finger would hold it.
+        for (var question = 1; question <= 2; question++)
+        {
+            Assert.Equal(question, gate.Question);
+            host.WaitUntil(() => gate.Choices.Count > 0, 2f);
+            var right = gate.Choices.ToList().IndexOf(gate.A + gate.B);
+            KeyRig.TabTo(host, $"GateAnswer {right}");
+            Assert.Equal(GateLayout.Answer(right).X, host.World.FocusRing.X);
+            host.PressKey(Key.Space);
+            host.StepSeconds(2.1f);
+            host.ReleaseKey(Key.Space);
+            host.Step(2);
+        }
 
         Assert.False(gate.IsOpen);
         Assert.Single(host.LinkLauncher.Launched);

@@ -79,15 +79,21 @@ public sealed class SwitchScanTests
         // A press before the scan reaches an answer answers nothing.
         KeyRig.Press(host);
         Assert.True(gate.IsOpen);
-        host.StepSeconds(1.55f);
+        // The answers come up a second after the sum; the scan then starts on the first.
+        host.WaitUntil(() => KeyRig.Framed(host) != "", 4f);
         Assert.Equal("GateAnswer 0", KeyRig.Framed(host));
 
-        var right = gate.Choices.ToList().IndexOf(gate.A + gate.B);
-        host.WaitUntil(() => KeyRig.Framed(host) == $"GateAnswer {right}", 10f);
-        // The switch (a click anywhere) held down as long as the check asks.
-        host.PressScreen(new Vector2(5f, 5f));
-        host.WaitUntil(() => !gate.IsOpen, 10f, "the check to pass");
-        host.Release();
+        // Each of the two questions: the switch held down on the right answer for the two seconds a finger would hold it.
+        for (var question = 1; question <= 2; question++)
+        {
+            host.WaitUntil(() => gate.Choices.Count > 0, 2f);
+            var right = gate.Choices.ToList().IndexOf(gate.A + gate.B);
+            host.WaitUntil(() => KeyRig.Framed(host) == $"GateAnswer {right}", 10f);
+            host.PressScreen(new Vector2(5f, 5f));
+            host.StepSeconds(2.1f);
+            host.Release();
+            host.Step();
+        }
 
         Assert.False(gate.IsOpen);
         Assert.Single(host.LinkLauncher.Launched);

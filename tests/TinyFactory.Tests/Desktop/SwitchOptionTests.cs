@@ -19,7 +19,7 @@ public sealed class SwitchOptionTests
         using var network = new SystemNetworkStatus(forceOffline: true);
         var parts = new PlatformParts(settings, Preferences.InMemory(), network);
 
-        var services = DesktopServices.Create(options, parts, new RecordingAudioBackend(() => 0, () => 0), TextWriter.Null, TextWriter.Null);
+        var services = DesktopServices.Create(options, parts, new RecordingAudioBackend(() => 0, () => 0), TinyFactory.Engine.Text.TextTable.Empty, TextWriter.Null, TextWriter.Null);
 
         Assert.Equal(on, services.Settings.Switch);
         Assert.Equal(2.5f, services.Settings.SwitchStepSeconds);

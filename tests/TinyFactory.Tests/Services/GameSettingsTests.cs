@@ -23,6 +23,7 @@ public sealed class GameSettingsTests : IDisposable
         Assert.True(d.GrownUpGate);
         Assert.False(d.Kiosk);
         Assert.Equal(CursorStyle.Drawn, d.Cursor);
+        Assert.Equal("system", d.Language);
         Assert.Equal("house-banner", d.BannerId);
         Assert.Equal("house-rewarded", d.RewardedVideoId);
         Assert.Equal(["house-interstitial-0", "house-interstitial-1", "house-interstitial-2"], d.InterstitialIds);
@@ -50,6 +51,7 @@ public sealed class GameSettingsTests : IDisposable
               "grownUpGate": false,
               "kiosk": true,
               "cursor": "none",
+              "language": "pt_BR.UTF-8",
               "ads": { "bannerId": "b", "rewardedVideoId": "r", "interstitialIds": ["i"], },
             }
             """);
@@ -64,6 +66,7 @@ public sealed class GameSettingsTests : IDisposable
         Assert.False(settings.GrownUpGate);
         Assert.True(settings.Kiosk);
         Assert.Equal(CursorStyle.None, settings.Cursor);
+        Assert.Equal("pt_BR.UTF-8", settings.Language);
         Assert.Equal("b", settings.BannerId);
         Assert.Equal("r", settings.RewardedVideoId);
         Assert.Equal(["i"], settings.InterstitialIds);
@@ -186,6 +189,9 @@ public sealed class GameSettingsTests : IDisposable
         { "cursor", "\"cursor\": \"hand\"" },
         { "cursor", "\"cursor\": \"None\"" },
         { "cursor", "\"cursor\": false" },
+        { "language", "\"language\": \"\"" },
+        { "language", "\"language\": 49" },
+        { "language", "\"language\": \"de; rm -rf\"" },
         { "ads", "\"ads\": [\"house-banner\"]" },
         { "ads.bannerId", "\"ads\": { \"bannerId\": 1 }" },
         { "ads.rewardedVideoId", "\"ads\": { \"rewardedVideoId\": \" \" }" },
@@ -256,6 +262,7 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(expected.Switch, actual.Switch);
         Assert.Equal(expected.SwitchStepSeconds, actual.SwitchStepSeconds);
         Assert.Equal(expected.CalmMotion, actual.CalmMotion);
+        Assert.Equal(expected.Language, actual.Language);
     }
 
     /// <summary>The repository's shipped settings file, found from this source file so it works in any build folder.</summary>

@@ -7,27 +7,40 @@ public sealed class GrownUpGateTests
     private int passed;
 
     [Fact]
-    public void Every_question_is_a_small_sum_with_three_distinct_positive_choices_one_right()
+    public void Every_question_is_a_small_sum_with_three_distinct_positive_choices_one_right_never_where_the_last_one_was()
     {
         var gate = new GrownUpGate(new GameRandom(11));
         var rightPositions = new HashSet<int>();
+        var last = -1;
         for (int round = 0; round < 500; round++)
         {
             gate.Ask(Pass);
 
+            // The sum shows at once, its answers a second later.
             Assert.True(gate.IsOpen);
+            Assert.Empty(gate.Choices);
+            gate.Update(1f);
             Assert.InRange(gate.A, 12, 29);
             Assert.InRange(gate.B, 12, 29);
             Assert.Equal(3, gate.Choices.Count);
             Assert.Equal(3, gate.Choices.Distinct().Count());
             Assert.All(gate.Choices, choice => Assert.True(choice > 0));
             Assert.Single(gate.Choices, choice => choice == gate.A + gate.B);
-            rightPositions.Add(LinkOpenerTests.RightIndex(gate));
+            var right = LinkOpenerTests.RightIndex(gate);
+            Assert.NotEqual(last, right);
+            last = right;
+            rightPositions.Add(right);
+
+            // The second question of the same opening moves too.
+            HoldRight(gate);
+            Assert.Equal(2, gate.Question);
+            right = LinkOpenerTests.RightIndex(gate);
+            Assert.NotEqual(last, right);
+            last = right;
 
             gate.Cancel();
         }
 
-        // The right answer must not always sit in the same place.
         Assert.Equal([0, 1, 2], rightPositions.Order());
         Assert.Equal(0, passed);
     }
@@ -49,54 +62,165 @@ public sealed class GrownUpGateTests
     }
 
     [Fact]
-    public void The_right_choice_closes_and_passes_once()
+    public void Two_right_answers_each_held_two_seconds_pass_once()
     {
         var gate = new GrownUpGate(new GameRandom(13));
         gate.Ask(Pass);
+        Assert.Equal(1, gate.Question);
 
-        gate.Choose(LinkOpenerTests.RightIndex(gate));
+        gate.Press(LinkOpenerTests.RightIndex(gate));
+        gate.Update(1.9f);
+        Assert.Equal(1, gate.Question);
+        Assert.InRange(gate.HoldFraction, 0.94f, 0.96f);
+        gate.Update(0.1f);
+        Assert.Equal(2, gate.Question);
+        Assert.True(gate.IsOpen);
+        Assert.Equal(-1, gate.Holding);
+
+        HoldRight(gate);
 
         Assert.False(gate.IsOpen);
         Assert.Empty(gate.Choices);
         Assert.Equal(1, passed);
     }
 
+    [Fact]
+    public void A_tap_on_the_right_answer_or_a_hold_let_go_early_does_nothing_and_costs_nothing()
+    {
+        var gate = new GrownUpGate(new GameRandom(23));
+        gate.Ask(Pass);
+        var question = (gate.A, gate.B);
+
+        gate.Press(LinkOpenerTests.RightIndex(gate));
+        gate.LetGo();
+        gate.Update(3f);
+        gate.Press(LinkOpenerTests.RightIndex(gate));
+        gate.Update(1.5f);
+        gate.LetGo();
+        gate.Update(1f);
+
+        Assert.True(gate.TakesAnswers);
+        Assert.Equal((question.A, question.B), (gate.A, gate.B));
+        Assert.Equal(1, gate.Question);
+        Assert.Equal(0, passed);
+    }
+
+    [Fact]
+    public void A_press_before_the_answers_show_or_beside_them_is_a_wrong_answer()
+    {
+        var gate = new GrownUpGate(new GameRandom(26));
+        gate.Ask(Pass);
+        gate.Update(0.9f);
+        var right = gate.Choices.Count;
+
+        gate.PressElsewhere();
+        gate.Update(0.5f);
+        Assert.Equal(0, right);
+        Assert.True(gate.Waiting);
+
+        while (!gate.TakesAnswers) gate.Update(0.25f);
+        gate.Update(1f);
+        gate.PressElsewhere();
+        gate.Update(0.5f);
+        Assert.True(gate.Waiting);
+        Assert.Equal(10, gate.WaitSecondsLeft);
+        Assert.Equal(0, passed);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void A_wrong_choice_closes_without_passing_and_the_next_try_needs_a_new_question(int stepsFromRight)
+    public void A_wrong_answer_shakes_then_the_check_waits_five_seconds_and_starts_again_from_the_first_question(int stepsFromRight)
     {
         var gate = new GrownUpGate(new GameRandom(14));
         gate.Ask(Pass);
+        HoldRight(gate);
+        Assert.Equal(2, gate.Question);
         int right = LinkOpenerTests.RightIndex(gate);
 
         var wrongs = 0;
         gate.WrongAnswer += () => wrongs++;
-        gate.Choose((right + stepsFromRight) % 3);
+        gate.Press((right + stepsFromRight) % 3);
 
-        // The question stays a moment and shakes, and takes no answer meanwhile.
         Assert.True(gate.IsOpen);
         Assert.False(gate.TakesAnswers);
         Assert.Equal(1, wrongs);
         gate.Update(0.04f);
-        Assert.NotEqual(0f, gate.ShakeOffset);
         Assert.InRange(MathF.Abs(gate.ShakeOffset), 0.1f, 26f);
-        gate.Choose(right);
+        gate.Press(right);
         gate.Update(0.5f);
 
-        Assert.False(gate.IsOpen);
+        // The question is gone; the wait counts down with nothing to answer.
+        Assert.True(gate.Waiting);
+        Assert.Empty(gate.Choices);
         Assert.Equal(0f, gate.ShakeOffset);
+        Assert.Equal(5, gate.WaitSecondsLeft);
+        gate.Update(4.9f);
+        Assert.Equal(1, gate.WaitSecondsLeft);
+        Assert.False(gate.TakesAnswers);
+        gate.Update(0.2f);
+
+        Assert.True(gate.TakesAnswers);
+        Assert.Equal(1, gate.Question);
         Assert.Equal(0, passed);
         Assert.Equal(1, wrongs);
+    }
+
+    [Fact]
+    public void Each_wrong_answer_in_a_row_waits_longer_up_to_half_a_minute_until_the_check_is_passed()
+    {
+        Assert.Equal([5f, 10f, 20f, 30f, 30f], Enumerable.Range(1, 5).Select(GrownUpGate.WaitSeconds));
+
+        var gate = new GrownUpGate(new GameRandom(24));
+        gate.Ask(Pass);
+        float[] waits = new float[4];
+        for (var i = 0; i < waits.Length; i++)
+        {
+            gate.Press((LinkOpenerTests.RightIndex(gate) + 1) % 3);
+            gate.Update(0.5f);
+            waits[i] = gate.WaitSecondsLeft;
+            while (!gate.TakesAnswers) gate.Update(0.25f);
+        }
+        Assert.Equal([5f, 10f, 20f, 30f], waits);
+
+        HoldRight(gate);
+        HoldRight(gate);
+        Assert.Equal(1, passed);
+        gate.Ask(Pass);
+        gate.Press((LinkOpenerTests.RightIndex(gate) + 1) % 3);
+        gate.Update(0.5f);
+        Assert.Equal(5, gate.WaitSecondsLeft);
+    }
+
+    [Fact]
+    public void Closing_and_opening_again_does_not_end_the_wait()
+    {
+        var gate = new GrownUpGate(new GameRandom(25));
+        gate.Ask(Pass);
+        gate.Press((LinkOpenerTests.RightIndex(gate) + 1) % 3);
+        gate.Update(1f);
+
+        gate.Cancel();
+        gate.Update(1f);
+        gate.Ask(Pass, GatePurpose.Quit);
+
+        Assert.True(gate.IsOpen);
+        Assert.True(gate.Waiting);
+        Assert.Equal(GatePurpose.Quit, gate.Purpose);
+        Assert.Empty(gate.Choices);
+        gate.Update(2.9f);
+        Assert.True(gate.Waiting);
+        gate.Update(1.2f);
+        Assert.True(gate.TakesAnswers);
     }
 
     [Fact]
     public void A_notice_shows_for_five_seconds_of_real_time()
     {
         var gate = new GrownUpGate(new GameRandom(3));
-        gate.ShowNotice("Sorry.");
+        gate.ShowNotice("link.notOpened");
         gate.Update(4.9f);
-        Assert.Equal("Sorry.", gate.Notice);
+        Assert.Equal("link.notOpened", gate.Notice);
         gate.Update(float.NaN);
         gate.Update(0.2f);
         Assert.Null(gate.Notice);
@@ -110,10 +234,12 @@ public sealed class GrownUpGateTests
         gate.Ask(Pass);
         string before = Describe(gate);
 
-        gate.Ask(() => other++);
+        gate.Ask(() => other++, GatePurpose.Quit);
 
         Assert.Equal(before, Describe(gate));
-        gate.Choose(LinkOpenerTests.RightIndex(gate));
+        Assert.Equal(GatePurpose.Link, gate.Purpose);
+        HoldRight(gate);
+        HoldRight(gate);
         Assert.Equal(1, passed);
         Assert.Equal(0, other);
     }
@@ -123,9 +249,11 @@ public sealed class GrownUpGateTests
     {
         var gate = new GrownUpGate(new GameRandom(17));
         gate.Ask(Pass);
+        gate.Press(LinkOpenerTests.RightIndex(gate));
 
         gate.Cancel();
-        gate.Choose(0);
+        gate.Update(3f);
+        gate.Press(0);
 
         Assert.False(gate.IsOpen);
         Assert.Equal(0, passed);
@@ -137,9 +265,11 @@ public sealed class GrownUpGateTests
         var gate = new GrownUpGate(new GameRandom(18));
         gate.Ask(() => gate.Ask(Pass));
 
-        gate.Choose(LinkOpenerTests.RightIndex(gate));
+        HoldRight(gate);
+        HoldRight(gate);
 
         Assert.True(gate.IsOpen);
+        Assert.Equal(1, gate.Question);
         Assert.Equal(0, passed);
     }
 
@@ -162,7 +292,7 @@ public sealed class GrownUpGateTests
         var gate = new GrownUpGate(new GameRandom(20));
         gate.Ask(Pass);
 
-        Assert.Throws<ArgumentOutOfRangeException>(() => gate.Choose(index));
+        Assert.Throws<ArgumentOutOfRangeException>(() => gate.Press(index));
         Assert.True(gate.IsOpen);
     }
 
@@ -171,6 +301,14 @@ public sealed class GrownUpGateTests
     {
         Assert.Equal(Questions(new GameRandom(21)), Questions(new GameRandom(21)));
         Assert.NotEqual(Questions(new GameRandom(21)), Questions(new GameRandom(22)));
+    }
+
+    // A grown-up's finger on the right answer for the two seconds it takes.
+    internal static void HoldRight(GrownUpGate gate)
+    {
+        gate.Press(LinkOpenerTests.RightIndex(gate));
+        gate.Update(1f);
+        gate.Update(1f);
     }
 
     private static List<string> Questions(GameRandom random)

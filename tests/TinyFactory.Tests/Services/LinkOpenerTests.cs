@@ -131,27 +131,28 @@ public sealed class LinkOpenerTests
         LinkOpener opener = Opener(gate);
         opener.Open("market://details?id=com.tinyfactory.phonefactory");
 
-        int right = RightIndex(gate);
-        gate.Choose(right);
-        gate.Choose(right);
+        GrownUpGateTests.HoldRight(gate);
+        GrownUpGateTests.HoldRight(gate);
+        gate.Update(3f);
 
         Assert.Equal([StorePrefix + "com.tinyfactory.phonefactory"], launcher.Launched);
         Assert.Equal(launcher.Launched, opener.Launched);
     }
 
     [Fact]
-    public void A_wrong_answer_launches_nothing_and_allows_no_second_try()
+    public void A_wrong_answer_launches_nothing_and_takes_no_answer_until_its_wait_is_over()
     {
         var gate = new GrownUpGate(new GameRandom(3));
         LinkOpener opener = Opener(gate);
         opener.Open("https://tinyfactory.example/");
         int right = RightIndex(gate);
 
-        gate.Choose((right + 1) % 3);
-        gate.Choose(right);
-        gate.Update(0.5f);
+        gate.Press((right + 1) % 3);
+        gate.Press(right);
+        gate.Update(2f);
+        gate.Update(2f);
 
-        Assert.False(gate.IsOpen);
+        Assert.True(gate.Waiting);
         Assert.Empty(launcher.Launched);
     }
 
@@ -176,7 +177,8 @@ public sealed class LinkOpenerTests
         opener.Open("https://first.example/");
         opener.Open("https://second.example/");
 
-        gate.Choose(RightIndex(gate));
+        GrownUpGateTests.HoldRight(gate);
+        GrownUpGateTests.HoldRight(gate);
 
         Assert.Equal(["https://first.example/", "https://second.example/"], opener.Requested);
         Assert.Equal(["https://first.example/"], launcher.Launched);
@@ -205,8 +207,10 @@ public sealed class LinkOpenerTests
         Assert.False(gate.IsOpen);
     }
 
+    // Where the right answer of the asked question stands, once its answers show (a second after its sum).
     internal static int RightIndex(GrownUpGate gate)
     {
+        if (gate.TakesAnswers && gate.Choices.Count == 0) gate.Update(GrownUpGate.RevealSeconds);
         int index = gate.Choices.ToList().IndexOf(gate.A + gate.B);
         Assert.True(index >= 0, "the right answer is among the choices");
         return index;

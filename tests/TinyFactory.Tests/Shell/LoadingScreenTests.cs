@@ -1,5 +1,7 @@
+using TinyFactory.Game.Words;
 using TinyFactory.Engine.Ads;
 using TinyFactory.Engine.Hosting;
+using TinyFactory.Game;
 using TinyFactory.Game.Ads;
 using TinyFactory.Game.Shell;
 using TinyFactory.Game.Stages.Pouring;
@@ -111,15 +113,26 @@ public sealed class LoadingScreenTests
     }
 
     [Theory]
-    [InlineData(0f, "0%")]
-    [InlineData(0.004f, "0%")]
-    [InlineData(0.5f, "50%")]
-    [InlineData(0.994f, "99%")]
-    [InlineData(0.996f, "100%")]
-    [InlineData(1f, "100%")]
-    public void The_percentage_is_the_rounded_whole_percent_from_a_fixed_set_of_texts(float fill, string text)
+    [InlineData(0f, "en", "0%")]
+    [InlineData(0.004f, "en", "0%")]
+    [InlineData(0.5f, "en", "50%")]
+    [InlineData(0.994f, "en", "99%")]
+    [InlineData(0.996f, "en", "100%")]
+    [InlineData(1f, "en", "100%")]
+    [InlineData(0.5f, "fr", "50\u00A0%")]
+    [InlineData(0.5f, "de", "50\u00A0%")]
+    [InlineData(0.5f, "tr", "%50")]
+    public void The_percentage_is_the_rounded_whole_percent_as_the_language_writes_it(float fill, string language, string text)
     {
-        Assert.Equal(text, LoadingScene.Percentage(fill));
-        Assert.Same(LoadingScene.Percentage(fill), LoadingScene.Percentage(fill));
+        var texts = Languages.Library.Find(language)!;
+        Assert.Equal(text, LoadingScene.Percentages(texts)[LoadingScene.WholePercent(fill)]);
+    }
+
+    [Fact]
+    public void The_bar_shows_the_percentage_in_the_family_s_language()
+    {
+        var host = HeadlessHost.Start(TinyFactoryGame.Create(new GameStart { SceneNumber = 1, ViaLoadingScreen = true }), new HeadlessOptions { Language = "tr" });
+        host.StepSeconds(2.5f);
+        Assert.Equal("%50", Screen(host).percentageText.Text);
     }
 }

@@ -26,7 +26,7 @@ internal static class ShellRig
             .Add(new LoadingScreenScene())
             .Add(new PlainScene("MainMenu", servicesInTitle))
             .Add(new PlainScene("Melting", false));
-        var game = new GameDefinition(catalog, firstScene) { Prepare = servicesInTitle ? null : PersistentServices.Build };
+        var game = new GameDefinition(catalog, firstScene) { Prepare = servicesInTitle ? null : PersistentServices.Build, Languages = TinyFactory.Game.Words.Languages.Library };
         return HeadlessHost.Start(game, new HeadlessOptions { NetworkReachable = network, Preferences = preferences, Settings = settings });
     }
 

@@ -28,12 +28,20 @@ public sealed class KioskTests
 
         TitleRig.AnswerGate(host, right: false);
         host.StepSeconds(1f);
-        Assert.False(gate.IsOpen);
+        Assert.True(gate.Waiting);
         Assert.False(host.QuitRequested);
         Assert.Equal("MainMenu", host.Scene);
 
+        // Closed and asked again, the check still waits; then a grown-up answers.
+        host.HoldBack(true);
+        host.Step();
+        host.HoldBack(false);
+        host.Step();
+        Assert.False(gate.IsOpen);
         AskToQuit(host, way);
         Assert.True(gate.IsOpen);
+        Assert.True(gate.Waiting);
+        host.StepSeconds(4.5f);
         TitleRig.AnswerGate(host, right: true);
         Assert.True(host.QuitRequested);
     }

@@ -19,30 +19,49 @@ public sealed class LinkGateTests
         Assert.Single(host.World.Links.Requested);
         Assert.Empty(host.LinkLauncher.Launched);
 
-        // While the question is up, the title screen under it takes no touches.
-        host.Tap(host.Find("PlayBtn"));
-        Assert.False(TitleRig.Menu.Active);
-
         if (answer != Answer.None) TitleRig.AnswerGate(host, answer == Answer.Right);
         host.StepSeconds(1f);
-        Assert.Equal(answer == Answer.None, gate.IsOpen);
+        Assert.Equal(answer != Answer.Right, gate.IsOpen);
+        Assert.Equal(answer == Answer.Wrong, gate.Waiting);
         Assert.Equal(launched, host.LinkLauncher.Launched.Count);
 
-        // One try per opening: a second answer to a closed question does nothing.
-        gate.Choose(0);
+        // Nothing more is taken meanwhile: no question waits after a wrong answer, none is open after a right one.
+        host.PressScreen(TinyFactory.Harness.Check.CheckScreen.Answer(host.World, 0));
+        host.StepSeconds(2.5f);
+        host.Release();
         Assert.Equal(launched, host.LinkLauncher.Launched.Count);
     }
 
     [Fact]
-    public void The_policy_link_asks_too_and_each_opening_asks_a_new_question()
+    public void A_press_beside_the_answers_on_the_game_under_the_check_reaches_nothing_and_is_a_wrong_answer()
     {
         var host = TitleRig.Start(gate: true);
+        var gate = host.World.Services.Gate;
+        host.Tap(host.Find("RateBtn"));
+
+        host.Tap(host.Find("PlayBtn"));
+
+        Assert.False(TitleRig.Menu.Active);
+        Assert.True(gate.IsOpen);
+        host.StepSeconds(0.6f);
+        Assert.True(gate.Waiting);
+        Assert.Empty(host.LinkLauncher.Launched);
+    }
+
+    [Fact]
+    public void The_policy_link_asks_too_and_after_a_wrong_answer_a_new_question_comes_once_the_wait_is_over()
+    {
+        var host = TitleRig.Start(gate: true);
+        var gate = host.World.Services.Gate;
         host.Tap(host.Find("PrivacyBtn"));
         host.Tap(host.Find("PolicyBtn"));
+        var first = (gate.A, gate.B);
         TitleRig.AnswerGate(host, right: false);
+        host.StepSeconds(5f);
+        Assert.True(gate.Waiting);
         host.StepSeconds(0.6f);
-        host.Tap(host.Find("PolicyBtn"));
-        Assert.True(host.World.Services.Gate.IsOpen);
+        Assert.True(gate.TakesAnswers);
+        Assert.NotEqual(first, (gate.A, gate.B));
         TitleRig.AnswerGate(host, right: true);
         Assert.Equal([host.World.Settings.PrivacyPolicyUrl], host.LinkLauncher.Launched);
         Assert.True(TitleRig.Menu.PrivacyPanel.ActiveSelf);
@@ -130,7 +149,7 @@ public sealed class LinkGateTests
         Assert.Equal(touches, TitleRig.TouchSounds(host));
         Assert.Single(host.Audio.Events, e => e.Started && e.Clip == "sounds/fx-06-oops.wav");
         host.StepSeconds(0.6f);
-        Assert.False(gate.IsOpen);
+        Assert.True(gate.Waiting);
         Assert.Empty(host.LinkLauncher.Launched);
     }
 
@@ -145,7 +164,7 @@ public sealed class LinkGateTests
         host.Step();
 
         var gate = host.World.Services.Gate;
-        Assert.Equal("Sorry, the page could not be opened. Is there a web browser on this computer?", gate.Notice);
+        Assert.Equal("Sorry, the page could not be opened. Is there a web browser on this computer?", host.World.Services.Texts[gate.Notice!]);
         host.StepSeconds(4.5f);
         Assert.NotNull(gate.Notice);
         host.StepSeconds(0.6f);

@@ -1,3 +1,4 @@
+using TinyFactory.Harness.Check;
 using System.Numerics;
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Hosting;
@@ -37,17 +38,22 @@ internal static class TitleRig
 
     public static int TouchSounds(HeadlessHost host) => host.Audio.Events.Count(e => e.Started && e.Clip == TouchClip);
 
-    /// <summary>Answers the open grown-ups' question by touching an answer on screen, the right one or a wrong one.</summary>
+    /// <summary>Answers the open grown-ups' check through the screen: a grown-up holding the right answers down until
+    /// it passes, or a tap on a wrong answer.</summary>
     public static void AnswerGate(HeadlessHost host, bool right)
     {
         var gate = host.World.Services.Gate;
         Assert.True(gate.IsOpen);
+        if (right)
+        {
+            Assert.NotNull(GrownUpAtTheCheck.Pass(host));
+            return;
+        }
         var sum = gate.A + gate.B;
         var index = -1;
         for (var i = 0; i < gate.Choices.Count; i++)
-            if ((gate.Choices[i] == sum) == right) { index = i; break; }
-        var (x, y, w, h) = GateLayout.Answer(index);
-        host.PressScreen(new Vector2(x + w / 2f, y + h / 2f));
+            if (gate.Choices[i] != sum) { index = i; break; }
+        host.PressScreen(CheckScreen.Answer(host.World, index));
         host.Release();
     }
 }

@@ -1,3 +1,4 @@
+using TinyFactory.Game.Words;
 using System.Numerics;
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Physics;
@@ -101,7 +102,7 @@ public sealed class ChargingScene : SceneDefinition
         stage.Stand1 = stand1;
         stage.Stand2 = stand2;
         stage.MachineBtn = button;
-        stage.ChargingText = StationCaption.Make(end.Canvas, "ChargingText", "stages/caption-charge", "Charging");
+        stage.ChargingText = StationCaption.Make(end.Canvas, "ChargingText", "stages/caption-charge", TextKeys.CaptionCharge);
         stage.Indicator = indicator;
         stage.NextBtn = end.NextBtn!;
         stage.LevelComplete = end.LevelComplete;

@@ -1,3 +1,4 @@
+using TinyFactory.Game.Words;
 using System.Numerics;
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Rendering;
@@ -111,7 +112,7 @@ public sealed class ClimateChamberScene : SceneDefinition
         stage.Close = close;
         stage.OvenOn = on;
         stage.OvenOFF = off;
-        stage.ClimateText = StationCaption.Make(end.Canvas, "ClimateText", "stages/caption-climate", "Hot and cold");
+        stage.ClimateText = StationCaption.Make(end.Canvas, "ClimateText", "stages/caption-climate", TextKeys.CaptionClimate);
         stage.Indicator = indicator;
         stage.NextBtn = end.NextBtn!;
         stage.LevelComplete = end.LevelComplete;

@@ -1,3 +1,4 @@
+using TinyFactory.Game.Words;
 using System.Numerics;
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Rendering;
@@ -111,8 +112,8 @@ public sealed class DropAndBendScene : SceneDefinition
         stage.WeightMachine = weightMachine;
         stage.DropCatch = dropCatch;
         stage.WeightCatch = weightCatch;
-        stage.DropText = StationCaption.Make(end.Canvas, "DropText", "stages/caption-drop", "Drop test");
-        stage.BendText = StationCaption.Make(end.Canvas, "BendText", "stages/caption-bend", "Bend test");
+        stage.DropText = StationCaption.Make(end.Canvas, "DropText", "stages/caption-drop", TextKeys.CaptionDrop);
+        stage.BendText = StationCaption.Make(end.Canvas, "BendText", "stages/caption-bend", TextKeys.CaptionBend);
         stage.Indicator = indicator;
         stage.NextBtn = end.NextBtn!;
         stage.LevelComplete = end.LevelComplete;

@@ -57,7 +57,7 @@ internal sealed class StageRig<T> where T : Component
             scene.Build(world);
             alter(world.FindComponent<T>()!);
         }));
-        var host = HeadlessHost.Start(new GameDefinition(catalog, scene.Name) { Prepare = PersistentServices.Build }, new HeadlessOptions { Seed = seed });
+        var host = HeadlessHost.Start(new GameDefinition(catalog, scene.Name) { Prepare = PersistentServices.Build, Languages = TinyFactory.Game.Words.Languages.Library }, new HeadlessOptions { Seed = seed });
         host.Step();
         return new StageRig<T>(host);
     }

@@ -10,15 +10,18 @@ public static class StationCaption
 
     /// <summary>
     /// The caption <paramref name="name"/> on <paramref name="canvas"/>, above the middle of the view,
-    /// showing <paramref name="iconArt"/> beside <paramref name="text"/>; inactive.
+    /// showing <paramref name="iconArt"/> beside the text at <paramref name="textKey"/> in the family's language; inactive.
     /// </summary>
-    public static SceneObject Make(SceneObject canvas, string name, string iconArt, string text)
+    public static SceneObject Make(SceneObject canvas, string name, string iconArt, string textKey)
     {
+        var text = canvas.World.Services.Texts[textKey];
         var caption = SceneParts.UiObject(canvas, name, 0f, 150f);
-        SceneParts.Image(caption, "Card", PanelArt, 0f, 0f, 620f, 210f);
-        SceneParts.Image(caption, "Icon", iconArt, -200f, 0f, 160f, 160f);
-        var label = SceneParts.Text(caption, "Text", text, 80f, 0f, 400f, 120f, 72f);
+        SceneParts.Image(caption, "Card", PanelArt, 0f, 0f, 680f, 210f);
+        SceneParts.Image(caption, "Icon", iconArt, -230f, 0f, 160f, 160f);
+        // One big line, or two where a language's words are longer.
+        var label = SceneParts.Text(caption, "Text", text, 90f, 0f, 440f, 180f, 72f);
         label.Outline = false;
+        label.Wrap = true;
         caption.SetActive(false);
         return caption;
     }

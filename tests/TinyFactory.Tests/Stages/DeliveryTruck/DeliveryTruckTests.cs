@@ -146,7 +146,7 @@ public sealed class DeliveryTruckTests
     }
 
     [Fact]
-    public void ACartonThatReachesXMinus2_8WithoutTouchingTheZoneStopsFollowingTheFinger()
+    public void A_carton_that_reaches_x_minus_2_8_without_touching_the_zone_stops_following_the_finger()
     {
         // The zone is lifted out of reach, so nothing stops the carton but the limit.
         var rig = StageRig<FinalScene>.StartAltered(new DeliveryTruckScene(), s => s.Colidr.Position += new Vector3(0f, 20f, 0f));
@@ -197,6 +197,14 @@ public sealed class DeliveryTruckTests
         var leftAt = rig.Host.Time;
         rig.WaitUntil(() => stage.Departed, "the truck to arrive at x 64", 6f);
         Assert.Equal(5.0, rig.Host.Time - leftAt, 1);
+
+        // The engine's loop stops in the frame the truck arrives, before the completion's touch sound takes the channel.
+        var engine = rig.Host.Audio.Events.Where(e => e.Channel == rig.Effects.Id && e.Clip == rig.Sounds.Soundslist[StationSteps.TruckSound].Name).ToList();
+        Assert.Equal([true, false], engine.Select(e => e.Started));
+        Assert.Equal(rig.Host.World.Frame, engine[1].Frame);
+        var touch = rig.Host.Audio.Events.Last(e => e.Channel == rig.Effects.Id && e.Started);
+        Assert.Equal(rig.Sounds.Soundslist[0].Name, touch.Clip);
+        Assert.True(rig.Host.Audio.Events.ToList().IndexOf(engine[1]) < rig.Host.Audio.Events.ToList().IndexOf(touch));
     }
 
     [Theory]

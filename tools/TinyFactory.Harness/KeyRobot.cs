@@ -71,7 +71,7 @@ public sealed class KeyRobot
         {
             if (host.World.Time.RealTime >= end)
                 throw new RobotStuckException(string.Create(CultureInfo.InvariantCulture,
-                    $"the key robot played {maxSeconds} s without reaching {what}: the ring frames {Describe(Play.Focused)}, the step offers {string.Join(", ", Play.Targets.Targets.Select(t => Describe(t)))}, the hint asks {Asked()} ({RobotPlayer.Situation(host.World)})"));
+                    $"the key robot played {maxSeconds} s without reaching {what}: the ring frames {Describe(Play.Focused)}, the step offers {string.Join(", ", Play.Targets.Targets.Select(t => Describe(t)))}, the hint asks {Asked()}; pressed so far: {string.Join(", ", pressed.Select(p => $"{p.Kind} {p.Name}"))} ({RobotPlayer.Situation(host.World)})"));
             StepOnce();
         }
     }

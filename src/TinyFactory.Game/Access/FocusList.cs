@@ -99,15 +99,13 @@ public sealed class FocusList
         }
     }
 
-    // A thing of the scene counts where a finger would touch it, unless the interface would take that touch.
+    // A thing of the scene counts where a finger would touch it (the middle of its collider), once that lies in view.
     private void AddThing(World world, FocusKind kind, SceneObject? o)
     {
         if (o is null || !o.IsAlive || !o.ActiveInScene) return;
         var box = o.GetComponent<BoxCollider2D>() is { } c && c.Box is { } b ? b : o.GetComponent<UiElement>() is { } e ? e.WorldRect : new ColliderBox(o.Position, o.Position);
-        var center = box.Center with { Z = 0f };
-        if (world.Ui.TopmostAt(center) is { } over && over.Owner != o) return;
         var t = Reference(world, box, kind, o, 0);
-        if (!InView(t)) return;
+        if (t.PressX < 0f || t.PressX > Canvas.ReferenceWidth || t.PressY < 0f || t.PressY > Canvas.ReferenceHeight) return;
         targets.Add(t);
     }
 

@@ -12,7 +12,7 @@ namespace TinyFactory.Tests.Access;
 public sealed class KeyPlaythroughTests(ITestOutputHelper output)
 {
     // Stages whose hint does not yet ask every step (no hand at all, or none for the second flap): their own hints come next.
-    private static readonly string[] WaitingForTheirHints = ["AssembleCircuitBoard", "AttachBatteryAndBack", "PackingScene 1"];
+    private static readonly string[] WaitingForTheirHints = ["PackingScene 1"];
 
     public static TheoryData<int, string, bool> StagesByKeyboardAndSwitch()
     {

@@ -75,7 +75,8 @@ public sealed class BatteryAndBackScene : SceneDefinition
         SceneObject[] places = [batterySlot, coverSlot];
         var hint = SceneKit.IdleHint(world);
         hint.Progress = () => stage.Shown;
-        hint.Next = () => stage.Dragging && stage.Held is null && stage.Shown >= 0 && stage.Shown < places.Length && stage.Parts[stage.Shown].ActiveSelf
+        // A part fitted while still held (the finger let go after the fit) is held no more.
+        hint.Next = () => stage.Dragging && stage.Held is not { ActiveSelf: true } && stage.Shown >= 0 && stage.Shown < places.Length && stage.Parts[stage.Shown].ActiveSelf
             ? (stage.Parts[stage.Shown], places[stage.Shown])
             : null;
         stage.NextBtn = end.NextBtn!;

@@ -125,7 +125,8 @@ public sealed class CircuitBoardScene : SceneDefinition
         hint.Progress = () => stage.Fitted;
         hint.Next = () =>
         {
-            if (stage.Held is not null) return null;
+            // A part fitted while still held (the finger let go after the fit) is held no more.
+            if (stage.Held is { ActiveSelf: true }) return null;
             for (var i = 0; i < parts.Count; i++)
             {
                 var p = parts[i];

@@ -69,6 +69,9 @@ public sealed class World
     /// </summary>
     public static World Current => current ?? throw new InvalidOperationException("no game world is running on this thread");
 
+    /// <summary>Whether a world was made on this thread (so that <see cref="Current"/> names one).</summary>
+    public static bool HasCurrent => current is not null;
+
     /// <summary>Makes this world the current one on this thread.</summary>
     public void MakeCurrent() => current = this;
 

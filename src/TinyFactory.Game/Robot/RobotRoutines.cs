@@ -7,22 +7,12 @@ namespace TinyFactory.Game.Robot;
 /// </summary>
 public static class RobotRoutines
 {
-    private static readonly Dictionary<string, Func<RobotPlayer, IEnumerable<RobotFrame>>> Table = Build();
-
-    private static Dictionary<string, Func<RobotPlayer, IEnumerable<RobotFrame>>> Build()
-    {
-        var table = new Dictionary<string, Func<RobotPlayer, IEnumerable<RobotFrame>>>(StringComparer.Ordinal);
-        foreach (var entry in SceneRoster.All())
-            if (entry.Robot is { } routine) table[entry.Scene.Name] = routine;
-        return table;
-    }
-
     /// <summary>The routine for <paramref name="scene"/>, if the robot knows that scene.</summary>
-    public static bool TryGet(string scene, out Func<RobotPlayer, IEnumerable<RobotFrame>> routine) => Table.TryGetValue(scene, out routine!);
+    public static bool TryGet(string scene, out Func<RobotPlayer, IEnumerable<RobotFrame>> routine) => SceneRoster.Current.TryGetRobot(scene, out routine);
 
     /// <summary>Whether the robot can play <paramref name="scene"/> (the loading screen needs no routine).</summary>
-    public static bool Knows(string scene) => Table.ContainsKey(scene);
+    public static bool Knows(string scene) => SceneRoster.Current.TryGetRobot(scene, out _);
 
     /// <summary>The scenes the robot can play.</summary>
-    public static IEnumerable<string> Scenes => Table.Keys;
+    public static IEnumerable<string> Scenes => SceneRoster.Current.All.Where(e => e.Robot is not null).Select(e => e.Scene.Name);
 }

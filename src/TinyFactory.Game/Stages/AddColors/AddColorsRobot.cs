@@ -1,4 +1,3 @@
-using TinyFactory.Game.Stages.AddColors;
 using TinyFactory.Game.Robot;
 
 namespace TinyFactory.Game.Stages.AddColors;

@@ -15,7 +15,7 @@ namespace TinyFactory.Game.Stages.BatteryAndBack;
 /// touches the slot with its name the slot fits it (<see cref="AttachParts"/>) and this stage brings the
 /// next part. After the last one the next button slides in.
 /// </summary>
-public sealed class AttachBatteryManager : Behaviour, IStageController
+public sealed class AttachBatteryManager : Behaviour, IStageController, IFitListener
 {
     /// <summary>The line written when there is no part left to show.</summary>
     public const string CompleteLine = "Complete";
@@ -70,6 +70,8 @@ public sealed class AttachBatteryManager : Behaviour, IStageController
 
     /// <inheritdoc />
     protected override void OnStart() => NextItem();
+
+    void IFitListener.PartFitted() => NextItem();
 
     /// <summary>Shows the next part (it grows, then animates and can be dragged), or ends the stage after the last.</summary>
     public void NextItem()

@@ -1,5 +1,4 @@
 using TinyFactory.Engine.Rendering;
-using TinyFactory.Game.Stages.BatteryAndBack;
 using TinyFactory.Game.Robot;
 using TinyFactory.Game.Stages.CircuitBoard;
 

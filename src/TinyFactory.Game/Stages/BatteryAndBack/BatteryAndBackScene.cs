@@ -2,8 +2,6 @@ using System.Numerics;
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Rendering;
 using TinyFactory.Engine.Scenes;
-using TinyFactory.Game.Stages.BatteryAndBack;
-using TinyFactory.Game.Stages.CircuitBoard;
 using SceneKit = TinyFactory.Game.Stages.Kit.Authoring.StageSceneKit;
 using TinyFactory.Game.Stages.Kit;
 using TinyFactory.Game.Stages.Kit.Authoring;

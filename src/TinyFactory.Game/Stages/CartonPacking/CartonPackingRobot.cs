@@ -1,4 +1,3 @@
-using TinyFactory.Game.Stages.CartonPacking;
 using TinyFactory.Game.Robot;
 using TinyFactory.Game.Stages.Packing;
 

@@ -15,7 +15,7 @@ namespace TinyFactory.Game.Stages.CircuitBoard;
 /// fits it (<see cref="AttachParts"/>) and reports here. After as many fits as there are parts the
 /// next button slides in. At the start the list shows itself off by scrolling down and back up.
 /// </summary>
-public sealed class AssembleCircuitManager : Behaviour, IStageController
+public sealed class AssembleCircuitManager : Behaviour, IStageController, IFitListener
 {
     /// <summary>The line written when the last part is fitted.</summary>
     public const string AllAttachedLine = "attach ALl";
@@ -125,6 +125,8 @@ public sealed class AssembleCircuitManager : Behaviour, IStageController
             ScrollReact.Require<ScrollView>().Enabled = true;
         }
     }
+
+    void IFitListener.PartFitted() => Colided();
 
     /// <summary>A slot fitted a part: after the last one the next button slides in (again on every further report).</summary>
     public void Colided()

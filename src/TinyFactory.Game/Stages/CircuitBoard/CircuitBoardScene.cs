@@ -3,7 +3,6 @@ using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Rendering;
 using TinyFactory.Engine.Scenes;
 using TinyFactory.Engine.UI;
-using TinyFactory.Game.Stages.CircuitBoard;
 using SceneKit = TinyFactory.Game.Stages.Kit.Authoring.StageSceneKit;
 using TinyFactory.Game.Stages.Kit;
 using TinyFactory.Game.Stages.Kit.Authoring;

@@ -1,4 +1,3 @@
-using TinyFactory.Game.Stages.FillMoulds;
 using TinyFactory.Game.Robot;
 
 namespace TinyFactory.Game.Stages.FillMoulds;

@@ -1,5 +1,4 @@
 using TinyFactory.Engine.Physics;
-using TinyFactory.Game.Stages.Melting;
 using TinyFactory.Game.Robot;
 
 namespace TinyFactory.Game.Stages.Melting;

@@ -1,4 +1,3 @@
-using TinyFactory.Game.Stages.Packing;
 using TinyFactory.Game.Robot;
 
 namespace TinyFactory.Game.Stages.Packing;

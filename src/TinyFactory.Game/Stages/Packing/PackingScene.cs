@@ -2,7 +2,6 @@ using System.Numerics;
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Rendering;
 using TinyFactory.Engine.Scenes;
-using TinyFactory.Game.Stages.Packing;
 using SceneKit = TinyFactory.Game.Stages.Kit.Authoring.StageSceneKit;
 using TinyFactory.Game.Stages.Kit.Authoring;
 using TinyFactory.Game.Stages.Kit.Life;

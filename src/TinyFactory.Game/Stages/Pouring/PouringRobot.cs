@@ -1,4 +1,3 @@
-using TinyFactory.Game.Stages.Pouring;
 using TinyFactory.Game.Robot;
 
 namespace TinyFactory.Game.Stages.Pouring;

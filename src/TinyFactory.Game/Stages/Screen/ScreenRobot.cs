@@ -1,4 +1,3 @@
-using TinyFactory.Game.Stages.Screen;
 using TinyFactory.Game.Robot;
 
 namespace TinyFactory.Game.Stages.Screen;

@@ -43,7 +43,7 @@ public sealed class StageContractTests
     private static TheoryData<int, string> StagesWhere(Func<string, bool> kind)
     {
         var data = new TheoryData<int, string>();
-        foreach (var entry in SceneRoster.All())
+        foreach (var entry in SceneRoster.Game.All)
         {
             var number = SceneTable.NumberOf(entry.Scene.Name);
             if (number >= 1 && kind(entry.Scene.Name)) data.Add(number, entry.Scene.Name);

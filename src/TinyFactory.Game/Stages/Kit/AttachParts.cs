@@ -1,15 +1,13 @@
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Physics;
 using TinyFactory.Engine.Rendering;
-using TinyFactory.Game.Stages.BatteryAndBack;
-using TinyFactory.Game.Stages.Kit;
 
-namespace TinyFactory.Game.Stages.CircuitBoard;
+namespace TinyFactory.Game.Stages.Kit;
 
 /// <summary>
 /// A slot for one part, named like it. When a part with its name (tagged "Player") begins to touch the
-/// slot, the part vanishes, the slot shows its art in full colour with a little pop, and the fit is reported to the stage
-/// in this scene: the circuit board stage if one is alive, otherwise the battery stage.
+/// slot, the part vanishes, the slot shows its art in full colour with a little pop, and the fit is reported to the
+/// scene's stage controller if it listens (<see cref="IFitListener"/>).
 /// </summary>
 public sealed class AttachParts : Behaviour
 {
@@ -32,8 +30,7 @@ public sealed class AttachParts : Behaviour
         Owner.Require<SpriteRenderer>().Color = Rgba.White;
         // Fitting makes no sound; the slot pops as it shows its part.
         TouchAnswer.Wobble(Owner);
-        // A controller destroyed with an earlier scene counts as none.
-        if (AssembleCircuitManager.Instance is { } circuit) circuit.Colided();
-        else if (AttachBatteryManager.Instance is { } battery) battery.NextItem();
+        // Whichever controller of this scene listens hears of it.
+        if (StageControllers.Find(World) is IFitListener listener) listener.PartFitted();
     }
 }

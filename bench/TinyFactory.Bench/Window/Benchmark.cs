@@ -120,6 +120,8 @@ public static class Benchmark
             host.World.Time.TimeScale = 0f;
             for (var i = 0; i < WarmUpFrames && !host.QuitRequested; i++) host.Frame(LogicClock.StepSeconds);
             var floor = Record(host);
+            var busiestFile = Path.Combine(work.FullName, "busiest.floor");
+            floor.Save(busiestFile, new TinyFactory.Desktop.Art.AssetPaths(TinyFactory.Desktop.Art.AssetPaths.DefaultRoot).FontFile);
             for (var i = 0; i < 60; i++) Bare(floor);
 
             // Game and floor frames take turns in short runs, so both meet the same load on the machine.
@@ -168,6 +170,8 @@ public static class Benchmark
             output.WriteLine($"managed bytes allocated per frame: {allocated / (double)frames:F1} held ({allocated} over {frames} frames; goal 0); {runUpBytes / (double)Math.Max(1, runUpFrames):F0} while the robot played up to it ({runUpFrames} frames, routines starting)");
             output.WriteLine($"bench process: first frame {ownStart.TotalSeconds:F3} s, peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024d * 1024d):F0} MB");
             starts.Print(output, gameExe, bareExe);
+            if (Starts.BarePeak(work.FullName, bareExe, busiestFile, 3, errors) is { } barePeak)
+                output.WriteLine($"peak memory of the bare window drawing the busiest frame for {ChildFrames} frames: {barePeak:F0} MB (the game's over laps of autoplay is held against it: goal <= 1.15 x)");
             return ExitCodes.Ok;
         }
         finally

@@ -66,6 +66,17 @@ public sealed class Starts
         return s;
     }
 
+    /// <summary>The median peak memory (MB) of <paramref name="count"/> starts of the bare window drawing the frame
+    /// in <paramref name="floorFile"/> (the busiest frame: what the game's memory is held against), or null.</summary>
+    public static double? BarePeak(string work, string bareExe, string floorFile, int count, TextWriter errors)
+    {
+        var s = new Starts { bareExe = bareExe, floorFile = floorFile, work = work };
+        var peaks = new List<double>();
+        for (var i = 0; i < count; i++)
+            if (s.Start(game: false, "cache-busiest", MesaShaderCache(), errors) is { } f) peaks.Add(f.PeakMb);
+        return peaks.Count == 0 ? null : FrameStats.Median(peaks);
+    }
+
     /// <summary>Prints the figures.</summary>
     public void Print(TextWriter output, string game, string bare)
     {

@@ -184,26 +184,12 @@ public sealed class TextDrawer : IDisposable
         }
         var font = Raylib.LoadFontEx(fontFile, Sizes[i], codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) return Fallback($"Font file broken: {fontFile} (using raylib's built-in font).");
-        font.Texture = AsSpriteTexture(font.Texture);
+        // Kept as Raylib makes it (grey and alpha): in RGBA, as the sprites, it would share their drawing state, but the
+        // atlases would take 9 to 19 MB more at the start.
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         fonts[i] = font;
         loaded[i] = true;
         return font;
-    }
-
-    // Raylib keeps a font's letters as grey and alpha; drawn so, and with its own wrap and filter, they would need a
-    // drawing state of their own, which the software renderer compiles on first use. As the sprites' (RGBA, bilinear,
-    // clamped) they share theirs.
-    private static Texture2D AsSpriteTexture(Texture2D letters)
-    {
-        var image = Raylib.LoadImageFromTexture(letters);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        if (!Raylib.IsTextureValid(texture)) texture = letters;
-        else Raylib.UnloadTexture(letters);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
     }
 
     private Font Fallback(string line)

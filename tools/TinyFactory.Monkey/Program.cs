@@ -14,7 +14,9 @@ public static class Program
 
           --scene NAME     shake only this scene (default: every built scene)
           --seed N         run only this seed (replays a failure exactly)
-          --seeds N        seeds 1 to N for every scene (default 20)
+          --seeds N        N seeds for every scene (default 20), from the first
+          --first N        the first seed (default 1): runs on several processes take ranges of their own
+          --quiet          print only failed runs and the totals
           --seconds S      seconds of game clock per run (default 120)
           --trace          print every event of every run (with --scene and --seed, to follow a replay)
           -h, --help       show this text
@@ -28,6 +30,8 @@ public static class Program
         var seeds = 20;
         var seconds = 120f;
         var trace = false;
+        var first = 1;
+        var quiet = false;
         for (var i = 0; i < args.Length; i++)
         {
             string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -40,6 +44,8 @@ public static class Program
                     case "--seeds": seeds = int.Parse(Value(), CultureInfo.InvariantCulture); break;
                     case "--seconds": seconds = float.Parse(Value(), CultureInfo.InvariantCulture); break;
                     case "--trace": trace = true; break;
+                    case "--first": first = int.Parse(Value(), CultureInfo.InvariantCulture); break;
+                    case "--quiet": quiet = true; break;
                     case "-h" or "--help": Console.WriteLine(Usage); return 0;
                     default: throw new ArgumentException($"unknown option {args[i]}");
                 }
@@ -53,7 +59,7 @@ public static class Program
         }
 
         var scenes = scene is null ? MonkeyScenes.Built().ToList() : [scene];
-        var seedList = seed is { } one ? [one] : Enumerable.Range(1, seeds).ToList();
+        var seedList = seed is { } one ? [one] : Enumerable.Range(first, seeds).ToList();
         var runs = 0;
         var failed = new List<MonkeyResult>();
         long events = 0, frames = 0;
@@ -68,7 +74,7 @@ public static class Program
                 events += result.Events;
                 frames += result.Frames;
                 worst = Math.Max(worst, result.WorstStepMilliseconds);
-                Console.WriteLine(result.Passed ? result.ToString() : result.Describe());
+                if (!result.Passed || !quiet) Console.WriteLine(result.Passed ? result.ToString() : result.Describe());
                 if (!result.Passed) failed.Add(result);
             }
         }

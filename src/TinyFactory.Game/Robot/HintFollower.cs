@@ -23,7 +23,9 @@ public static class HintFollower
             var target = hand.Parent ?? throw new RobotStuckException("the hint hand points at nothing");
             var action = target == dropTarget ? r.Drag(PartInView(r, parts ?? []), target) : r.Tap(target);
             foreach (var f in action) yield return f;
-            foreach (var f in r.WaitUntil(() => !hand.ActiveInScene, $"the hint hand to leave \"{target.Name}\"", 3f)) yield return f;
+            // The hand may also move straight on to something else: a tap the game took before this one (a child's
+            // second tap on a spinning wheel) can have moved it while the robot reached for the old target.
+            foreach (var f in r.WaitUntil(() => !hand.ActiveInScene || hand.Parent != target, $"the hint hand to leave \"{target.Name}\"", 3f)) yield return f;
         }
         foreach (var f in r.Tap(next)) yield return f;
     }

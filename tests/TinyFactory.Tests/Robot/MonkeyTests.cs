@@ -21,6 +21,28 @@ public sealed class MonkeyTests
         Assert.True(result.Passed, result.Describe());
     }
 
+    /// <summary>Seeds that once left a stage the robot could not finish: a hint hand that moved on while the robot
+    /// reached for its old target, a chemical or colour dropped while it slid in or put back off screen, a circuit
+    /// part put back over another as the list moved, the list moving under the robot's finger.</summary>
+    [Theory]
+    [InlineData("FillMoulds", 151, 120)]
+    [InlineData("FillMoulds", 282, 120)]
+    [InlineData("FillMoulds", 314, 300)]
+    [InlineData("PouringChemicals", 964, 120)]
+    [InlineData("PouringChemicals", 1256, 120)]
+    [InlineData("PouringChemicals", 1768, 120)]
+    [InlineData("PouringChemicals", 2013, 300)]
+    [InlineData("PouringChemicals", 5584, 300)]
+    [InlineData("AddColors", 6321, 300)]
+    [InlineData("AssembleCircuitBoard", 276, 300)]
+    [InlineData("AssembleCircuitBoard", 4333, 300)]
+    public void A_seed_that_once_left_a_stage_unfinishable_is_finished(string scene, int seed, float seconds)
+    {
+        var result = Monkey.Run(new MonkeyOptions { Scene = scene, Seed = seed, Seconds = seconds });
+
+        Assert.True(result.Passed, result.Describe());
+    }
+
     [Fact]
     public void A_slow_frame_on_a_busy_machine_is_reported_but_fails_nothing()
     {

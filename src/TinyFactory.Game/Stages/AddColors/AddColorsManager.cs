@@ -110,6 +110,9 @@ public sealed class AddColorsManager : Behaviour, IStageController
     private IEnumerator<Wait> Arrival(SceneObject colour)
     {
         yield return Wait.For(Tweens.MoveWorldX(colour, RestX, 1f).Linear());
+        // A colour picked while it slid in was picked off its place, perhaps off the screen: held on as it arrives,
+        // it goes back to where it has arrived, or a child would find no colour left to drag.
+        if (Item == colour) MyPos = colour.Position;
         Colidr.Position = ColidrPos[index];
         Hint.PointAt(Indicator, Colidr, Hint.BesidePourSpot, HintStep.Drag(colour, Colidr));
         Pour = true;

@@ -28,6 +28,7 @@ public static class CircuitBoardRobot
         // The list scrolls down and back up first; a child watches it.
         foreach (var f in r.Wait(2.2f)) yield return f;
         var scrolls = 0;
+        var looks = 0;
         while (stage.Parts.FirstOrDefault(p => p.ActiveInScene) is { } wanted)
         {
             if (Reachable(r, stage) is not var (part, at))
@@ -38,6 +39,15 @@ public static class CircuitBoardRobot
                 continue;
             }
             scrolls = 0;
+            foreach (var f in r.Wait(RobotPlayer.LookSeconds)) yield return f;
+            // The list may have moved while the robot looked (its opening show, resumed after a pause, or a glide):
+            // then another part lies under the finger, and the robot looks again.
+            if (r.World.Physics.Pick(at)?.Owner != part)
+            {
+                if (++looks > 50) throw new RobotStuckException($"the list never stood still under \"{part.Name}\"");
+                continue;
+            }
+            looks = 0;
             foreach (var f in DragFrom(r, at, SlotFor(r.World, part.Name))) yield return f;
             foreach (var f in r.WaitUntil(() => !part.ActiveInScene, $"\"{part.Name}\" to fit", 3f)) yield return f;
             // The tray closes up behind the fitted part: a child waits for the parts to stop sliding.
@@ -81,10 +91,9 @@ public static class CircuitBoardRobot
         return new Vector3((minX + maxX) / 2f, (minY + maxY) / 2f, 0f);
     }
 
-    // Looks a moment, presses at a point of a part and drags it onto the slot.
+    // Presses at a point of a part and drags it onto the slot.
     private static IEnumerable<RobotFrame> DragFrom(RobotPlayer r, Vector3 from, SceneObject onto, int frames = 24)
     {
-        foreach (var f in r.Wait(RobotPlayer.LookSeconds)) yield return f;
         yield return RobotFrame.At(from);
         for (var i = 1; i <= frames; i++) yield return RobotFrame.At(Vector3.Lerp(from, RobotPlayer.TouchPoint(onto), i / (float)frames));
         yield return RobotFrame.Up;

@@ -101,7 +101,9 @@ public sealed class PouringChemicals : Behaviour, IStageController
     private IEnumerator<Wait> FirstArrival()
     {
         yield return Wait.For(Tweens.MoveWorldX(Chemicals[0], RestX, 1f).Linear());
-        Hint.Show(Indicator, HintStep.Drag(Chemicals[0], Colidr));
+        Arrived(Chemicals[0]);
+        // Dropped on the spot while it slid in, it pours already: the hand shows when that pour has moved on.
+        if (!Pour) Hint.Show(Indicator, HintStep.Drag(Chemicals[0], Colidr));
     }
 
     /// <inheritdoc />
@@ -217,6 +219,7 @@ public sealed class PouringChemicals : Behaviour, IStageController
         {
             count = 1;
             yield return Wait.For(Tweens.MoveWorldX(Chemicals[1], RestX, 1f).Linear());
+            Arrived(Chemicals[1]);
             index = 0;
             Colidr.Position = ColidrPos[0];
             Hint.PointAt(Indicator, Colidr, Hint.BesidePourSpot, HintStep.Drag(Chemicals[1], Colidr));
@@ -227,6 +230,13 @@ public sealed class PouringChemicals : Behaviour, IStageController
             World.Log.Write(CompleteLine);
             NextButton.Reveal(NextBtn);
         }
+    }
+
+    // A chemical picked while it slid in was picked off its place, perhaps off the screen: held on as it arrives, it
+    // goes back to where it has arrived, or a child would find no chemical left to drag.
+    private void Arrived(SceneObject chemical)
+    {
+        if (Item == chemical) MyPos = chemical.Position;
     }
 
     private static void SetAnimator(SceneObject o, bool on) => o.Require<Animator>().Enabled = on;

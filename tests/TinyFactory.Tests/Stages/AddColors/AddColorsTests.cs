@@ -34,6 +34,26 @@ public sealed class AddColorsTests
     }
 
     [Fact]
+    public void A_colour_caught_as_it_slides_in_goes_back_where_it_arrived_not_where_it_was_caught()
+    {
+        var rig = Start();
+        var colour = rig.Stage.Colors[0];
+        // Caught while it slides in (left of the settings button), and let go at once: it stays picked.
+        rig.Host.WaitUntil(() => colour.Position.X < 6f, 5f, "the first colour to come into view");
+        rig.Host.Tap(HeadlessHost.TouchPoint(colour));
+        Assert.Same(colour, rig.Stage.Picked);
+        WaitForHand(rig, "the colour to arrive");
+
+        // The next touch, anywhere, drags it; let go, it goes back to its place, not to where it was caught.
+        rig.Host.Press(new Vector3(3f, -4.3f, 0f));
+        rig.Host.Step();
+        rig.Host.Release();
+
+        Assert.Equal(-4.5f, colour.Position.X, 3);
+        Assert.Null(rig.Stage.Picked);
+    }
+
+    [Fact]
     public void The_pour_spot_moves_to_each_colours_own_place_when_that_colour_arrives()
     {
         var rig = Start();

@@ -82,6 +82,31 @@ public sealed class PouringTouchTests
         Assert.Equal(sounds, rig.EffectEvents);
     }
 
+    [Fact]
+    public void A_flask_dropped_on_the_spot_while_it_slides_in_pours_and_the_hand_waits_for_the_next_spot()
+    {
+        var rig = StageRig<PouringChemicals>.Start(2);
+        var stage = rig.Stage;
+        var flask = rig.Flask(0);
+        rig.Host.WaitUntil(() => flask.Position.X < 8f, 5f, "the first flask to come into view");
+        rig.Host.Press(HeadlessHost.TouchPoint(flask));
+        // Held over the spot, it drops there as its slide brings it in.
+        for (var i = 0; i < 120 && !stage.IsPouring; i++) rig.Host.MoveTo(HeadlessHost.TouchPoint(stage.Colidr));
+        Assert.True(stage.IsPouring);
+        rig.Host.Release();
+
+        // Its arrival comes while it pours: the hand must not point at a pour spot that takes nothing.
+        for (var i = 0; i < 120 && stage.IsPouring; i++)
+        {
+            Assert.False(rig.Hand.ActiveInScene);
+            rig.Host.Step();
+        }
+        rig.Host.WaitUntil(() => !stage.IsPouring, 10f, "the pour to end");
+        Assert.True(rig.Hand.ActiveInScene);
+        Assert.Same(stage.Colidr, rig.Hand.Parent);
+        Assert.Equal(1, stage.TankIndex);
+    }
+
     [Theory]
     [InlineData(0.5f)]
     [InlineData(2.0f)]

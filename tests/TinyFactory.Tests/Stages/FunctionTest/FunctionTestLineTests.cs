@@ -137,6 +137,28 @@ public sealed class FunctionTestLineTests
     }
 
     [Fact]
+    public void After_its_last_test_a_phone_rides_out_to_12_and_the_next_one_rides_in_from_minus_12_to_the_first_machine()
+    {
+        var rig = Start();
+        var stage = rig.Stage;
+        for (var m = 0; m < 2; m++)
+        {
+            rig.WaitUntil(() => stage.ButtonArmed, $"the holder at machine {m}");
+            rig.Host.Tap(stage.OnBtns[m]);
+        }
+        rig.WaitUntil(() => stage.ButtonArmed, "the holder at machine 2");
+        var log = new MoveLog(rig.Host)
+            .Watch("holder", () => stage.MobileHoldr.Position.X)
+            .Watch("belt", () => rig.Looping(StationSteps.BeltSound) ? 1f : 0f)
+            .Watch("phone", () => stage.PhoneIndex);
+
+        log.Begin(() => rig.Host.Tap(stage.OnBtns[2])).StepUntil(() => stage.ButtonArmed, 10f);
+
+        // Three seconds of testing; out to 12 in 1 s on the belt; back at -12 with the next phone; in to the first machine in 1 s.
+        log.AssertStops(("belt", 1, 3), ("holder", 12, 4), ("holder", -12, 4), ("phone", 1, 4), ("holder", stage.x[0], 5), ("belt", 0, 5));
+    }
+
+    [Fact]
     public void A_line_with_no_phones_shows_the_next_button_at_once()
     {
         var rig = StageRig<TestingManager>.StartAltered(new FunctionTestScene(), s => s.Mobiles = []);

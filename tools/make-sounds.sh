@@ -4,6 +4,9 @@
 # Makes (all mono 22050 Hz 16-bit WAV unless said otherwise):
 #   assets/sounds/cheer-00.wav .. cheer-16.wav   spoken cheers (festival's HTS
 #                                    voice, then sox); 3 .. 16 end in a bell sting
+#   assets/sounds/wordless-00.wav .. wordless-16.wav   the same voice's cheers
+#                                    without words ("wow", "yay", "ta-da"), for
+#                                    the other languages; 3 .. 16 with the sting
 #   assets/sounds/fx-00-touch.wav    soft short pop
 #   assets/sounds/fx-01-belt.wav     conveyor hum, 2 s seamless loop
 #   assets/sounds/fx-02-ding.wav     two-note chime
@@ -167,9 +170,10 @@ sx -m -v 0.4 "$TMP/sting-1.wav" -v 0.4 "$TMP/sting-2.wav" -v 0.4 "$TMP/sting-3.w
   "${FLOAT[@]}" "$TMP/sting.wav" gain -n -1
 STING_LEN=$(soxi -D "$TMP/sting.wav")
 
-for i in "${!CHEERS[@]}"; do
-  n=$(printf '%02d' "$i")
-  echo "${CHEERS[$i]}" | text2wave -eval "(voice_cmu_us_slt_arctic_hts)" \
+# say_cheer OUT INDEX TEXT [LEVEL]: one cheer in the voice (with the sting from index 3 on), at the cheers' level
+say_cheer() {
+  local out=$1 i=$2 text=$3 level=${4:-$CHEER_LEVEL} at
+  echo "$text" | text2wave -eval "(voice_cmu_us_slt_arctic_hts)" \
     -eval "(set! hts_engine_params (cons (list \"-r\" $RATE) hts_engine_params))" -o "$TMP/say.wav"
   # trim the silence, raise the pitch, cut rumble, a little warmth and
   # presence, even out the syllables, then tame the sharpest peaks (a quick
@@ -189,8 +193,39 @@ for i in "${!CHEERS[@]}"; do
     cp "$TMP/voice.wav" "$TMP/cheer.wav"
   fi
   # the room, its tail trimmed where it has died away, soft edges
-  at_level "$SND/cheer-$n.wav" "$CHEER_LEVEL" "$CHEER_CEILING" "$TMP/cheer.wav" pad 0.01 0.35 "${ROOM[@]}" \
+  at_level "$out" "$level" "$CHEER_CEILING" "$TMP/cheer.wav" pad 0.01 0.35 "${ROOM[@]}" \
     reverse silence 1 0.005 0.1% fade q 0.08 reverse fade q 0.005
+}
+for i in "${!CHEERS[@]}"; do
+  say_cheer "$SND/cheer-$(printf '%02d' "$i").wav" "$i" "${CHEERS[$i]}"
+done
+
+# The wordless cheers, for every family whose language the game has no voice of this quality for: the same voice with
+# no words, only the sounds a delighted person makes in any language, and the same sting (indices as above).
+WORDLESS=(
+  "Oh, wow!"              # 0  start
+  "Whee!"                 # 1
+  "Ooh!"                  # 2  spare
+  "Yay!"                  # 3 .. 16 closing cheers
+  "Wow!"
+  "Ta-da!"
+  "Woo-hoo!"
+  "Yay, yay!"
+  "Ooh, yay!"
+  "Wow, wow!"
+  "Aha!"
+  "Ta-da, yay!"
+  "Whee!"
+  "Oh, wow!"
+  "Yay, woo-hoo!"
+  "Woo!"
+  "Ta-da!"
+)
+# Short bright sounds are peakier than words: the ceiling takes more off them, so they are aimed a little higher and
+# end up where the spoken cheers stand (-17.5 dB, over the touch sound).
+WORDLESS_LEVEL=-17.2
+for i in "${!WORDLESS[@]}"; do
+  say_cheer "$SND/wordless-$(printf '%02d' "$i").wav" "$i" "${WORDLESS[$i]}" "$WORDLESS_LEVEL"
 done
 
 # -------------------------------------------------------------- effects ----
@@ -418,8 +453,7 @@ if ((L != $(soxi -s "$MUS/music.ogg"))); then
 fi
 python3 "$HERE/check-loops.py" "$SND"/fx-0{1,3,4,5}-*.wav "$TMP/music-decoded.wav" || fail=1
 
-for ((i = FIRST_CLOSING; i < ${#CHEERS[@]}; i++)); do
-  f="$SND/cheer-$(printf '%02d' "$i").wav"
+for f in "$SND"/cheer-{03..16}.wav "$SND"/wordless-{03..16}.wav; do
   if awk -v d="$(soxi -D "$f")" -v m="$CLOSING_MAX" 'BEGIN { exit !(d > m) }'; then
     echo "$f lasts $(soxi -D "$f") s, more than $CLOSING_MAX s" >&2; fail=1
   fi
@@ -434,6 +468,6 @@ python3 "$HERE/levels.py" speaker 7 "$SND"/*.wav "$TMP/music-decoded.wav" || fai
 # the balance as the game plays it
 echo
 python3 "$HERE/levels.py" balance "$MUSIC_VOLUME" "$TMP/music-decoded.wav" "$SND/fx-00-touch.wav" \
-  "$SND"/cheer-*.wav -- "$SND"/fx-0[1-5]-*.wav || fail=1
+  "$SND"/cheer-*.wav "$SND"/wordless-*.wav -- "$SND"/fx-0[1-5]-*.wav || fail=1
 du -ch "$SND"/*.wav "$MUS"/music.ogg | tail -1
 exit "$fail"

@@ -59,7 +59,7 @@ public static class PersistentServices
         music.PlayOnStart = true;
 
         var sounds = root.AddComponent<Sounds>();
-        sounds.CheerUps = SoundClips.CheerUps();
+        sounds.CheerUps = SoundClips.CheerUpsFor(world.Services.Texts.Code);
         sounds.Soundslist = SoundClips.Effects();
 
         var home = world.CreateObject("HomeTransition", root);

@@ -9,7 +9,7 @@ public static class Czech
     public static TextTable Table { get; } = new("cs", "Čeština", new Dictionary<string, string>
     {
         [TextKeys.NoticeHeading] = "Dobrý den!",
-        [TextKeys.NoticeBody] = "Tato hra zdarma ukazuje pár malých reklam na naše vlastní hry. Nikoho nesledují a nesbírají žádná data. Reklamy jsou stejné, ať odpovíte jakkoli: jen si poznamenáme, že jste tuto zprávu viděli.",
+        [TextKeys.NoticeBody] = "Tato hra zdarma ukazuje pár malých reklam na naše vlastní hry. Nikoho nesledují a\u00A0nesbírají žádná data. Reklamy jsou stejné, ať odpovíte jakkoli: jen si poznamenáme, že jste tuto zprávu viděli.",
         [TextKeys.NoticeAgree] = "Ano, souhlasím",
         [TextKeys.NoticeDecline] = "Ne, děkuji",
         [TextKeys.PrivacyHeading] = "Vaše soukromí",
@@ -22,14 +22,14 @@ public static class Czech
         [TextKeys.CaptionDrop] = "Test pádu",
         [TextKeys.CaptionBend] = "Test ohybu",
         [TextKeys.CaptionCharge] = "Nabíjení",
-        [TextKeys.CaptionClimate] = "Horko a zima",
+        [TextKeys.CaptionClimate] = "Horko a\u00A0zima",
         [TextKeys.CheckTitle] = "Pro dospělé",
         [TextKeys.CheckForQuit] = "Zavření hry",
         [TextKeys.CheckForLink] = "Otevření webové stránky",
         [TextKeys.CheckSum] = "{0} + {1} = ?",
         [TextKeys.CheckHold] = "Podržte správnou odpověď",
-        [TextKeys.CheckProgress] = "Otázka {0} z {1}",
+        [TextKeys.CheckProgress] = "Otázka {0} z\u00A0{1}",
         [TextKeys.CheckWait] = "To není ono. Počkejte {0}\u00A0s",
-        [TextKeys.LinkNotOpened] = "Bohužel se stránku nepodařilo otevřít. Je v tomto počítači webový prohlížeč?",
+        [TextKeys.LinkNotOpened] = "Bohužel se stránku nepodařilo otevřít. Je v\u00A0tomto počítači webový prohlížeč?",
     });
 }

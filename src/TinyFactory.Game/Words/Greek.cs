@@ -29,7 +29,7 @@ public static class Greek
         [TextKeys.CheckSum] = "{0} + {1} = ;",
         [TextKeys.CheckHold] = "Κρατήστε πατημένη τη σωστή απάντηση",
         [TextKeys.CheckProgress] = "Ερώτηση {0} από {1}",
-        [TextKeys.CheckWait] = "Όχι αυτή. Περιμένετε {0}\u00A0δ",
+        [TextKeys.CheckWait] = "Όχι αυτή. Περιμένετε {0}\u00A0δευτ.",
         [TextKeys.LinkNotOpened] = "Δυστυχώς η σελίδα δεν άνοιξε. Υπάρχει πρόγραμμα περιήγησης σε αυτόν τον υπολογιστή;",
     });
 }

@@ -14,6 +14,7 @@ public sealed class SoundFilesTests
     {
         var data = new TheoryData<string, float>();
         foreach (var c in SoundClips.CheerUps()) data.Add(c.Name, c.Length);
+        foreach (var c in SoundClips.WordlessCheerUps()) data.Add(c.Name, c.Length);
         foreach (var c in SoundClips.Effects()) data.Add(c.Name, c.Length);
         return data;
     }
@@ -28,11 +29,14 @@ public sealed class SoundFilesTests
         Assert.InRange(wav.Peak, 1, Ceiling);
     }
 
-    [Fact]
-    public void The_touch_sound_never_peaks_over_a_cheer_and_the_closing_cheers_end_within_the_2_s_the_stage_waits()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_touch_sound_never_peaks_over_a_cheer_and_the_closing_cheers_end_within_the_2_s_the_stage_waits(bool wordless)
     {
         var paths = new AssetPaths(AssetPaths.DefaultRoot);
-        AudioClip[] cheers = SoundClips.CheerUps();
+        AudioClip[] cheers = wordless ? SoundClips.WordlessCheerUps() : SoundClips.CheerUps();
+        Assert.Equal(17, cheers.Length);
         var touch = Wav.Read(paths.SoundFile(SoundClips.Effects()[0].Name)!);
         foreach (var cheer in cheers)
             Assert.True(touch.Peak <= Wav.Read(paths.SoundFile(cheer.Name)!).Peak, $"the touch sound peaks over {cheer.Name}");

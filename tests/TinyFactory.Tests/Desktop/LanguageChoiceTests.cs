@@ -110,7 +110,7 @@ public sealed class LanguageChoiceTests
     [Theory]
     [InlineData("de", "Hallo, liebe Erwachsene!", "Die Fabrik verlassen?", "Datenschutz")]
     [InlineData("fr", "Bonjour, chers adultes\u00A0!", "Quitter l’usine\u00A0?", "Votre vie privée")]
-    [InlineData("pl", "Witamy, drodzy dorośli!", "Wyjść z fabryki?", "Twoja prywatność")]
+    [InlineData("pl", "Witamy, drodzy dorośli!", "Wyjść z\u00A0fabryki?", "Twoja prywatność")]
     public void The_title_s_cards_speak_the_chosen_language(string code, string notice, string exit, string privacy)
     {
         var host = HeadlessHost.Start(TinyFactoryGame.Create(), new HeadlessOptions { Language = code });

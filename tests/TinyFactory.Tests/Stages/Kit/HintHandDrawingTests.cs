@@ -11,14 +11,16 @@ using TinyFactory.Game.Stages.ClimateChamber;
 using TinyFactory.Game.Stages.DeliveryTruck;
 using TinyFactory.Game.Stages.DropAndBend;
 using TinyFactory.Game.Stages.FunctionTest;
+using TinyFactory.Game.Stages.Kit;
 
 namespace TinyFactory.Tests.Stages.Kit;
 
 /// <summary>
 /// The hint hand hangs from what it points at, or stands above it (1.5 above at the test stations, 0.6 above the
 /// melting wheel); as drawn, its fingertip must land on the wheel, funnel, button, stand, oven part, phone or phone's
-/// place the child touches next (within a bob's reach of its touch box), with the whole hand on screen. Played
-/// through by the robot, every such hint is looked at in the frame it shows.
+/// place the child touches next (within a bob's reach of its touch box), with the whole hand on screen. On a step
+/// that asks for a drag, the fingertip instead travels from the thing to carry to its place (or, while the thing is
+/// carried, rests on the place). Played through by the robot, every such hint is looked at in the frame it shows.
 /// </summary>
 public sealed class HintHandDrawingTests
 {
@@ -62,11 +64,23 @@ public sealed class HintHandDrawingTests
             if (rig.Host.Scene != scene) return true;
             if (!hand.ActiveInScene || TargetOf(hand, targets, standsAbove) is not { } target) return false;
             seen.Add(target.Name);
+            // A hand faded out between two rounds of a drag shows nothing.
+            if (hand.Require<SpriteRenderer>().Color.A < 0.05f) return false;
             var (drawnTip, corners) = Drawn(rig.Host.World);
             // A target gliding to its new place is drawn behind its touch box, and the hand on it with it.
             var tip = drawnTip - GlideOf(target);
             var box = StageRig<T>.Box(target);
-            if (tip.X < box.Min.X - Reach || tip.X > box.Max.X + Reach || tip.Y < box.Min.Y - Reach || tip.Y > box.Max.Y + Reach)
+            var onTarget = !(tip.X < box.Min.X - Reach || tip.X > box.Max.X + Reach || tip.Y < box.Min.Y - Reach || tip.Y > box.Max.Y + Reach);
+            var guide = hand.GetComponent<StepGuide>();
+            if (guide is { Kind: StepKind.Drag, Thing: { } thing, Place: { } place })
+            {
+                // The gesture's path runs from the thing's middle to the place's, the finger up to 0.35 above it.
+                var from = Middle(thing) + GlideOf(thing);
+                var to = Middle(place);
+                if (!onTarget && DistanceToPath(drawnTip, from, to) > Reach + 0.35f)
+                    faults.Add($"on the drag of \"{thing.Name}\" to \"{place.Name}\" the fingertip is drawn at {drawnTip}, off the way {from}..{to}");
+            }
+            else if (!onTarget)
                 faults.Add($"at \"{target.Name}\" the fingertip is drawn at {tip}, off its box {box.Min}..{box.Max}");
             foreach (var c in corners)
                 if (MathF.Abs(c.X) > HalfWidth || MathF.Abs(c.Y) > HalfHeight)
@@ -97,8 +111,18 @@ public sealed class HintHandDrawingTests
         return offset;
     }
 
-    // The hand as the renderer draws it: the art's fingertip is the middle of its bottom edge.
-    private static (Vector2 Tip, Vector2[] Corners) Drawn(World world)
+    private static Vector2 Middle(SceneObject o) =>
+        o.GetComponent<TinyFactory.Engine.Physics.BoxCollider2D>()?.Box is { } b ? new Vector2(b.Center.X, b.Center.Y) : new Vector2(o.Position.X, o.Position.Y);
+
+    private static float DistanceToPath(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var u = ab.LengthSquared() > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return Vector2.Distance(p, a + ab * u);
+    }
+
+    /// <summary>The hand as the renderer draws it: the art's fingertip is the middle of its bottom edge.</summary>
+    internal static (Vector2 Tip, Vector2[] Corners) Drawn(World world)
     {
         var list = new DrawList();
         new DrawListBuilder().Build(world, list);

@@ -42,7 +42,8 @@ public sealed class IdleHintTests
             var s = hand.GetComponent<SpriteRenderer>()!;
             if (s.Color.A > 0.9f) tips.Add(Tip(hand, s));
         }
-        Assert.Contains(tips, t => Vector2.Distance(t, Flat(thing.Position)) < 0.05f);
+        var box = thing.GetComponent<TinyFactory.Engine.Physics.BoxCollider2D>()!.ComputeBox();
+        Assert.Contains(tips, t => t.X >= box.Min.X && t.X <= box.Max.X && t.Y >= box.Min.Y && t.Y <= box.Max.Y);
         Assert.Contains(tips, t => Vector2.Distance(t, Flat(place.Position)) < 0.4f);
         Assert.Equal(ghostArt(thing), ghost.GetComponent<SpriteRenderer>()!.Sprite);
 

@@ -29,13 +29,17 @@ public sealed class PouringHintLookTests
     }
 
     [Fact]
-    public void The_hand_beside_the_funnel_turns_to_point_at_it_and_above_a_wheel_points_nearly_straight_down()
+    public void The_hand_presses_on_the_flask_to_carry_pointing_down_and_above_a_wheel_points_nearly_straight_down()
     {
         var rig = StageRig<PouringChemicals>.Start(2);
         rig.WaitForHand("the first flask to arrive");
-        rig.Host.Step();
-        // From the funnel's right its finger points left and a little down.
-        Assert.InRange(Normalised(rig.Hand.WorldRotationZ), -95f, -60f);
+        rig.Host.StepSeconds(0.4f);
+        // The step is a drag: the hand shows it from the flask, pressing on it, not pointing sideways at the funnel.
+        var (tip, _) = HintHandDrawingTests.Drawn(rig.Host.World);
+        var flask = StageRig<PouringChemicals>.Box(rig.Stage.Chemicals[0]);
+        Assert.InRange(tip.X, flask.Min.X, flask.Max.X);
+        Assert.InRange(tip.Y, flask.Min.Y, flask.Max.Y + 0.1f);
+        Assert.InRange(Normalised(rig.Hand.WorldRotationZ), -1f, 1f);
 
         rig.PlayUntil(() => rig.Stage.WheelArmed, "the first wheel to be armed");
         rig.Host.Step();

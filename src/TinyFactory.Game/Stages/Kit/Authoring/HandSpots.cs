@@ -1,7 +1,9 @@
 using System.Numerics;
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Rendering;
+using TinyFactory.Engine.Physics;
 using TinyFactory.Game.Stages.Kit;
+using TinyFactory.Game.Stages.Kit.Life;
 
 namespace TinyFactory.Game.Stages.Kit.Authoring;
 
@@ -12,6 +14,10 @@ namespace TinyFactory.Game.Stages.Kit.Authoring;
 /// has left the hand in place, the target it stands above. Visual only: the stage and the robot read the
 /// hand's object, not its drawing. It works in the late step, so that a hand the stage moved in a frame (in
 /// a touch, a sequence or a tween) is drawn at its new spot in that same frame.
+/// On a step that asks for a drag (its <see cref="StepGuide"/>), the hand shows the gesture instead
+/// (<see cref="DragGesture"/>): pressing on the thing, carrying a faint ghost of it to its place, lifting, round
+/// after round, for as long as the thing lies where it was; once the child carries it, the hand points at the place
+/// as the stage put it, and a tap that did not carry it, or a carry let go short, starts the gesture again.
 /// </summary>
 public sealed class HandSpots : Behaviour
 {
@@ -19,6 +25,14 @@ public sealed class HandSpots : Behaviour
 
     /// <summary>The hint hand.</summary>
     public SceneObject Hand = null!;
+
+    /// <summary>The faint copy of the thing to carry that the hand carries on a drag step.</summary>
+    public SceneObject? Ghost;
+
+    private SceneObject? carried;
+    private Vector3 rest;
+    private bool gesturing;
+    private float round;
 
     /// <summary>
     /// Authors a spot: with the hand at <paramref name="target"/>, its fingertip lands <paramref name="tip"/>
@@ -35,7 +49,27 @@ public sealed class HandSpots : Behaviour
     /// <inheritdoc />
     protected override void OnLateUpdate()
     {
-        if (!SceneObject.Alive(Hand) || !Hand.ActiveSelf || Hand.GetComponent<SpriteRenderer>() is not { } sprite) return;
+        if (!SceneObject.Alive(Hand) || !Hand.ActiveSelf || Hand.GetComponent<SpriteRenderer>() is not { } sprite)
+        {
+            if (Ghost is not null) DragGesture.HideGhost(Ghost);
+            return;
+        }
+        if (Hand.GetComponent<StepGuide>() is { Kind: StepKind.Drag, Thing: { } thing, Place: { } place } && Ghost is not null && !Carried(thing))
+        {
+            // A tap that did not carry the thing, or a carry let go short: the hand is back on the thing at once.
+            if (World.Input.Pointer.Released) round = DragGesture.BackOnThing;
+            else if (!gesturing) round = 0f;
+            gesturing = true;
+            round += World.Time.Delta;
+            DragGesture.Draw(Hand, Ghost, thing, Middle(thing), Middle(place), round);
+            return;
+        }
+        if (gesturing)
+        {
+            gesturing = false;
+            sprite.Color = sprite.Color with { A = 1f };
+        }
+        if (Ghost is not null) DragGesture.HideGhost(Ghost);
         var o = Hand.Position;
         Vector2 tip;
         float turn;
@@ -61,6 +95,26 @@ public sealed class HandSpots : Behaviour
         if (w <= 0f || h <= 0f) return;
         Hand.WorldRotationZ = turn;
         sprite.Pivot = new Vector2(0.5f - local.X / w, -local.Y / h);
+    }
+
+    // Whether the child is carrying the thing now: the finger is down and the thing has left where it lay when the
+    // finger was last up (a tap on it that did not move it is no carry).
+    private bool Carried(SceneObject thing)
+    {
+        if (thing != carried || !World.Input.Pointer.Held)
+        {
+            carried = thing;
+            rest = thing.Position;
+            return false;
+        }
+        return Vector3.DistanceSquared(thing.Position, rest) > 0.0025f;
+    }
+
+    // The middle of what is drawn to be touched: its collider's box, or its place.
+    private static Vector2 Middle(SceneObject o)
+    {
+        if (o.GetComponent<BoxCollider2D>()?.Box is { } box) return new Vector2(box.Center.X, box.Center.Y);
+        return new Vector2(o.Position.X, o.Position.Y);
     }
 
     private (SceneObject Target, Vector2 Tip, float Turn, Vector3? StandsAt)? SpotOf(SceneObject hand)

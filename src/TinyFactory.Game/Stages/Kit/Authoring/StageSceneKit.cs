@@ -132,6 +132,13 @@ public static class StageSceneKit
         // On an object of its own, which is never hidden, so a hand shown late in a frame is drawn at its spot in that frame.
         spots = world.CreateObject("Indicator Spots").AddComponent<HandSpots>();
         spots.Hand = o;
+        // What the hand carries on a drag step, drawn just under it.
+        var ghost = world.CreateObject("Indicator Ghost");
+        var look = ghost.AddComponent<SpriteRenderer>();
+        look.SortingLayer = "UI-Layer";
+        look.Order = 9;
+        look.Visible = false;
+        spots.Ghost = ghost;
         return o;
     }
 

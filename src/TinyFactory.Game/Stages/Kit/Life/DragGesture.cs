@@ -15,6 +15,10 @@ public static class DragGesture
     /// <summary>One round of the gesture, in seconds.</summary>
     public const float Period = 2.6f;
 
+    /// <summary>Where a round starts when the hand goes back to the thing after a touch that did not carry it: it
+    /// rests on the thing this long first.</summary>
+    public const float BackOnThing = -0.7f;
+
     // The round: come down and press, carry, lift, rest out of sight.
     private const float Press = 0.45f;
     private const float Carry = 1.25f;
@@ -26,6 +30,8 @@ public static class DragGesture
     /// place (0 to 1), how far above the point the fingertip is (world units), and how opaque hand and ghost are.</summary>
     public static (float Along, float Lifted, float Hand, float Ghost) Pose(float t)
     {
+        // Before a round (back on the thing after a touch that did not carry it) the finger rests on it.
+        if (t < 0f) return (0f, 0f, 1f, 0f);
         t %= Period;
         if (t < Press)
         {
@@ -51,13 +57,29 @@ public static class DragGesture
     public static void Draw(SceneObject hand, SceneObject ghost, SceneObject thing, Vector2 from, Vector2 to, float t)
     {
         var (along, lifted, handOpacity, ghostOpacity) = Pose(t);
-        var at = Vector2.Lerp(from, to, along);
+        // From where the thing and its place are drawn now (a thing gliding in is drawn behind its place).
+        var at = Vector2.Lerp(from + DrawnOffset(thing), to, along);
         if (hand.GetComponent<SpriteRenderer>() is { } sprite)
         {
-            PointFingertip(hand, sprite, at + new Vector2(0f, lifted));
+            // Near the top of the view (a funnel up high) the finger presses lower, so the whole hand stays on screen
+            // (with room for its poke).
+            var top = hand.World.MainCamera is { } camera ? camera.Owner.Position.Y + camera.OrthographicSize : float.MaxValue;
+            var tall = sprite.Size.Y * MathF.Abs(hand.WorldScale.Y);
+            var tipY = MathF.Min(at.Y + lifted, top - 0.25f - tall);
+            // The hand is drawn with whatever glide its own parents are drawn with.
+            PointFingertip(hand, sprite, new Vector2(at.X, tipY) - DrawnOffset(hand.Parent));
             sprite.Color = sprite.Color with { A = handOpacity };
         }
-        ShowGhost(ghost, thing, at, ghostOpacity);
+        ShowGhost(ghost, thing, at - DrawnOffset(ghost.Parent), ghostOpacity);
+    }
+
+    /// <summary>How far from its place <paramref name="o"/> is drawn now: the glides of it and its parents.</summary>
+    public static Vector2 DrawnOffset(SceneObject? o)
+    {
+        var offset = Vector2.Zero;
+        for (var at = o; at is not null; at = at.Parent)
+            if (at.GetComponent<Glide>() is { } glide) offset += glide.Pose.Offset;
+        return offset;
     }
 
     /// <summary>Draws <paramref name="hand"/> pointing straight down with its fingertip at <paramref name="tip"/>, wherever its object stands.</summary>

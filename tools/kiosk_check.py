@@ -67,6 +67,14 @@ def main():
         step = [0]
         windows = [window]
 
+        def override_redirect_windows():
+            # The window manager's menus are shown as override-redirect windows straight on the root.
+            ids = [l.split()[0] for l in sh("xwininfo", "-root", "-children", env=env).splitlines() if l.strip().startswith("0x")]
+            for i in ids:
+                info = sh("xwininfo", "-id", i, env=env)
+                if "IsViewable" in info and "Override Redirect State: yes" in info:
+                    yield i
+
         def state(what):
             window = windows[0]
             time.sleep(1.0)
@@ -77,7 +85,7 @@ def main():
             top = int(stacking[-1], 16) if stacking else 0
             desk = sh("xprop", "-root", "_NET_CURRENT_DESKTOP", env=env).split("=")[-1].strip()
             showing = sh("xprop", "-root", "_NET_SHOWING_DESKTOP", env=env).split("=")[-1].strip()
-            menus = [w for w in sh("xdotool", "search", "--onlyvisible", "--class", "openbox", env=env).split()]
+            menus = [w for w in override_redirect_windows()]
             front = alive and viewable and top == int(window) and active == window
             rows.append((what, alive, viewable, active == window, top == int(window), desk, showing, len(menus), front))
             if a.shots:

@@ -213,7 +213,29 @@ def settings(text, encoding="utf-8"):
 
 
 def many_keys(p):
-    (p.game / "tinyfactory.settings.json").write_text("{" + ",".join(f'"unknown{i}": 1' for i in range(60000)) + "}")
+    (p.game / "tinyfactory.settings.json").write_text("{" + ",".join(f'"k{i}": 1' for i in range(60000)) + "}")
+
+
+def silent_x(p):
+    """An X display that takes connections and never says a word."""
+    number = 700 + os.getpid() % 200
+    path = f"/tmp/.X11-unix/X{number}"
+    if os.path.exists(path):
+        os.unlink(path)
+    server = socket.socket(socket.AF_UNIX, socket.SOCK_STREAM)
+    server.bind(path)
+    server.listen(16)
+    held = []
+
+    def accept():
+        while True:
+            try:
+                held.append(server.accept()[0])
+            except OSError:
+                return
+    threading.Thread(target=accept, daemon=True).start()
+    p.display = f":{number}"
+    p.cleanups.append(lambda: (server.close(), os.unlink(path)))
 
 
 SETTINGS_KIOSK_COMMA = '{\n  "grownUpGate": true\n  "kiosk": true\n}\n'
@@ -235,6 +257,9 @@ def kept_prefs(p):
     except Exception:
         keys = text.replace("\n", " ")[:40]
     out = f"prefs: {keys}"
+    if p.probe.user and path.exists():
+        import pwd
+        out += f" (file owned by {pwd.getpwuid(path.stat().st_uid).pw_name})"
     if extra:
         out += f"; {len(extra)} broken copies"
     if (p.tmp / "elsewhere").exists():
@@ -278,6 +303,7 @@ PROBES = [
     Probe("settings-escapes", "settings: key names with newline and escapes",
           settings('{"bad\\nkey\\u001b[31mRED\\u0007": 1, "' + "x" * 5000 + '": 2}')),
     Probe("settings-60000", "settings: 60,000 unknown keys", many_keys),
+    Probe("x-silent", "a silent X server (takes connections, never answers)", silent_x, limit=60),
     Probe("kiosk-comma", "settings: kiosk true, a comma missing", settings(SETTINGS_KIOSK_COMMA), args=KIOSK_ARGS, big=True, check=kept_kiosk),
     Probe("kiosk-utf16", "settings: kiosk true, saved as UTF-16", settings(SETTINGS_KIOSK, "utf-16"), args=KIOSK_ARGS, big=True, check=kept_kiosk),
 ]
@@ -290,7 +316,7 @@ class Run:
         self.probe, self.tmp, self.display, self.pulse = probe, tmp, display, pulse
         self.game = tmp / "game"
         self.home, self.config, self.cache = tmp / "home", tmp / "config", tmp / "cache"
-        self.mounts, self.note, self.output = [], "", ""
+        self.mounts, self.note, self.output, self.cleanups = [], "", "", []
         shutil.copytree(build, self.game, symlinks=True)
         for d in (self.home, self.config, self.cache):
             d.mkdir()
@@ -298,7 +324,9 @@ class Run:
     def env(self):
         env = {k: v for k, v in os.environ.items() if not k.startswith(("XDG_", "PULSE"))}
         env.update(HOME=str(self.home), XDG_CONFIG_HOME=str(self.config), XDG_CACHE_HOME=str(self.cache),
-                   DISPLAY=self.display, DOTNET_CLI_TELEMETRY_OPTOUT="1")
+                   DISPLAY=self.display, DOTNET_CLI_TELEMETRY_OPTOUT="1",
+                   # A safety net on a shared machine: a file read without end fails at 1 GB of heap, not at 23 GB.
+                   DOTNET_GCHeapHardLimit="0x40000000")
         if self.pulse and self.probe.sound:
             env["PULSE_SERVER"] = self.pulse
         else:
@@ -319,8 +347,11 @@ def run(p, args, limit):
     try:
         code = proc.wait(limit)
     except subprocess.TimeoutExpired:
-        second = subprocess.run([str(p.game / "TinyFactory"), "--frames", "10"], capture_output=True, text=True, env=p.env(), timeout=60)
-        p.second = second.stdout + second.stderr
+        try:
+            second = subprocess.run([str(p.game / "TinyFactory"), "--frames", "10"], capture_output=True, text=True, env=p.env(), timeout=30)
+            p.second = second.stdout + second.stderr
+        except subprocess.TimeoutExpired:
+            p.second = "(it hung too)"
         os.killpg(proc.pid, signal.SIGKILL)
         proc.wait()
         code = "hung"
@@ -387,6 +418,8 @@ def main():
             finally:
                 for m in p.mounts:
                     subprocess.run(["umount", "-l", str(m)])
+                for c in p.cleanups:
+                    c()
                 if not a.keep:
                     shutil.rmtree(tmp, ignore_errors=True)
     finally:

@@ -17,6 +17,7 @@ public sealed class WindowProbe : IDisposable
 
     private readonly string? display;
     private bool disposed;
+    private bool gaveUp;
     private readonly Task<(string? Problem, X11? Xlib, nint Kept)> check;
 
     private WindowProbe(string? display, Task<(string? Problem, X11? Xlib, nint Kept)> check)
@@ -47,7 +48,11 @@ public sealed class WindowProbe : IDisposable
     public string? Problem()
     {
         if (!check.Wait(AnswerTime))
+        {
+            // The line says the game gave up after this long, so leaving must not wait as long again.
+            gaveUp = true;
             return $"Tiny Factory gave up waiting for the X display \"{display}\" (DISPLAY) after {AnswerTime.TotalSeconds:F0} s; check DISPLAY, or {Advice}.";
+        }
         return check.Result.Problem;
     }
 
@@ -55,7 +60,7 @@ public sealed class WindowProbe : IDisposable
     /// so once the window is up, when the driver is the window's too.</summary>
     public void Dispose()
     {
-        if (disposed || !check.Wait(AnswerTime)) return;
+        if (disposed || gaveUp || !check.Wait(AnswerTime)) return;
         disposed = true;
         var (_, x, kept) = check.Result;
         if (kept != 0) x!.Close(kept);

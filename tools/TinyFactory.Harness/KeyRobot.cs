@@ -1,4 +1,5 @@
 using System.Globalization;
+using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Hosting;
 using TinyFactory.Engine.Input;
 using TinyFactory.Game.Access;
@@ -31,7 +32,9 @@ public sealed class KeyRobot
 
     private readonly HeadlessHost host;
     private readonly List<SceneVisit> visits = new();
-    private readonly List<(FocusKind Kind, string Name)> pressed = new();
+    private readonly List<(FocusKind Kind, SceneObject? Object, string Name)> pressed = new();
+    private readonly List<bool> carriesAnswered = new();
+    private StepAsk carryAsked;
     private double nextLook;
     private double framedSince;
     private FocusTarget? lastFramed;
@@ -57,8 +60,12 @@ public sealed class KeyRobot
     /// <summary>How many times it pressed Tab.</summary>
     public int Tabs { get; private set; }
 
-    /// <summary>What each Space pressed, in order: the kind of target and its object (none for an answer or an ad's close).</summary>
-    public IReadOnlyList<(FocusKind Kind, string Name)> Pressed => pressed;
+    /// <summary>What each Space pressed, in order: the kind of target, its object (none for an answer or an ad's close) and its name.</summary>
+    public IReadOnlyList<(FocusKind Kind, SceneObject? Object, string Name)> Pressed => pressed;
+
+    /// <summary>For each carry's second press, in order, whether the stage answered it: what the step asks changed (the
+    /// hand moved on, or hid while the machine works) before the next press. A carry that failed leaves it as it was.</summary>
+    public IReadOnlyList<bool> CarriesAnswered => carriesAnswered;
 
     /// <summary>Every scene it has been in, in order, with what it took there (the last one still open).</summary>
     public IReadOnlyList<SceneVisit> Visits => visits;
@@ -93,9 +100,16 @@ public sealed class KeyRobot
         }
         if (framed is { } onIt && onIt.SameAs(w) && (!Switch || now - framedSince >= ReactionSeconds))
         {
+            var asked = StepAsk.Of(host.World);
             host.TapKey(Key.Space);
             Presses++;
-            pressed.Add((w.Kind, w.Object?.Name ?? ""));
+            if (Play.LastPressed is { } p)
+            {
+                pressed.Add((p.Kind, p.Object, p.Object?.Name ?? ""));
+                // What the step asked as the thing was lifted; answered once it asks something else after the drop.
+                if (p.Kind == FocusKind.Thing) carryAsked = asked;
+                if (p.Kind == FocusKind.Place) carriesAnswered.Add(false);
+            }
             nextLook = now + (w.Kind == FocusKind.Element ? ButtonPatienceSeconds : LookSeconds);
         }
         else if (!Switch)
@@ -119,6 +133,7 @@ public sealed class KeyRobot
 
     private void Note()
     {
+        if (carriesAnswered.Count > 0 && !carriesAnswered[^1] && !Play.Finger.IsDown && StepAsk.Of(host.World) != carryAsked) carriesAnswered[^1] = true;
         var scene = host.Scene;
         var loads = host.World.SceneLoads;
         if (visits.Count > 0 && visits[^1].Loads == loads) return;

@@ -71,6 +71,9 @@ public sealed class KeyPlay : IInputFeed
     /// <summary>The finger the keys play with.</summary>
     public KeyFinger Finger => finger;
 
+    /// <summary>What the last press pressed (none when nothing was framed).</summary>
+    public FocusTarget? LastPressed { get; private set; }
+
     /// <summary>How many presses (Space, Enter, a switch click) there have been.</summary>
     public int Presses { get; private set; }
 
@@ -145,6 +148,12 @@ public sealed class KeyPlay : IInputFeed
         if (finger.Travelling && list.IndexOf(travelTarget) is >= 0 and var to) finger.Retarget(ScreenPoint(world, list[to]));
         if (finger.IsDown) input.Pointer = finger.Next();
         else if (Switch) input.Pointer = new PointerState { ScreenPosition = real.ScreenPosition };
+        // A carry that has just ended (let go at its place) leaves the place: the ring shows the step as it is now.
+        if (carrying && !(finger.Holding || finger.Travelling))
+        {
+            list.Build(world, StepAsk.Of(world), false);
+            FollowTheStep();
+        }
         ShowRing(world.FocusRing);
     }
 
@@ -200,6 +209,7 @@ public sealed class KeyPlay : IInputFeed
     {
         Presses++;
         scanClock = 0f;
+        LastPressed = hasFocus ? focused : null;
         if (finger.Holding)
         {
             // The second press of a carry: the thing goes where the ring is (back where it was with nothing framed).

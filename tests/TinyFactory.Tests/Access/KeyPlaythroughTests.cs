@@ -11,15 +11,11 @@ namespace TinyFactory.Tests.Access;
 /// <summary>Every stage, and the whole game, played by keys alone: by the keyboard (Tab and Space) and by one switch.</summary>
 public sealed class KeyPlaythroughTests(ITestOutputHelper output)
 {
-    // Stages whose hint does not yet ask every step (no hand at all, or none for the second flap): their own hints come next.
-    private static readonly string[] WaitingForTheirHints = ["PackingScene 1"];
-
     public static TheoryData<int, string, bool> StagesByKeyboardAndSwitch()
     {
         var data = new TheoryData<int, string, bool>();
         foreach (var row in StageContractTests.Stages())
         {
-            if (WaitingForTheirHints.Contains((string)row[1])) continue;
             data.Add((int)row[0], (string)row[1], false);
             data.Add((int)row[0], (string)row[1], true);
         }
@@ -45,13 +41,14 @@ public sealed class KeyPlaythroughTests(ITestOutputHelper output)
         {
             if (presses[i].Kind != FocusKind.Thing) continue;
             Assert.True(i + 1 < presses.Count && presses[i + 1].Kind == FocusKind.Place, $"a lift of \"{presses[i].Name}\" not followed by a press on its place: {Describe(presses)}");
-            // No carry needed a second try: the next press is not the same thing to the same place again.
-            Assert.False(i + 3 < presses.Count && presses[i + 2] == presses[i] && presses[i + 3] == presses[i + 1], $"\"{presses[i].Name}\" was carried twice: {Describe(presses)}");
         }
+        // No carry needed a second try: the stage answered every one (the step moved on).
+        Assert.True(robot.CarriesAnswered.All(a => a), $"a carry the stage did not take: {Describe(presses)}");
+        Assert.Equal(presses.Count(p => p.Kind == FocusKind.Place), robot.CarriesAnswered.Count);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{scene}: {robot.Presses} presses, {robot.Tabs} tabs, {host.Time:F1} s: {Describe(presses)}"));
     }
 
-    [Theory(Skip = "waits for the hints of the circuit board, the battery and the carton's second flap")]
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_whole_game_plays_by_keys_alone_from_a_first_start_to_the_truck_and_home(bool oneSwitch)
@@ -73,5 +70,5 @@ public sealed class KeyPlaythroughTests(ITestOutputHelper output)
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"in all: {robot.Presses} presses, {robot.Tabs} tabs, {host.Time:F1} game seconds"));
     }
 
-    private static string Describe(IReadOnlyList<(FocusKind Kind, string Name)> presses) => string.Join(", ", presses.Select(p => $"{p.Kind} {p.Name}"));
+    private static string Describe(IReadOnlyList<(FocusKind Kind, TinyFactory.Engine.Core.SceneObject? Object, string Name)> presses) => string.Join(", ", presses.Select(p => $"{p.Kind} {p.Name}"));
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TinyFactory.Engine.Core;
+using TinyFactory.Game.Access;
 using TinyFactory.Engine.Rendering;
 using TinyFactory.Engine.Scenes;
 using SceneKit = TinyFactory.Game.Stages.Kit.Authoring.StageSceneKit;
@@ -96,6 +97,10 @@ public sealed class CartonPackingScene : SceneDefinition
         stage.Indicator = indicator;
         stage.NextBtn = end.NextBtn!;
         stage.LevelComplete = end.LevelComplete;
+
+        // Between the two flaps the hand is hidden; the keyboard's ring still goes to the flap left open.
+        world.CreateObject("Key Step").AddComponent<KeyStep>().Ask = () =>
+            stage.CartonOpenForTaps && stage.FlapsClosed == 1 && world.FindWithTag(PackingCartoonManager.FlapTag) is { } open ? StepAsk.Tap(open) : StepAsk.None;
 
         spots.At(rightFlap, Vector2.Zero, standsAt: PackingCartoonManager.FlapsHint)
             .At(roll, new Vector2(0f, 0.3f), standsAt: PackingCartoonManager.SealHint);

@@ -1,3 +1,4 @@
+using TinyFactory.Game.Access;
 using TinyFactory.Engine.Core;
 
 namespace TinyFactory.Game.Stages.Kit.Authoring;
@@ -22,6 +23,8 @@ public static class StationCaption
         var label = SceneParts.Text(caption, "Text", text, 90f, 0f, 440f, 180f, 72f);
         label.Outline = false;
         label.Wrap = true;
+        // While it shows, the stage takes no touch: the keyboard's ring waits with it.
+        caption.AddComponent<StepPause>();
         caption.SetActive(false);
         return caption;
     }

@@ -134,6 +134,23 @@ public sealed class PouringTouchTests
     }
 
     [Fact]
+    public void A_flask_caught_as_it_slides_in_and_held_on_as_it_arrives_goes_back_where_it_arrived_not_where_it_was_caught()
+    {
+        var rig = StageRig<PouringChemicals>.Start(2);
+        var flask = rig.Flask(0);
+        rig.Host.WaitUntil(() => flask.Position.X < 2f, 5f, "the first flask to come into view");
+        var caught = HeadlessHost.TouchPoint(flask);
+        rig.Host.Press(caught);
+        Assert.Same(flask, rig.Stage.Picked);
+        rig.Host.WaitUntil(() => rig.Hand.ActiveInScene, 5f, "the flask to arrive, the finger still down");
+
+        rig.Host.Release();
+
+        Assert.Equal(-4.5f, flask.Position.X, 3);
+        Assert.Null(rig.Stage.Picked);
+    }
+
+    [Fact]
     public void A_flask_tapped_as_it_leaves_stays_gone_when_the_next_one_arrives()
     {
         var rig = StageRig<PouringChemicals>.Start(2);

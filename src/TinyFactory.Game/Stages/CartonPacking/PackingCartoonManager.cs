@@ -147,11 +147,9 @@ public sealed class PackingCartoonManager : Behaviour, IStageController
 
     private IEnumerator<Wait> BoxArrives(SceneObject box)
     {
-        Sounds.Instance?.PlaySoundEffects(Sounds.BeltSound, true);
-        SetBelt(true);
+        Conveyor.Start(Belt);
         yield return Wait.For(Tweens.MoveWorldX(box, BoxX, 1f).Linear());
-        Sounds.Instance?.StopSoundEffects(Sounds.BeltSound);
-        SetBelt(false);
+        Conveyor.Stop(Belt);
         // The hand stands where the scene placed it, over the on button.
         Hint.Show(Indicator, HintStep.Tap(MachineOnBtn));
         Buttons = true;
@@ -198,8 +196,6 @@ public sealed class PackingCartoonManager : Behaviour, IStageController
         part.Parent!.Require<SpriteRenderer>().Enabled = true;
         part.SetActive(false);
     }
-
-    private void SetBelt(bool running) => Belt.Require<Animator>().Enabled = running;
 
     /// <summary>The next button's press: starts the completion sequence (once).</summary>
     public void Next()

@@ -113,14 +113,7 @@ public sealed class TestingThree : Behaviour, IStageController
     protected override void OnStart()
     {
         Hint.PointAt(Indicator, Mobiles[0], Hint.Above, HintStep.Drag(Mobiles[0], Stand1));
-        StartSequence(TextOff());
-    }
-
-    private IEnumerator<Wait> TextOff()
-    {
-        ChargingText.SetActive(true);
-        yield return Wait.ForSeconds(1f);
-        ChargingText.SetActive(false);
+        StartSequence(Caption.Show(ChargingText));
     }
 
     /// <inheritdoc />

@@ -96,14 +96,7 @@ public sealed class TestingFour : Behaviour, IStageController
     protected override void OnStart()
     {
         Hint.PointAt(Indicator, Mobiles[0], Hint.Above, HintStep.Drag(Mobiles[0], Colidr));
-        StartSequence(TextOff());
-    }
-
-    private IEnumerator<Wait> TextOff()
-    {
-        ClimateText.SetActive(true);
-        yield return Wait.ForSeconds(1f);
-        ClimateText.SetActive(false);
+        StartSequence(Caption.Show(ClimateText));
     }
 
     /// <inheritdoc />

@@ -148,14 +148,7 @@ public sealed class TestingTwo : Behaviour, IStageController
     protected override void OnStart()
     {
         Hint.PointAt(Indicator, Mobiles[index], Hint.Above, HintStep.Drag(Mobiles[index], DropColidr));
-        StartSequence(TextOff(DropText));
-    }
-
-    private static IEnumerator<Wait> TextOff(SceneObject g)
-    {
-        g.SetActive(true);
-        yield return Wait.ForSeconds(1f);
-        g.SetActive(false);
+        StartSequence(Caption.Show(DropText));
     }
 
     /// <inheritdoc />
@@ -305,7 +298,7 @@ public sealed class TestingTwo : Behaviour, IStageController
             press = true;
             Btns = false;
             DropTest = true;
-            StartSequence(TextOff(BendText));
+            StartSequence(Caption.Show(BendText));
             MobileBtn = true;
         }
         else if (!drop && press && !WeightTest)

@@ -80,7 +80,8 @@ public sealed class FillMouldsManager : Behaviour, IStageController
     protected override void OnStart()
     {
         touchables = [.. MachineLiquids.Select(l => l.Parent ?? l), Mould];
-        Sounds.Instance?.PlaySoundEffects(Sounds.BeltSound, true);
+        // The belt runs (as the scene placed it) while the mould rides in.
+        Conveyor.Start(Belt);
         StartSequence(RideIn());
     }
 
@@ -92,8 +93,7 @@ public sealed class FillMouldsManager : Behaviour, IStageController
 
     private void MouldArrived()
     {
-        Sounds.Instance?.StopSoundEffects(Sounds.BeltSound);
-        SetBelt(false);
+        Conveyor.Stop(Belt);
         index = 0;
         Hint.Tap(Indicator, Wheels[0], Hint.BesideWheel);
         WheelBtn = true;
@@ -144,14 +144,12 @@ public sealed class FillMouldsManager : Behaviour, IStageController
 
         var last = Count == 6;
         WheelBtn = false;
-        Sounds.Instance?.PlaySoundEffects(Sounds.BeltSound, true);
-        SetBelt(true);
+        Conveyor.Start(Belt);
         yield return Wait.For(Tweens.MoveWorldX(Mould, AwayX, 1f).Linear());
         Mould.Position = new Vector3(BackX, Mould.Position.Y, 0f);
         if (last)
         {
-            Sounds.Instance?.StopSoundEffects(Sounds.BeltSound);
-            SetBelt(false);
+            Conveyor.Stop(Belt);
             World.Log.Write(CompleteLine);
             NextButton.Reveal(NextBtn);
             yield break;
@@ -160,8 +158,6 @@ public sealed class FillMouldsManager : Behaviour, IStageController
         yield return Wait.For(Tweens.MoveWorldX(Mould, MouldX, 1f).Linear());
         MouldArrived();
     }
-
-    private void SetBelt(bool on) => Belt.Require<Animator>().Enabled = on;
 
     /// <summary>The next button's press: starts the completion sequence (once).</summary>
     public void Next()

@@ -92,7 +92,7 @@ public sealed class TestingManager : Behaviour, IStageController
     /// <inheritdoc />
     protected override void OnStart()
     {
-        Sounds.Instance?.PlaySoundEffects(Sounds.BeltSound, true);
+        Conveyor.Start(Belt);
         MoveMobileHoldr();
     }
 
@@ -127,13 +127,13 @@ public sealed class TestingManager : Behaviour, IStageController
             return;
         }
         Mobiles[Count].SetActive(true);
-        StartBelt();
+        Conveyor.Start(Belt);
         Tweens.MoveLocalX(MobileHoldr, x[index], 1f).Linear().OnComplete(arrived);
     }
 
     private void Arrival()
     {
-        StopBelt();
+        Conveyor.Stop(Belt);
         Hint.Tap(Indicator, OnBtns[index], Hint.Above);
         Butns = true;
     }
@@ -144,7 +144,7 @@ public sealed class TestingManager : Behaviour, IStageController
         Machines[index].Require<Animator>().Enabled = false;
         if (index == SparkMachine) SparkAnim.SetActive(false);
         index++;
-        StartBelt();
+        Conveyor.Start(Belt);
         if (index < Machines.Length) Tweens.MoveLocalX(MobileHoldr, x[index], 1f).Linear().OnComplete(arrived);
         else Tweens.MoveLocalX(MobileHoldr, LeaveX, 1f).Linear().OnComplete(left);
     }
@@ -152,23 +152,11 @@ public sealed class TestingManager : Behaviour, IStageController
     // The phone has left the line: the holder goes back to the start for the next one.
     private void Left()
     {
-        StopBelt();
+        Conveyor.Stop(Belt);
         MobileHoldr.Position = new Vector3(StartX, MobileHoldr.Position.Y, 0f);
         index = 0;
         Mobiles[Count].SetActive(false);
         MoveMobileHoldr();
-    }
-
-    private void StartBelt()
-    {
-        Sounds.Instance?.PlaySoundEffects(Sounds.BeltSound, true);
-        Belt.Require<Animator>().Enabled = true;
-    }
-
-    private void StopBelt()
-    {
-        Sounds.Instance?.StopSoundEffects(Sounds.BeltSound);
-        Belt.Require<Animator>().Enabled = false;
     }
 
     /// <summary>The next button's press: starts the completion sequence (once).</summary>

@@ -93,7 +93,7 @@ public sealed class PackingManager : Behaviour, IStageController
     /// <inheritdoc />
     protected override void OnStart()
     {
-        Sounds.Instance?.PlaySoundEffects(Sounds.BeltSound, true);
+        Conveyor.Start(Belt);
         MoveMachines();
     }
 
@@ -128,8 +128,7 @@ public sealed class PackingManager : Behaviour, IStageController
         foreach (var set in Sets) set.GetChild(0).SetActive(true);
         // After the first pass the boxes are already there: this is a pause of 1 s.
         yield return Wait.For(Tweens.MoveWorldX(Boxes, BoxesX, 1f).Linear());
-        Sounds.Instance?.StopSoundEffects(Sounds.BeltSound);
-        SetBelt(false);
+        Conveyor.Stop(Belt);
         yield return Wait.For(Tweens.MoveWorldX(Machines, MachinesX, 1f).Linear());
         Hint.Tap(Indicator, On[Btnindex], Hint.Above);
         Buttons = true;
@@ -154,17 +153,13 @@ public sealed class PackingManager : Behaviour, IStageController
             Buttons = true;
             yield break;
         }
-        Sounds.Instance?.PlaySoundEffects(Sounds.BeltSound, true);
-        SetBelt(true);
+        Conveyor.Start(Belt);
         yield return Wait.For(Tweens.MoveWorldX(Machines, AwayX, 1f).Linear());
-        Sounds.Instance?.StopSoundEffects(Sounds.BeltSound);
-        SetBelt(false);
+        Conveyor.Stop(Belt);
         Btnindex = 0;
         CountMachines = 0;
         MoveMachines();
     }
-
-    private void SetBelt(bool running) => Belt.Require<Animator>().Enabled = running;
 
     /// <summary>The next button's press: starts the completion sequence (once).</summary>
     public void Next()

@@ -74,7 +74,8 @@ public sealed class PackingScene : SceneDefinition
         SceneKit.Stage(world, "stages/packing-bg");
 
         SceneKit.Sprite(world, "BeltStand", "stages/conveyor-stand", new Vector3(0f, BeltY - 0.3f, 0f), new Vector2(1440f / 76.8f, 120f / 76.8f), "Background", 2);
-        var belt = FactoryParts.ConveyorBelt(world, 0f, BeltY, 2f * SceneKit.HalfWidth);
+        // The belt runs with its sound while the first boxes ride in.
+        var belt = FactoryParts.ConveyorBelt(world, 0f, BeltY, 2f * SceneKit.HalfWidth, running: true);
         SceneKit.Sprite(world, "Pillar", "stages/packing-pillar", new Vector3(SceneKit.HalfWidth - PillarShown + PillarSize.X / 2f, 0f, 0f), PillarSize, "Foreground", 0);
 
         var boxes = SceneKit.Anchor(world, "Boxes", new Vector3(BoxesStartX, BoxesY, 0f));

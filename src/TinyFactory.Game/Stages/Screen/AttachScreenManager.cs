@@ -90,11 +90,10 @@ public sealed class AttachScreenManager : Behaviour, IStageController
     private IEnumerator<Wait> MachinesIn(SceneObject screen)
     {
         screen.SetActive(true);
-        StartBelt();
+        Conveyor.Start(Belt);
         // The phone comes in.
         yield return Wait.For(Tweens.MoveLocalX(CircuitMachine, 0f, TweenSeconds).Linear());
-        Sounds.Instance?.StopSoundEffects(Sounds.BeltSound);
-        Belt.Require<Animator>().Enabled = false;
+        Conveyor.Stop(Belt);
         // The screen machine comes to its waiting place.
         yield return Wait.For(Tweens.MoveLocalX(ScreenMachine, 4.5f, TweenSeconds).Linear());
         Hint.Show(Indicator, HintStep.Tap(OnBtn));
@@ -128,18 +127,12 @@ public sealed class AttachScreenManager : Behaviour, IStageController
         screen.SetParent(CircuitMachine.GetChild(1));
         // The screen machine leaves, then the conveyor carries the phone out.
         yield return Wait.For(Tweens.MoveLocalX(ScreenMachine, -12f, TweenSeconds).Linear());
-        StartBelt();
+        Conveyor.Start(Belt);
         yield return Wait.For(Tweens.MoveLocalX(CircuitMachine, 12f, TweenSeconds).Linear());
         screen.SetActive(false);
         CircuitMachine.LocalPosition = new Vector3(-12f, -1.55f, 0f);
         ScreenMachine.LocalPosition = new Vector3(12f, -1.8f, 0f);
         MoveMachines();
-    }
-
-    private void StartBelt()
-    {
-        Sounds.Instance?.PlaySoundEffects(Sounds.BeltSound, true);
-        Belt.Require<Animator>().Enabled = true;
     }
 
     /// <summary>The next button's press: starts the completion sequence (once).</summary>

@@ -186,8 +186,8 @@ public sealed class MainMenuScene : SceneDefinition
         var button = SceneParts.Button(card, name, art, x, -112f, PanelButtonSize);
         button.AddPressHandler(onPress);
         // The caption hangs from its button, so the keyboard's ring goes round both.
-        // Room for two lines, as wide as the space between the answers allows.
-        var label = SceneParts.Text(button.Owner, "Caption", caption, 0f, -96f, 340f, 64f, 26f);
+        // Room for two lines, clear of the card's edge.
+        var label = SceneParts.Text(button.Owner, "Caption", caption, 0f, -96f, 300f, 64f, 26f);
         label.Color = Soft;
         label.Wrap = true;
         return button;

@@ -1,4 +1,5 @@
 using TinyFactory.Desktop.Rendering;
+using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Hosting;
 using TinyFactory.Engine.Text;
 using TinyFactory.Engine.UI;
@@ -65,6 +66,48 @@ public sealed class TextFitTests
         Assert.Equal(English.Table.Keys.Order(), table.Keys.Order());
         Assert.Equal("0123456789", table.Digits);
         Assert.False(table.RightToLeft);
+    }
+
+    [Theory]
+    [MemberData(nameof(Codes))]
+    public void Every_text_s_box_lies_inside_its_card_clear_of_the_edge(string code)
+    {
+        var problems = new List<string>();
+        foreach (var host in (HeadlessHost[])[
+            HeadlessHost.Start(TinyFactoryGame.Create(), new HeadlessOptions { Language = code }),
+            HeadlessHost.Start(TinyFactoryGame.Create(), new HeadlessOptions { Language = code, Kiosk = true }),
+            HeadlessHost.Start(TinyFactoryGame.Create(new GameStart { SceneNumber = 9 }), new HeadlessOptions { Language = code })])
+        {
+            foreach (var o in host.World.Objects)
+            {
+                if (o.GetComponent<TextLabel>() is not { } label || Card(o) is not { } card) continue;
+                // The card's art keeps its white face a little inside its rectangle (its shadow and lip): 16 pixels clear.
+                const float margin = 16f * Canvas.UnitsPerPixel;
+                var box = label.WorldRect;
+                var face = card.WorldRect;
+                if (box.Min.X < face.Min.X + margin || box.Max.X > face.Max.X - margin || box.Min.Y < face.Min.Y + margin || box.Max.Y > face.Max.Y - margin)
+                    problems.Add($"{host.Scene}/{o.Name} \"{label.Text}\" reaches its card's edge");
+            }
+        }
+        // The check's words on its panel.
+        var panel = GateLayout.Panel;
+        foreach (var (name, r) in (ReadOnlySpan<(string, (float X, float Y, float W, float H))>)[
+            ("title", GateLayout.Title), ("purpose", GateLayout.Purpose), ("progress", GateLayout.Progress), ("sum", GateLayout.Sum),
+            ("hint", GateLayout.Hint), ("wait", GateLayout.Wait), ("answer 0", GateLayout.Answer(0)), ("answer 2", GateLayout.Answer(2))])
+            if (r.X < panel.X + 16f || r.X + r.W > panel.X + panel.W - 16f || r.Y < panel.Y + 16f || r.Y + r.H > panel.Y + panel.H - 16f)
+                problems.Add($"the check's {name} reaches its panel's edge");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    // The card a text stands on: the nearest picture among its ancestors, or a sibling picture named "Card".
+    private static Image? Card(SceneObject o)
+    {
+        if (o.Parent is { } parent)
+            foreach (var sibling in parent.Children)
+                if (sibling != o && sibling.Name == "Card" && sibling.GetComponent<Image>() is { } card) return card;
+        for (var p = o.Parent; p is not null; p = p.Parent)
+            if (p.GetComponent<Image>() is { } picture) return picture;
+        return null;
     }
 
     private static IEnumerable<Box> Labels(HeadlessHost host)

@@ -20,7 +20,7 @@ public static class StationCaption
         SceneParts.Image(caption, "Card", PanelArt, 0f, 0f, 680f, 210f);
         SceneParts.Image(caption, "Icon", iconArt, -230f, 0f, 160f, 160f);
         // One big line, or two where a language's words are longer.
-        var label = SceneParts.Text(caption, "Text", text, 90f, 0f, 440f, 180f, 72f);
+        var label = SceneParts.Text(caption, "Text", text, 90f, 0f, 440f, 170f, 72f);
         label.Outline = false;
         label.Wrap = true;
         // While it shows, the stage takes no touch: the keyboard's ring waits with it.

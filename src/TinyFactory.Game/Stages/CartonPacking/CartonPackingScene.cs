@@ -98,9 +98,12 @@ public sealed class CartonPackingScene : SceneDefinition
         stage.NextBtn = end.NextBtn!;
         stage.LevelComplete = end.LevelComplete;
 
-        // Between the two flaps the hand is hidden; the keyboard's ring still goes to the flap left open.
-        world.CreateObject("Key Step").AddComponent<KeyStep>().Ask = () =>
-            stage.CartonOpenForTaps && stage.FlapsClosed == 1 && world.FindWithTag(PackingCartoonManager.FlapTag) is { } open ? StepAsk.Tap(open) : StepAsk.None;
+        // Between the two flaps the stage hides its hand: a hand of the scene's own pokes at the flap still open,
+        // whichever it is, and the keyboard's ring goes to it too.
+        SceneObject? OpenFlap() =>
+            stage.CartonOpenForTaps && stage.FlapsClosed == 1 ? world.FindWithTag(PackingCartoonManager.FlapTag) : null;
+        SceneKit.PointingHand(world, "Open Flap Hand", OpenFlap);
+        world.CreateObject("Key Step").AddComponent<KeyStep>().Ask = () => OpenFlap() is { } open ? StepAsk.Tap(open) : StepAsk.None;
 
         spots.At(rightFlap, Vector2.Zero, standsAt: PackingCartoonManager.FlapsHint)
             .At(roll, new Vector2(0f, 0.3f), standsAt: PackingCartoonManager.SealHint);

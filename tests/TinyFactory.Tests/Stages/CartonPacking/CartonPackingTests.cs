@@ -1,3 +1,4 @@
+using TinyFactory.Engine.Physics;
 using System.Numerics;
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Rendering;
@@ -144,6 +145,13 @@ public sealed class CartonPackingTests
         Assert.False(Part(rig, first).ActiveSelf);
         Assert.True(Shown(Part(rig, first).Parent!));
         Assert.False(stage.Indicator.ActiveSelf);
+        // Meanwhile a hand of the scene's own pokes at the flap still open, whichever it is.
+        rig.Host.Step();
+        var flapHand = rig.Host.World.FindAny("Open Flap Hand")!;
+        Assert.True(flapHand.ActiveSelf);
+        var open = Part(rig, second).Require<BoxCollider2D>().ComputeBox();
+        Assert.InRange(flapHand.Position.X, open.Min.X, open.Max.X);
+        Assert.InRange(flapHand.Position.Y, open.Min.Y, open.Max.Y);
         // The closed flap cannot be tapped again, and the seal still waits.
         rig.Host.Tap(Part(rig, first).Parent!);
         rig.Host.Tap(seal);
@@ -152,6 +160,8 @@ public sealed class CartonPackingTests
 
         rig.Host.Tap(Part(rig, second));
         Assert.Equal(2, stage.FlapsClosed);
+        rig.Host.Step();
+        Assert.False(flapHand.ActiveSelf);
         Assert.Equal(new Vector3(3.8f, 0.85f, 0f), stage.Indicator.Position);
         Assert.True(stage.Indicator.ActiveInScene);
         Assert.True(stage.NextBtn.Position.Y < -5f);

@@ -168,6 +168,22 @@ public static class StageSceneKit
     }
 
     /// <summary>
+    /// A hand of the scene's own that pokes at whatever <paramref name="target"/> names, for a moment when the stage's
+    /// own hint hand is hidden (<see cref="PointsWhileAsked"/>).
+    /// </summary>
+    public static PointsWhileAsked PointingHand(World world, string name, Func<SceneObject?> target)
+    {
+        var hand = Sprite(world, name, HandArt, Vector3.Zero, new Vector2(HandSize, HandSize), "UI-Layer", 10);
+        hand.Require<SpriteRenderer>().Pivot = new Vector2(0.5f, 0f);
+        SceneParts.Animate(hand, Motion.Bob, 0.15f, 1f).KeepsPlayingWhenCalm = true;
+        hand.SetActive(false);
+        var points = world.CreateObject(name + " Points").AddComponent<PointsWhileAsked>();
+        points.Hand = hand;
+        points.Target = target;
+        return points;
+    }
+
+    /// <summary>
     /// Makes <paramref name="target"/> pulse gently, inviting a touch, only while <paramref name="hand"/> points at it
     /// (hanging from it, or standing free at <paramref name="spot"/>).
     /// </summary>

@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
 """Plays the whole game in a real window with keys alone, as a child who cannot use a pointer would: it looks at the
 screen (a screenshot), finds the keyboard's yellow ring, and presses Space when the ring frames something, Tab when no
-ring shows (the first key only shows it), and waits while the ring rests on the settings gear. Every key is a quick
+ring shows (the first key only shows it) or when it rests on the settings gear (Tab then goes on to what the step
+asks, when there is something; with only the gear, it stays there and nothing is pressed). Every key is a quick
 tap (xdotool key --delay 0: down and up inside one frame). It stops once the finale's way home has brought the title
 back, and prints what each scene took. Needs Xvfb, xdotool, ImageMagick's import and convert.
 
@@ -94,6 +95,7 @@ def main():
                 key("Tab")
                 time.sleep(0.4)
             elif GEAR[0] <= (box[0] + box[2]) / 2 <= GEAR[2] and GEAR[1] <= (box[1] + box[3]) / 2 <= GEAR[3]:
+                key("Tab")
                 time.sleep(0.4)
             else:
                 key("space")

@@ -8,46 +8,10 @@ using Xunit.Abstractions;
 
 namespace TinyFactory.Tests.Access;
 
-/// <summary>Every stage, and the whole game, played by keys alone: by the keyboard (Tab and Space) and by one switch.</summary>
+/// <summary>The whole game played by keys alone: by the keyboard (Tab and Space) and by one switch (every stage alone is
+/// played so in the stage contract).</summary>
 public sealed class KeyPlaythroughTests(ITestOutputHelper output)
 {
-    public static TheoryData<int, string, bool> StagesByKeyboardAndSwitch()
-    {
-        var data = new TheoryData<int, string, bool>();
-        foreach (var row in StageContractTests.Stages())
-        {
-            data.Add((int)row[0], (string)row[1], false);
-            data.Add((int)row[0], (string)row[1], true);
-        }
-        return data;
-    }
-
-    [Theory]
-    [MemberData(nameof(StagesByKeyboardAndSwitch))]
-    public void A_stage_plays_through_by_keys_alone_and_every_carry_takes_two_presses(int number, string scene, bool oneSwitch)
-    {
-        var host = KeyRig.Start(oneSwitch ? new GameSettings { Switch = true } : null, sceneNumber: number);
-        Assert.Equal(scene, host.Scene);
-        var robot = new KeyRobot(host);
-
-        robot.PlayUntil(() => host.Scene == "LoadingScene", $"the end of \"{scene}\"", 600f);
-
-        // On to the next stage; from the finale, home.
-        Assert.Equal(number == 14 ? 0 : number + 1, LoadingScene.SceneNumber);
-        Assert.Empty(host.Errors);
-        if (oneSwitch) Assert.Equal(0, robot.Tabs);
-        var presses = robot.Pressed;
-        for (var i = 0; i < presses.Count; i++)
-        {
-            if (presses[i].Kind != FocusKind.Thing) continue;
-            Assert.True(i + 1 < presses.Count && presses[i + 1].Kind == FocusKind.Place, $"a lift of \"{presses[i].Name}\" not followed by a press on its place: {Describe(presses)}");
-        }
-        // No carry needed a second try: the stage answered every one (the step moved on).
-        Assert.True(robot.CarriesAnswered.All(a => a), $"a carry the stage did not take: {Describe(presses)}");
-        Assert.Equal(presses.Count(p => p.Kind == FocusKind.Place), robot.CarriesAnswered.Count);
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{scene}: {robot.Presses} presses, {robot.Tabs} tabs, {host.Time:F1} s: {Describe(presses)}"));
-    }
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

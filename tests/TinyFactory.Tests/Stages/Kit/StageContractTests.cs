@@ -1,9 +1,11 @@
 using System.Numerics;
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Hosting;
+using TinyFactory.Engine.Services;
 using TinyFactory.Engine.Rendering;
 using TinyFactory.Engine.UI;
 using TinyFactory.Game;
+using TinyFactory.Game.Access;
 using TinyFactory.Game.Audio;
 using TinyFactory.Game.Robot;
 using TinyFactory.Game.Shell;
@@ -18,7 +20,8 @@ namespace TinyFactory.Tests.Stages.Kit;
 /// roster is in here with no line of its own): the camera's aspect, the opening cheer, touches ignored
 /// while the settings panel is open, the next button out of view and then at -2.8, one completion
 /// sequence however often the button is pressed, its order and timing, and the hand-over; a stage without a
-/// next button (the finale) runs its completion sequence once when done, in the same order and time, and stays.
+/// next button (the finale) runs its completion sequence once when done, in the same order and time, and stays; and the
+/// stage plays through by keys alone, by the keyboard and by one switch, every carry in two presses the stage answers.
 /// </summary>
 public sealed class StageContractTests
 {
@@ -278,4 +281,43 @@ public sealed class StageContractTests
         while (o.Parent is { } p) o = p;
         return o;
     }
+
+    public static TheoryData<int, string, bool> StagesByKeyboardAndSwitch()
+    {
+        var data = new TheoryData<int, string, bool>();
+        foreach (var row in Stages())
+        {
+            data.Add((int)row[0], (string)row[1], false);
+            data.Add((int)row[0], (string)row[1], true);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(StagesByKeyboardAndSwitch))]
+    // Keyboard play: Space and Tab, or one switch that scans, through the same touch code as a finger.
+    public void A_stage_plays_through_by_keys_alone_and_every_carry_takes_two_presses(int number, string scene, bool oneSwitch)
+    {
+        var host = TinyFactory.Tests.Access.KeyRig.Start(oneSwitch ? new GameSettings { Switch = true } : null, sceneNumber: number);
+        Assert.Equal(scene, host.Scene);
+        var robot = new KeyRobot(host);
+
+        robot.PlayUntil(() => host.Scene == "LoadingScene", $"the end of \"{scene}\"", 600f);
+
+        // On to the next stage; from the finale, home.
+        Assert.Equal(number == 14 ? 0 : number + 1, LoadingScene.SceneNumber);
+        Assert.Empty(host.Errors);
+        if (oneSwitch) Assert.Equal(0, robot.Tabs);
+        var presses = robot.Pressed;
+        for (var i = 0; i < presses.Count; i++)
+        {
+            if (presses[i].Kind != FocusKind.Thing) continue;
+            Assert.True(i + 1 < presses.Count && presses[i + 1].Kind == FocusKind.Place, $"a lift of \"{presses[i].Name}\" not followed by a press on its place: {DescribePresses(presses)}");
+        }
+        // No carry needed a second try: the stage answered every one (the step moved on).
+        Assert.True(robot.CarriesAnswered.All(a => a), $"a carry the stage did not take: {DescribePresses(presses)}");
+        Assert.Equal(presses.Count(p => p.Kind == FocusKind.Place), robot.CarriesAnswered.Count);
+    }
+
+    private static string DescribePresses(IReadOnlyList<(FocusKind Kind, SceneObject? Object, string Name)> presses) => string.Join(", ", presses.Select(p => $"{p.Kind} {p.Name}"));
 }

@@ -14,6 +14,9 @@ public sealed class KeyFinger
     /// <summary>Frames a carried thing takes from where it was lifted to where it goes (half a second at 60 frames a second).</summary>
     public const int TravelFrames = 30;
 
+    /// <summary>Frames the finger takes to raise a thing it has just lifted, so the child sees it come up.</summary>
+    public const int RaiseFrames = 8;
+
     private enum State { Up, Pressing, Holding, Travelling }
 
     private State state;
@@ -23,6 +26,9 @@ public sealed class KeyFinger
     private Vector2 from;
     private Vector2 to;
     private int travelled;
+    private Vector2 raiseFrom;
+    private Vector2 raiseBy;
+    private int raised = RaiseFrames;
 
     /// <summary>Whether the finger is down (pressing, holding a lifted thing, or travelling with it).</summary>
     public bool IsDown => state != State.Up;
@@ -46,11 +52,16 @@ public sealed class KeyFinger
         at = screen;
     }
 
-    /// <summary>Puts the finger down on a thing to lift it; it stays down until <see cref="TravelTo"/>.</summary>
-    public void Lift(Vector2 screen)
+    /// <summary>Puts the finger down on a thing to lift it, and raises it by <paramref name="raise"/> window pixels over
+    /// <see cref="RaiseFrames"/> frames; it stays down until <see cref="TravelTo"/>.</summary>
+    public void Lift(Vector2 screen, Vector2 raise = default)
     {
         Press(screen);
-        if (state == State.Pressing) state = State.Holding;
+        if (state != State.Pressing) return;
+        state = State.Holding;
+        raiseFrom = screen;
+        raiseBy = raise;
+        raised = 0;
     }
 
     /// <summary>Lets go of a press (not of a lifted thing) where it is, after the frame of the press at the earliest.</summary>
@@ -64,6 +75,7 @@ public sealed class KeyFinger
     {
         if (state != State.Holding) return;
         state = State.Travelling;
+        raised = RaiseFrames;
         from = at;
         to = screen;
         travelled = 0;
@@ -92,6 +104,12 @@ public sealed class KeyFinger
             state = State.Up;
             releaseAsked = false;
             return new PointerState { Released = true, ScreenPosition = at };
+        }
+        // Raised once the press has been seen where the thing lies.
+        if (state == State.Holding && !justPressed && raised < RaiseFrames)
+        {
+            raised++;
+            at = raiseFrom + raiseBy * (raised / (float)RaiseFrames);
         }
         var p = new PointerState { Pressed = justPressed, Held = true, ScreenPosition = at };
         justPressed = false;

@@ -18,6 +18,9 @@ namespace TinyFactory.Game.Access;
 /// </summary>
 public sealed class KeyPlay : IInputFeed
 {
+    // How far a lifted thing is raised, in reference pixels.
+    private const float RaisePixels = 24f;
+
     private readonly FocusList list = new();
     private readonly KeyFinger finger = new();
     private FocusTarget focused;
@@ -223,7 +226,7 @@ public sealed class KeyPlay : IInputFeed
         if (focused.Kind == FocusKind.Thing)
         {
             carried = StepAsk.Of(world);
-            finger.Lift(at);
+            finger.Lift(at, RaiseBy(world));
         }
         else finger.Press(at);
     }
@@ -232,6 +235,14 @@ public sealed class KeyPlay : IInputFeed
     {
         if (hasFocus && (ringWanted || Switch)) ring.Show(focused.X, focused.Y, focused.Width, focused.Height);
         else ring.Hide();
+    }
+
+    // A lifted thing comes up a little (a fifth of a finger's width on a 768-pixel view), the way a finger lifts it.
+    private static Vector2 RaiseBy(World world)
+    {
+        var size = world.Input.ScreenSize;
+        var v = Viewport.Letterbox(size.X, size.Y, Camera.GameAspect);
+        return new Vector2(0f, -RaisePixels / Canvas.ReferenceHeight * v.Height);
     }
 
     // The window point where a press on a target lands: reference pixels through the letterboxed view.

@@ -27,9 +27,9 @@ public sealed record HandFigures
     /// Standard deviation of where a press lands around the point aimed at, across (x) and up and down (y), in
     /// millimetres; a press never lands more than three of them off. Age 6: 1.5 and 3 mm, Donker and Reitsma's
     /// "within about 3 mm horizontally and 6 mm vertically" for nearly all clicks, read as two deviations. Younger:
-    /// extrapolated after Vatavu (markedly worse at 3) and Hourcade (strongly age-dependent), about 1.4 times wider
-    /// a year, more across than up and down, so that the three-year-old's 4.5 x 6.5 mm is three times the
-    /// six-year-old's across.
+    /// extrapolated after Vatavu (markedly worse at 3) and Hourcade (strongly age-dependent): 1.3 to 1.5 times wider
+    /// a year across, less up and down (already the wider), so that the three-year-old's 4.5 x 6.5 mm is three times
+    /// the six-year-old's across and about twice up and down.
     /// </summary>
     public required (float X, float Y) AimMillimetres { get; init; }
 
@@ -51,8 +51,8 @@ public sealed record HandFigures
     public required float LetGoMillimetres { get; init; }
 
     /// <summary>
-    /// How fast a drag travels on average, in millimetres a second (it starts and ends slowly). Ours: a
-    /// six-year-old carries a part across a tablet in about two seconds, a three-year-old in twice that.
+    /// How fast a drag travels on average, in millimetres a second (it starts and ends slowly). Ours: a six-year-old
+    /// carries a part across a 10-inch tablet (215 mm) in about two and a half seconds, a three-year-old in twice that.
     /// </summary>
     public required float DragMillimetresPerSecond { get; init; }
 

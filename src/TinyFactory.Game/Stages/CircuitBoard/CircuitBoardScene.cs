@@ -32,6 +32,10 @@ public sealed class CircuitBoardScene : SceneDefinition
     // a part scrolled out of the tray is also off the screen and no finger can pick it unseen.
     private const float TrayX = -560f;
     private static readonly Vector2 TraySize = new(250f, 768f);
+    // The list also takes a swipe this far right of the tray (over the wall before the board), so a finger finds
+    // room to scroll it beside the parts: about 24 mm on a 10-inch tablet instead of 8. Nothing of the list lies
+    // there, so nothing more is drawn.
+    private const float GripBeyondTray = 100f;
     private const float PartSpacing = 160f;
     private const float TileHeight = 150f;
     // The smallest box a finger can pick a part by, in reference pixels.
@@ -77,14 +81,14 @@ public sealed class CircuitBoardScene : SceneDefinition
         var end = SceneKit.Close<AssembleCircuitManager>(world, SceneName, NextX, c => c.Next);
         var canvas = end.Canvas;
         SceneParts.Image(canvas, "PartsTray", "stages/parts-tray", TrayX, 0f, TraySize.X, TraySize.Y);
-        var scrollReact = SceneParts.UiObject(canvas, "ScrollReact", TrayX, 0f);
+        var scrollReact = SceneParts.UiObject(canvas, "ScrollReact", TrayX + GripBeyondTray / 2f, 0f);
         var scroll = scrollReact.AddComponent<ScrollView>();
-        scroll.Size = TraySize;
+        scroll.Size = TraySize + new Vector2(GripBeyondTray, 0f);
         scroll.Vertical = true;
         // The opening demonstration scrolls to both ends: the last part, then the first, in full view.
         scroll.MinOffset = -AssembleCircuitManager.DemonstrationY;
         scroll.MaxOffset = AssembleCircuitManager.DemonstrationY;
-        var content = SceneParts.UiObject(scrollReact, "Content", 0f, 0f);
+        var content = SceneParts.UiObject(scrollReact, "Content", -GripBeyondTray / 2f, 0f);
         scroll.Content = content;
 
         var parts = new List<SceneObject>();

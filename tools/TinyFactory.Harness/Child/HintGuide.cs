@@ -5,11 +5,13 @@ using TinyFactory.Engine.UI;
 using TinyFactory.Game.Stages.BatteryAndBack;
 using TinyFactory.Game.Stages.CircuitBoard;
 using TinyFactory.Game.Stages.Kit;
+using TinyFactory.Game.Stages.Kit.Life;
 
 namespace TinyFactory.Harness.Child;
 
 /// <summary>
-/// What a stage asks of the child, read as a child reads it: from its hint hand (the hand's <see cref="StepGuide"/>).
+/// What a stage asks of the child, read as a child reads it: from its hint hand (the hand's <see cref="StepGuide"/>),
+/// or where that hand stays hidden from a hand of the scene's own that points (<see cref="PointsWhileAsked"/>).
 /// The circuit board and the battery have no hand: there the child takes the next part it can see and touch (one
 /// let go over another first), as soon as it lies out, and carries it to the place of its shape (its name).
 /// </summary>
@@ -18,7 +20,11 @@ public static class HintGuide
     /// <summary>The step <paramref name="world"/>'s stage asks now.</summary>
     public static HintStep Read(World world)
     {
-        if (StepGuide.Of(world) is { } guide) return new HintStep(guide.Kind, guide.Thing, guide.Place);
+        if (StepGuide.Of(world) is { Kind: not StepKind.None } guide) return new HintStep(guide.Kind, guide.Thing, guide.Place);
+        // Where the stage's hand stays hidden, a hand of the scene's own may point (the carton's flap still open).
+        if (world.FindComponent<PointsWhileAsked>() is { Hand.ActiveInScene: true } points && points.Target() is { ActiveInScene: true } target)
+            return HintStep.Tap(target);
+        if (StepGuide.Of(world) is not null) return default;
         if (world.FindComponent<AssembleCircuitManager>() is { } circuit)
         {
             var tray = circuit.ScrollReact.Require<ScrollView>().WorldRect;

@@ -21,7 +21,7 @@ public sealed class KeyRobot
     public const float LookSeconds = 0.5f;
 
     /// <summary>How long the robot waits before it presses the same button again (its answer, a scene change, takes a moment).</summary>
-    public const float ButtonPatienceSeconds = 3f;
+    public const float ButtonPatienceSeconds = 8f;
 
     /// <summary>How long a switch player takes to press once the ring frames what it wants, in real seconds.</summary>
     public const float ReactionSeconds = 0.6f;
@@ -35,6 +35,8 @@ public sealed class KeyRobot
     private readonly List<(FocusKind Kind, SceneObject? Object, string Name)> pressed = new();
     private readonly List<bool> carriesAnswered = new();
     private StepAsk carryAsked;
+    private FocusTarget? lastButton;
+    private double lastButtonAt;
     private double nextLook;
     private double framedSince;
     private FocusTarget? lastFramed;
@@ -92,6 +94,8 @@ public sealed class KeyRobot
         lastFramed = framed;
         var want = Wanted();
         var busy = Play.Finger.IsDown && !Play.Finger.Holding;
+        // A button just pressed is not pressed again while its answer (a panel closing, a scene change) takes its time.
+        if (want is { Kind: FocusKind.Element } b && lastButton is { } lb && b.SameAs(lb) && now < lastButtonAt + ButtonPatienceSeconds) want = null;
         if (want is not { } w || busy || now < nextLook)
         {
             host.Step();
@@ -110,7 +114,12 @@ public sealed class KeyRobot
                 if (p.Kind == FocusKind.Thing) carryAsked = asked;
                 if (p.Kind == FocusKind.Place) carriesAnswered.Add(false);
             }
-            nextLook = now + (w.Kind == FocusKind.Element ? ButtonPatienceSeconds : LookSeconds);
+            nextLook = now + LookSeconds;
+            if (w.Kind == FocusKind.Element)
+            {
+                lastButton = w;
+                lastButtonAt = now;
+            }
         }
         else if (!Switch)
         {

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using TinyFactory.Engine.Ads;
 using TinyFactory.Engine.Rendering;
 
 namespace TinyFactory.Desktop.Rendering;
@@ -40,12 +41,15 @@ public sealed class FocusRingDrawer
     }
 
     /// <summary>The ring's outer rectangle in reference pixels around a target's rectangle: some air on every side,
-    /// at least <see cref="SmallestSide"/> wide and high, centred on the target.</summary>
+    /// at least <see cref="SmallestSide"/> wide and high, centred on the target, and kept inside the view (a button at
+    /// its edge gets the whole ring, a little over it, rather than half of one).</summary>
     public static ScreenRect Outer(float x, float y, float width, float height)
     {
-        var w = MathF.Max(SmallestSide, width + 2f * (Air + Edge * 2f + Band));
-        var h = MathF.Max(SmallestSide, height + 2f * (Air + Edge * 2f + Band));
-        return new ScreenRect(x + width * 0.5f - w * 0.5f, y + height * 0.5f - h * 0.5f, w, h);
+        var w = MathF.Min(AdCanvas.Width, MathF.Max(SmallestSide, width + 2f * (Air + Edge * 2f + Band)));
+        var h = MathF.Min(AdCanvas.Height, MathF.Max(SmallestSide, height + 2f * (Air + Edge * 2f + Band)));
+        var left = Math.Clamp(x + width * 0.5f - w * 0.5f, 0f, AdCanvas.Width - w);
+        var top = Math.Clamp(y + height * 0.5f - h * 0.5f, 0f, AdCanvas.Height - h);
+        return new ScreenRect(left, top, w, h);
     }
 
     private static ScreenRect Inset(ScreenRect r, float by) => new(r.X + by, r.Y + by, MathF.Max(0f, r.Width - 2f * by), MathF.Max(0f, r.Height - 2f * by));

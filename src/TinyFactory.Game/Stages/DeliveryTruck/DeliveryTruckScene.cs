@@ -53,6 +53,16 @@ public sealed class DeliveryTruckScene : SceneDefinition
     private const float ZoneFromDoorway = 1.8f;
 
     private static readonly Vector2 CartonSize = new(126f * Px, 112f * Px);
+
+    // Where the loaded cartons are seen in the doorway (truck art pixels), in loading order: the floor's left and
+    // right, then on top of them (at three quarters of their size they fill the 300 x 180 doorway).
+    private static readonly Vector2[] LoadedSpots = [new(135f, 206f), new(285f, 206f), new(210f, 122f)];
+
+    // How long the hand points at each way on (home, then retry) once they have come in.
+    private const float WayOnSeconds = 1.6f;
+
+    // The part of its drive the truck is drawn covering: it leaves the view after about 3.5 s of its 5 s drive.
+    private const float TruckPace = 0.27f;
     private static readonly float[] CartonX = [-4.4f, -6.15f, -7.9f];
     private const float CartonY = -1.62f;
 
@@ -86,6 +96,8 @@ public sealed class DeliveryTruckScene : SceneDefinition
         }
 
         var truck = SceneKit.Sprite(world, "Truck", "stages/truck-body", TruckPlace, TruckSize, "Foreground", 0);
+        var pace = truck.AddComponent<DrivesAtAChildsPace>();
+        pace.Pace = TruckPace;
         var backTire = Tire(world, truck, "BackTire", new Vector2(130f, 288f));
         var frontTire = Tire(world, truck, "FrontTire", new Vector2(560f, 288f));
         Exhaust(world, truck, backTire);
@@ -98,8 +110,14 @@ public sealed class DeliveryTruckScene : SceneDefinition
         var zone = SceneKit.Anchor(world, "Colidr", doorway - new Vector3(ZoneFromDoorway, 0f, 0f), truck);
         SceneKit.Collider(zone, new Vector2(DoorW * Px, DoorH * Px)).Offset = new Vector2(ZoneFromDoorway, 0f);
         var door = SceneKit.Anchor(world, "Door", doorway, truck);
-        DoorPart(world, door, "left", doorway + new Vector3(-DoorW / 4f * Px - 30f * Px, 0f, 0f), 1f);
-        DoorPart(world, door, "right", doorway + new Vector3(DoorW / 4f * Px + 30f * Px, 0f, 0f), -1f);
+        var leftDoor = DoorPart(world, door, "left", doorway + new Vector3(-DoorW / 4f * Px - 30f * Px, 0f, 0f), 1f);
+        var rightDoor = DoorPart(world, door, "right", doorway + new Vector3(DoorW / 4f * Px + 30f * Px, 0f, 0f), -1f);
+        // The loaded cartons are seen stacked in the open back: two on its floor, one on top, until the doors close.
+        var stack = zone.AddComponent<ShowsLoadedCartons>();
+        stack.Zone = zone;
+        stack.Cartons = cartons;
+        stack.Spots = [.. LoadedSpots.Select(a => { var w = TruckPoint(a.X, a.Y) - zone.Position; return new Vector2(w.X, w.Y); })];
+        stack.SeenThrough = [[leftDoor], [rightDoor], [leftDoor, rightDoor]];
 
         var indicator = SceneKit.HintHand(world, Vector3.Zero, out var spots);
         var end = SceneKit.Close<FinalScene>(world, SceneName, 0f, null);
@@ -117,6 +135,13 @@ public sealed class DeliveryTruckScene : SceneDefinition
         stage.Home.AddComponent<FocusFirst>();
         stage.Retry = EndButton(end.Canvas, "Retry", "ui/btn-retry", ButtonsAway + 100f, RetrySceneNumber);
         stage.LevelComplete = end.LevelComplete;
+        // Once home and retry have come in, a hand points at one, then the other: the ways on.
+        var home = stage.Home;
+        var retry = stage.Retry;
+        SceneKit.PointingHand(world, "Way On Hand", () =>
+            MathF.Abs(home.LocalPosition.X - FinalScene.HomeX) < 0.5f && MathF.Abs(retry.LocalPosition.X - FinalScene.RetryX) < 0.5f
+                ? ((int)(world.Time.Time / WayOnSeconds) % 2 == 0 ? home : retry)
+                : null).TipOffset = new Vector2(0f, ButtonSize / 2f * Canvas.UnitsPerPixel * 0.8f);
         world.CreateObject("NextCartonBeckons").AddComponent<NextCartonBeckons>().Stage = stage;
 
         spots.At(door, DoorTip).At(zone, new Vector2(ZoneFromDoorway + DoorTip.X, DoorTip.Y));
@@ -164,7 +189,7 @@ public sealed class DeliveryTruckScene : SceneDefinition
         drive.Far = far;
         // The truck has left the view once its place is half its width past the edge (about x 13.3).
         drive.ShowAtX = SceneKit.HalfWidth + TruckSize.X / 2f;
-        drive.GoneAtX = FinalScene.TruckAwayX;
+        drive.GoneAtX = TruckPlace.X + (FinalScene.TruckAwayX - TruckPlace.X) * TruckPace;
         drive.From = BackgroundPoint(1380f, 500f);
         drive.Bend = BackgroundPoint(860f, 470f);
         drive.To = BackgroundPoint(360f, 522f);
@@ -179,7 +204,7 @@ public sealed class DeliveryTruckScene : SceneDefinition
     // Half of the open doorway with its door leaf, tagged for the taps that close it. Its collider covers the
     // swung-open wing (which a child sees as the door) and its half of the doorway, reaching a little past the
     // seam; towardSeam is 1 for the left part, whose seam is on its right, and -1 for the right one.
-    private static void DoorPart(World world, SceneObject door, string side, Vector3 at, float towardSeam)
+    private static SceneObject DoorPart(World world, SceneObject door, string side, Vector3 at, float towardSeam)
     {
         var part = SceneKit.Sprite(world, $"Door {side}", $"stages/truck-door-{side}", at, DoorPartSize, "Foreground", 2, door);
         part.Tag = FinalScene.DoorTag;
@@ -187,6 +212,7 @@ public sealed class DeliveryTruckScene : SceneDefinition
         var width = DoorW / 2f + WingW + SeamOverlap;
         var offset = (60f - WingW + SeamOverlap) / 2f;
         SceneKit.Collider(part, new Vector2(width * Px, DoorH * Px)).Offset = new Vector2(towardSeam * offset * Px, 0f);
+        return part;
     }
 
     private static SceneObject EndButton(SceneObject canvas, string name, string art, float x, int sceneNumber)

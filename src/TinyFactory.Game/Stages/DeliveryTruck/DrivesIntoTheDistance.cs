@@ -18,7 +18,7 @@ public sealed class DrivesIntoTheDistance : Behaviour
     /// <summary>The picture that drives far away (its sprite's size is its size at scale 1).</summary>
     public SceneObject Far = null!;
 
-    /// <summary>The leader's world x where the far picture appears, and where it has gone.</summary>
+    /// <summary>The leader's drawn world x where the far picture appears, and where it has gone.</summary>
     public float ShowAtX, GoneAtX;
 
     /// <summary>The far road's curve, world units; its curve parameter runs from <see cref="StartT"/> to <see cref="EndT"/>.</summary>
@@ -49,7 +49,9 @@ public sealed class DrivesIntoTheDistance : Behaviour
     protected override void OnLateUpdate()
     {
         if (!SceneObject.Alive(Leader)) return;
-        var p = (Leader.Position.X - ShowAtX) / (GoneAtX - ShowAtX);
+        // Where the leader is drawn (it may be drawn behind its place, driving at a child's pace).
+        var x = Leader.Position.X + Kit.Life.DragGesture.DrawnOffset(Leader).X;
+        var p = (x - ShowAtX) / (GoneAtX - ShowAtX);
         if (p <= 0f || p >= 1f)
         {
             sprite.Visible = false;

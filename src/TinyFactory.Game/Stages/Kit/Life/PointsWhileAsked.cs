@@ -16,6 +16,10 @@ public sealed class PointsWhileAsked : Behaviour
     /// <summary>What to point at now, or none.</summary>
     public Func<SceneObject?> Target = () => null;
 
+    /// <summary>Where the fingertip lands from the target's middle (world units): on a button of the interface, which
+    /// is drawn over the hand, its top edge.</summary>
+    public System.Numerics.Vector2 TipOffset;
+
     /// <inheritdoc />
     protected override void OnLateUpdate()
     {
@@ -27,7 +31,7 @@ public sealed class PointsWhileAsked : Behaviour
         }
         var box = target.GetComponent<BoxCollider2D>()?.Box;
         var tip = box is { } b ? b.Center : target.Position;
-        Hand.Position = tip with { Z = Hand.Position.Z };
+        Hand.Position = new System.Numerics.Vector3(tip.X + TipOffset.X, tip.Y + TipOffset.Y, Hand.Position.Z);
         if (!Hand.ActiveSelf) Hand.SetActive(true);
     }
 }

@@ -63,7 +63,7 @@ public sealed class GateDrawer
         }
         else if (gate.A > 0)
         {
-            Line(numbers.Progress(gate.Question, GrownUpGate.QuestionsToPass), GateLayout.Progress, GateLayout.PurposeSize, Soft, dx, map);
+            Line(numbers.Progress(gate.Question, gate.Questions), GateLayout.Progress, GateLayout.PurposeSize, Soft, dx, map);
             Line(numbers.Sum(gate.A, gate.B), GateLayout.Sum, GateLayout.SumSize, Colors.Ink, dx, map);
             var choices = gate.Choices;
             for (var i = 0; i < choices.Count; i++)

@@ -2,15 +2,17 @@ namespace TinyFactory.Engine.Services;
 
 /// <summary>
 /// The grown-ups' check before a link leaves the game or a kiosk closes: two sums in a row (each a two-digit sum, beyond
-/// most young players, with three answers), each answered by holding the right answer down for two seconds.
+/// most young players, with three answers), each answered by holding the right answer down for two seconds; three in a
+/// row once a wrong answer was given since the check was last passed.
 /// </summary>
 /// <remarks>
 /// <para>Only the model; the host draws it while <see cref="IsOpen"/>. Chance cannot pass it. Each question shows its
-/// sum first and its answers a second later (<see cref="RevealSeconds"/>), as a grown-up reads before touching. A press
+/// sum first and its answers 2.5 s later (<see cref="RevealSeconds"/>), as a grown-up reads before touching. A press
 /// anywhere but on the right answer or the close button (a wrong answer, the panel, the game around it, or anything
 /// before the answers are shown) is a wrong answer: it shakes the question, and then no question is asked for a while (<see cref="Waiting"/>, longer after every wrong answer
 /// until the check is passed: 5, 10, 20, then 30 s), also when the check is closed and opened again meanwhile; the next
-/// question starts again from the first. The right answer never stands where the last question's stood. A tap on the
+/// question starts again from the first. After a wrong answer three questions in a row are asked, until the check is
+/// passed or two minutes pass without a wrong answer (<see cref="ForgiveSeconds"/>). The right answer never stands where the last question's stood. A tap on the
 /// right answer does nothing by itself: it must be held, still on it, for <see cref="HoldSeconds"/>; letting go or
 /// sliding off earlier costs nothing. A child tapping at random almost always meets a wrong answer first.</para>
 /// <para>The questions follow from the <see cref="GameRandom"/> alone; shake, wait, hold and notice run on real time
@@ -34,16 +36,25 @@ public sealed class GrownUpGate
     private float waitLeft;
     private float held;
     private float revealLeft;
+    private float sinceWrong;
     private float noticeLeft;
 
     /// <summary>How many questions in a row pass the check.</summary>
     public const int QuestionsToPass = 2;
 
+    /// <summary>How many questions in a row pass the check once a wrong answer was given since it was last passed (a child
+    /// poking at random gives many).</summary>
+    public const int QuestionsAfterWrong = 3;
+
     /// <summary>How long the right answer must be held down, in seconds.</summary>
     public const float HoldSeconds = 2f;
 
-    /// <summary>How long a question shows its sum before its answers, in seconds.</summary>
-    public const float RevealSeconds = 1f;
+    /// <summary>How long a question shows its sum before its answers, in seconds (a press meanwhile is a wrong answer).</summary>
+    public const float RevealSeconds = 2.5f;
+
+    /// <summary>How long after the last wrong answer the check forgets the wrong answers (two questions again, the
+    /// shortest wait), in seconds.</summary>
+    public const float ForgiveSeconds = 120f;
 
     /// <summary>How long a wrong answer shakes the question, in seconds.</summary>
     public const float ShakeSeconds = 0.5f;
@@ -80,7 +91,11 @@ public sealed class GrownUpGate
     /// <summary>Whole seconds left of the wait, rounded up (0 when not waiting).</summary>
     public int WaitSecondsLeft => waitLeft > 0f ? (int)MathF.Ceiling(waitLeft) : 0;
 
-    /// <summary>Which question of <see cref="QuestionsToPass"/> is asked (1 for the first; 0 when closed).</summary>
+    /// <summary>How many questions in a row pass the check now: <see cref="QuestionsToPass"/>, or
+    /// <see cref="QuestionsAfterWrong"/> after a wrong answer since the check was last passed.</summary>
+    public int Questions => wrongInARow > 0 ? QuestionsAfterWrong : QuestionsToPass;
+
+    /// <summary>Which question of <see cref="Questions"/> is asked (1 for the first; 0 when closed).</summary>
     public int Question { get; private set; }
 
     /// <summary>The answer being held down now, or -1.</summary>
@@ -229,6 +244,11 @@ public sealed class GrownUpGate
             }
         }
 
+        if (wrongInARow > 0 && waitLeft <= 0f && (sinceWrong += realSeconds) >= ForgiveSeconds && !IsOpen)
+        {
+            wrongInARow = 0;
+        }
+
         if (noticeLeft > 0f)
         {
             noticeLeft -= realSeconds;
@@ -240,13 +260,14 @@ public sealed class GrownUpGate
     }
 
     /// <summary>How long the wait lasts after the <paramref name="wrongInARow"/>th wrong answer since the check was last
-    /// passed: 5 s, doubling, at most 30 s.</summary>
-    public static float WaitSeconds(int wrongInARow) => wrongInARow <= 1 ? 5f : MathF.Min(30f, 5f * MathF.Pow(2f, wrongInARow - 1));
+    /// passed (or forgave): 5 s, doubling, at most a minute.</summary>
+    public static float WaitSeconds(int wrongInARow) => wrongInARow <= 1 ? 5f : MathF.Min(60f, 5f * MathF.Pow(2f, wrongInARow - 1));
 
     private void Wrong()
     {
         LetGo();
         wrongInARow++;
+        sinceWrong = 0f;
         shakeLeft = ShakeSeconds;
         waitLeft = WaitSeconds(wrongInARow);
         Question = 1;
@@ -256,7 +277,7 @@ public sealed class GrownUpGate
     private void Passed()
     {
         LetGo();
-        if (Question < QuestionsToPass)
+        if (Question < Questions)
         {
             Question++;
             NewQuestion();

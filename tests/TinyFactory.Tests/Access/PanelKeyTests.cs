@@ -136,9 +136,9 @@ public sealed class PanelKeyTests
         var gate = host.World.Services.Gate;
         Assert.True(gate.IsOpen);
 
-        // The sum shows first: until its answers come up a second later, only the close button can be framed.
+        // The sum shows first: until its answers come up 2.5 s later, only the close button can be framed.
         Assert.Equal(["GateClose 0"], KeyRig.Names(host));
-        host.StepSeconds(1f);
+        host.StepSeconds(2.5f);
         Assert.Equal(["GateAnswer 0", "GateAnswer 1", "GateAnswer 2", "GateClose 0"], KeyRig.Names(host));
         Assert.Equal("", KeyRig.Framed(host));
         Assert.False(host.World.FocusRing.Shown);
@@ -150,7 +150,7 @@ public sealed class PanelKeyTests
         for (var question = 1; question <= 2; question++)
         {
             Assert.Equal(question, gate.Question);
-            host.WaitUntil(() => gate.Choices.Count > 0, 2f);
+            host.WaitUntil(() => gate.Choices.Count > 0, 3f);
             var right = gate.Choices.ToList().IndexOf(gate.A + gate.B);
             KeyRig.TabTo(host, $"GateAnswer {right}");
             Assert.Equal(GateLayout.Answer(right).X, host.World.FocusRing.X);

@@ -79,14 +79,14 @@ public sealed class SwitchScanTests
         // A press before the scan reaches an answer answers nothing.
         KeyRig.Press(host);
         Assert.True(gate.IsOpen);
-        // The answers come up a second after the sum; the scan then starts on the first.
-        host.WaitUntil(() => KeyRig.Framed(host) != "", 4f);
-        Assert.Equal("GateAnswer 0", KeyRig.Framed(host));
+        // The answers come up 2.5 s after the sum (until then the scan has only the close button); then it steps onto them.
+        host.WaitUntil(() => KeyRig.Framed(host).StartsWith("GateAnswer", StringComparison.Ordinal), 8f);
+        Assert.True(gate.IsOpen);
 
         // Each of the two questions: the switch held down on the right answer for the two seconds a finger would hold it.
         for (var question = 1; question <= 2; question++)
         {
-            host.WaitUntil(() => gate.Choices.Count > 0, 2f);
+            host.WaitUntil(() => gate.Choices.Count > 0, 3f);
             var right = gate.Choices.ToList().IndexOf(gate.A + gate.B);
             host.WaitUntil(() => KeyRig.Framed(host) == $"GateAnswer {right}", 10f);
             host.PressScreen(new Vector2(5f, 5f));

@@ -123,7 +123,7 @@ public sealed class TextFitTests
         yield return Check(t[CheckTexts.Title], GateLayout.Title, GateLayout.TitleSize, false, "check title");
         yield return Check(t[CheckTexts.ForQuit], GateLayout.Purpose, GateLayout.PurposeSize, false, "check purpose");
         yield return Check(t[CheckTexts.ForLink], GateLayout.Purpose, GateLayout.PurposeSize, false, "check purpose");
-        yield return Check(t.Format(CheckTexts.Progress, 2, 2), GateLayout.Progress, GateLayout.PurposeSize, false, "check progress");
+        yield return Check(t.Format(CheckTexts.Progress, 3, 3), GateLayout.Progress, GateLayout.PurposeSize, false, "check progress");
         yield return Check(t.Format(CheckTexts.Sum, 28, 29), GateLayout.Sum, GateLayout.SumSize, false, "check sum");
         yield return Check(t.Number(61), GateLayout.Answer(0), GateLayout.AnswerSize, false, "check answer");
         yield return Check(t[CheckTexts.Hold], GateLayout.Hint, GateLayout.HintSize, true, "check hint");

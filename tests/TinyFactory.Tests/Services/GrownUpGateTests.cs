@@ -16,10 +16,11 @@ public sealed class GrownUpGateTests
         {
             gate.Ask(Pass);
 
-            // The sum shows at once, its answers a second later.
+            // The sum shows at once, its answers 2.5 s later.
             Assert.True(gate.IsOpen);
+            gate.Update(2.4f);
             Assert.Empty(gate.Choices);
-            gate.Update(1f);
+            gate.Update(0.1f);
             Assert.InRange(gate.A, 12, 29);
             Assert.InRange(gate.B, 12, 29);
             Assert.Equal(3, gate.Choices.Count);
@@ -167,9 +168,9 @@ public sealed class GrownUpGateTests
     }
 
     [Fact]
-    public void Each_wrong_answer_in_a_row_waits_longer_up_to_half_a_minute_until_the_check_is_passed()
+    public void Each_wrong_answer_in_a_row_waits_longer_up_to_a_minute_until_the_check_is_passed()
     {
-        Assert.Equal([5f, 10f, 20f, 30f, 30f], Enumerable.Range(1, 5).Select(GrownUpGate.WaitSeconds));
+        Assert.Equal([5f, 10f, 20f, 40f, 60f, 60f], Enumerable.Range(1, 6).Select(GrownUpGate.WaitSeconds));
 
         var gate = new GrownUpGate(new GameRandom(24));
         gate.Ask(Pass);
@@ -181,11 +182,36 @@ public sealed class GrownUpGateTests
             waits[i] = gate.WaitSecondsLeft;
             while (!gate.TakesAnswers) gate.Update(0.25f);
         }
-        Assert.Equal([5f, 10f, 20f, 30f], waits);
+        Assert.Equal([5f, 10f, 20f, 40f], waits);
 
+        // After wrong answers the check asks three questions in a row, then two again once it is passed.
+        Assert.Equal(3, gate.Questions);
         HoldRight(gate);
+        HoldRight(gate);
+        Assert.Equal(0, passed);
+        Assert.Equal(3, gate.Question);
         HoldRight(gate);
         Assert.Equal(1, passed);
+        Assert.Equal(2, gate.Questions);
+        gate.Ask(Pass);
+        gate.Press((LinkOpenerTests.RightIndex(gate) + 1) % 3);
+        gate.Update(0.5f);
+        Assert.Equal(5, gate.WaitSecondsLeft);
+    }
+
+    [Fact]
+    public void Two_minutes_without_a_wrong_answer_forgive_the_wrong_answers()
+    {
+        var gate = new GrownUpGate(new GameRandom(27));
+        gate.Ask(Pass);
+        gate.Press((LinkOpenerTests.RightIndex(gate) + 1) % 3);
+        gate.Update(0.5f);
+        gate.Cancel();
+        Assert.Equal(3, gate.Questions);
+
+        for (var t = 0; t < 130; t++) gate.Update(1f);
+
+        Assert.Equal(2, gate.Questions);
         gate.Ask(Pass);
         gate.Press((LinkOpenerTests.RightIndex(gate) + 1) % 3);
         gate.Update(0.5f);

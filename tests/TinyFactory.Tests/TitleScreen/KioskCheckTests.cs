@@ -23,7 +23,7 @@ public sealed class KioskCheckTests
     }
 
     [Theory]
-    [InlineData(4, 2f, 8.1f)]
+    [InlineData(4, 2f, 9.1f)]
     [InlineData(5, 4f, 12.1f)]
     public void A_grown_up_who_reads_and_holds_the_right_answers_closes_the_kiosk_in_under_fifteen_seconds(int seed, float readSeconds, float seconds)
     {

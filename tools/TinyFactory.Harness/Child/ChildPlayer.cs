@@ -319,7 +319,7 @@ public sealed class ChildPlayer
         foreach (var f in frames)
         {
             Frame(f);
-            NoteAnswers(pending);
+            NoteAnswers(pending, releasing: !f.Down);
             if (carried is null) continue;
             if (!pending.Picked) pending.Picked = !carried.ActiveInScene || carried.Position != pending.CarriedFrom;
             // Let go: a part not taken goes back at once to where it was picked (and is drawn gliding there).
@@ -335,8 +335,8 @@ public sealed class ChildPlayer
 
     // How the last touch was answered, now that the child has looked again and is about to touch again (or the
     // stage is over). A carry moved the game on when the thing, once picked, was not put back where it was picked
-    // as the finger let go (it was placed, fitted, or went); a swipe when the tray scrolled; a tap when the stage took it (the touch sound every accepted
-    // touch plays) or the step it asks changed. What did not is told by its answer.
+    // as the finger let go (it was placed, fitted, or went); a swipe when the tray scrolled; a tap when the stage took
+    // it (the touch sound every accepted touch plays) or the step it asks changed. What did not is told by its answer.
     private void Settle()
     {
         if (pending is not { } p) return;
@@ -374,18 +374,20 @@ public sealed class ChildPlayer
         return false;
     }
 
-    // Notes wobbles and glides that begin (with no touch under way, only what plays already).
-    private void NoteAnswers(Pending? p)
+    // Notes wobbles that begin, and glides that begin as the finger lets go: a part put back is drawn gliding home from
+    // the release (other glides, a thing drawn moving to its new place, are not a put-back). With no touch under way it
+    // only notes what plays already.
+    private void NoteAnswers(Pending? p, bool releasing = false)
     {
         foreach (var o in host.World.Objects)
         {
             if (!o.IsAlive) continue;
-            Note(o.GetComponent<Wobble>(), o.GetComponent<Wobble>()?.IsPlaying == true, p, wobble: true);
-            Note(o.GetComponent<Glide>(), o.GetComponent<Glide>()?.IsPlaying == true, p, wobble: false);
+            Note(o.GetComponent<Wobble>(), o.GetComponent<Wobble>()?.IsPlaying == true, p, wobble: true, releasing);
+            Note(o.GetComponent<Glide>(), o.GetComponent<Glide>()?.IsPlaying == true, p, wobble: false, releasing);
         }
     }
 
-    private void Note(Component? c, bool isPlaying, Pending? p, bool wobble)
+    private void Note(Component? c, bool isPlaying, Pending? p, bool wobble, bool releasing)
     {
         if (c is null) return;
         if (!isPlaying)
@@ -395,7 +397,7 @@ public sealed class ChildPlayer
         }
         if (!playing.Add(c) || p is null) return;
         if (wobble) p.Wobbled = true;
-        else p.PutBack = true;
+        else if (releasing) p.PutBack = true;
     }
 
     private void Run(IEnumerable<HandFrame> frames)

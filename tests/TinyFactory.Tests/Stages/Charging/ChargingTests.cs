@@ -22,6 +22,18 @@ public sealed class ChargingTests
     }
 
     [Fact]
+    public void The_caption_shows_for_one_second_from_the_start()
+    {
+        var rig = StageRig<TestingThree>.Start(10);
+        var caption = rig.Stage.ChargingText;
+        Assert.True(caption.ActiveInScene);
+        // The rig hands the stage over a frame after its start step, where the caption came up.
+        var log = new MoveLog(rig.Host).Watch("caption", () => caption.ActiveInScene ? 1f : 0f).Begin();
+        log.StepSeconds(2f);
+        log.AssertStops(("caption", 0, 1 - 1 / 60.0));
+    }
+
+    [Fact]
     public void The_robot_charges_two_pairs_with_three_strokes_each_and_hands_over_to_scene_11()
     {
         var rig = Start();

@@ -23,6 +23,18 @@ public sealed class ClimateChamberTests
     }
 
     [Fact]
+    public void The_caption_shows_for_one_second_from_the_start()
+    {
+        var rig = StageRig<TestingFour>.Start(11);
+        var caption = rig.Stage.ClimateText;
+        Assert.True(caption.ActiveInScene);
+        // The rig hands the stage over a frame after its start step, where the caption came up.
+        var log = new MoveLog(rig.Host).Watch("caption", () => caption.ActiveInScene ? 1f : 0f).Begin();
+        log.StepSeconds(2f);
+        log.AssertStops(("caption", 0, 1 - 1 / 60.0));
+    }
+
+    [Fact]
     public void The_robot_tests_every_phone_in_the_oven_and_hands_over_to_scene_12()
     {
         var rig = StageRig<TestingFour>.Start(11);

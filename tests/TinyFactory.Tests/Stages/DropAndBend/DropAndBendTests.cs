@@ -13,6 +13,18 @@ public sealed class DropAndBendTests
     private static SpriteRenderer Sprite(TinyFactory.Engine.Core.SceneObject o) => o.Require<SpriteRenderer>();
 
     [Fact]
+    public void The_drop_caption_shows_for_one_second_from_the_start()
+    {
+        var rig = StageRig<TestingTwo>.Start(9);
+        var caption = rig.Stage.DropText;
+        Assert.True(caption.ActiveInScene);
+        // The rig hands the stage over a frame after its start step, where the caption came up.
+        var log = new MoveLog(rig.Host).Watch("caption", () => caption.ActiveInScene ? 1f : 0f).Begin();
+        log.StepSeconds(2f);
+        log.AssertStops(("caption", 0, 1 - 1 / 60.0));
+    }
+
+    [Fact]
     public void The_robot_drops_each_phone_three_times_presses_it_once_and_hands_over_to_scene_10()
     {
         var rig = Start();

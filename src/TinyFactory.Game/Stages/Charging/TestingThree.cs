@@ -124,9 +124,7 @@ public sealed class TestingThree : Behaviour, IStageController
         if (StagePointer.Held(World) && item is not null && Drag) HoldHandling(item);
         if (StagePointer.Released(World) && item is not null)
         {
-            item.Position = MyPos;
-            LiftedDrawing.Restore(item.Require<SpriteRenderer>(), SortOrder, SortLayer);
-            TouchAnswer.Wobble(item);
+            DragAndDrop.PutBackLifted(item, MyPos, SortOrder, SortLayer);
             item = null;
         }
     }
@@ -139,8 +137,7 @@ public sealed class TestingThree : Behaviour, IStageController
         {
             picked = true;
             item = Mobiles[index];
-            MyPos = item.Position;
-            LiftedDrawing.Lift(item.Require<SpriteRenderer>(), out SortOrder, out SortLayer);
+            DragAndDrop.PickLifted(item, out MyPos, out SortOrder, out SortLayer);
             if (!CompleteTest && Stand1.ChildCount == 0)
             {
                 World.Log.Write(ClickedLine);
@@ -148,8 +145,6 @@ public sealed class TestingThree : Behaviour, IStageController
             }
             else if (!CompleteTest && Stand2.ChildCount == 0) Hint.PointAtAndLeave(Indicator, Stand2, HintStep.Drag(item, Stand2), show: false);
             else if (CompleteTest && Colidrs[index].ChildCount == 0) Hint.PointAtAndLeave(Indicator, Colidrs[index], HintStep.Drag(item, Colidrs[index]), show: false);
-            // A pick makes no sound: the phone wobbles instead.
-            TouchAnswer.Wobble(item);
         }
         if (StartTest && StagePointer.BoxContains(MachineBtn, position))
         {
@@ -229,11 +224,8 @@ public sealed class TestingThree : Behaviour, IStageController
     // The held phone goes onto the target, with its own draw order and layer back.
     private void Place(SceneObject target)
     {
-        var phone = item!;
-        phone.SetParent(target);
-        phone.LocalPosition = Vector3.Zero;
-        MyPos = phone.Position;
-        LiftedDrawing.Restore(phone.Require<SpriteRenderer>(), SortOrder, SortLayer);
+        DragAndDrop.PlaceOn(item!, target, SortOrder, SortLayer);
+        MyPos = item!.Position;
         item = null;
     }
 

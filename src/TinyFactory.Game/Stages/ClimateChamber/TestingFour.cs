@@ -107,9 +107,7 @@ public sealed class TestingFour : Behaviour, IStageController
         if (StagePointer.Held(World) && item is not null) HoldHandling(item);
         if (StagePointer.Released(World) && item is not null)
         {
-            item.Position = MyPos;
-            LiftedDrawing.Restore(item.Require<SpriteRenderer>(), SortOrder, SortLayer);
-            TouchAnswer.Wobble(item);
+            DragAndDrop.PutBackLifted(item, MyPos, SortOrder, SortLayer);
             item = null;
         }
     }
@@ -122,12 +120,9 @@ public sealed class TestingFour : Behaviour, IStageController
         {
             picked = true;
             item = Mobiles[index];
-            MyPos = item.Position;
-            LiftedDrawing.Lift(item.Require<SpriteRenderer>(), out SortOrder, out SortLayer);
+            DragAndDrop.PickLifted(item, out MyPos, out SortOrder, out SortLayer);
             var to = OvenDone ? Colidrs[index] : Colidr;
             SendHint(to, HintStep.Drag(item, to));
-            // A pick makes no sound: the phone wobbles instead.
-            TouchAnswer.Wobble(item);
         }
         // The oven's controls are tested after the pick, for the same press.
         if (!OvenOnBtn)
@@ -213,11 +208,8 @@ public sealed class TestingFour : Behaviour, IStageController
     // The held phone goes onto the target, with its own draw order and layer back.
     private void Place(SceneObject target)
     {
-        var phone = item!;
-        phone.SetParent(target);
-        phone.LocalPosition = Vector3.Zero;
-        MyPos = phone.Position;
-        LiftedDrawing.Restore(phone.Require<SpriteRenderer>(), SortOrder, SortLayer);
+        DragAndDrop.PlaceOn(item!, target, SortOrder, SortLayer);
+        MyPos = item!.Position;
         item = null;
     }
 

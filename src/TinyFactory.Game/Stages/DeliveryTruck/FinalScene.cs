@@ -108,7 +108,7 @@ public sealed class FinalScene : Behaviour, IStageController
         if (StagePointer.Held(World)) Hold();
         if (StagePointer.Released(World) && item is not null)
         {
-            item.Position = MyPos;
+            DragAndDrop.PutBack(item, MyPos);
             item = null;
         }
     }

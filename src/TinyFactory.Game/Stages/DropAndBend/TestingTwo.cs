@@ -160,10 +160,7 @@ public sealed class TestingTwo : Behaviour, IStageController
         if (StagePointer.Held(World) && item is not null) HoldHandling(item);
         if (StagePointer.Released(World) && item is not null && (drop || press))
         {
-            DragAndDrop.PutBack(item, MyPos);
-            LiftedDrawing.Restore(item.Require<SpriteRenderer>(), SortOrder, SortLayer);
-            // Putting back makes no sound: the phone glides home and wobbles instead.
-            TouchAnswer.Wobble(item);
+            DragAndDrop.PutBackLifted(item, MyPos, SortOrder, SortLayer);
             item = null;
         }
     }
@@ -177,14 +174,11 @@ public sealed class TestingTwo : Behaviour, IStageController
             picked = true;
             Hint.Hide(Indicator);
             item = Mobiles[index];
-            MyPos = item.Position;
-            LiftedDrawing.Lift(item.Require<SpriteRenderer>(), out SortOrder, out SortLayer);
+            DragAndDrop.PickLifted(item, out MyPos, out SortOrder, out SortLayer);
             if (drop && !DropTest) Hint.PointAt(Indicator, DropColidr, Hint.Above, HintStep.Drag(item, DropColidr));
             else if (drop && DropTest) Hint.PointAt(Indicator, Colidrs[index], Hint.Above, HintStep.Drag(item, Colidrs[index]));
             else if (press && WeightTest) Hint.PointAt(Indicator, Colidrs[index], Hint.Above, HintStep.Drag(item, Colidrs[index]));
             else if (press && !WeightTest) Hint.PointAt(Indicator, WeightColidr, Hint.Above, HintStep.Drag(item, WeightColidr));
-            // A pick makes no sound: the phone wobbles instead.
-            TouchAnswer.Wobble(item);
         }
         // The buttons are tested after the pick, for the same press.
         if (!Btns)
@@ -338,10 +332,7 @@ public sealed class TestingTwo : Behaviour, IStageController
     // The held phone goes onto the target, with its own draw order and layer back.
     private void Place(SceneObject target)
     {
-        var phone = item!;
-        phone.SetParent(target);
-        phone.LocalPosition = Vector3.Zero;
-        LiftedDrawing.Restore(phone.Require<SpriteRenderer>(), SortOrder, SortLayer);
+        DragAndDrop.PlaceOn(item!, target, SortOrder, SortLayer);
         item = null;
     }
 

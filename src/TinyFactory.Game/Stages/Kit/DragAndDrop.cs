@@ -44,6 +44,37 @@ public static class DragAndDrop
         GlideFrom(item, letGo);
     }
 
+    /// <summary>
+    /// A pick of a part that is drawn above everything while it is carried: <paramref name="myPos"/> is where it was
+    /// picked, <paramref name="sortOrder"/> and <paramref name="sortLayer"/> how it was drawn; it wobbles as it is taken.
+    /// </summary>
+    public static void PickLifted(SceneObject item, out Vector3 myPos, out int sortOrder, out int sortLayer)
+    {
+        myPos = item.Position;
+        LiftedDrawing.Lift(item.Require<SpriteRenderer>(), out sortOrder, out sortLayer);
+        // A pick makes no sound: the part wobbles instead.
+        TouchAnswer.Wobble(item);
+    }
+
+    /// <summary>A lifted part goes onto <paramref name="target"/>, at its place, drawn as it was before the pick.</summary>
+    public static void PlaceOn(SceneObject item, SceneObject target, int sortOrder, int sortLayer)
+    {
+        item.SetParent(target);
+        item.LocalPosition = Vector3.Zero;
+        LiftedDrawing.Restore(item.Require<SpriteRenderer>(), sortOrder, sortLayer);
+    }
+
+    /// <summary>
+    /// A release of a lifted part that was not a drop: it is put back (<see cref="PutBack"/>), drawn as it was before
+    /// the pick, and wobbles (putting back makes no sound).
+    /// </summary>
+    public static void PutBackLifted(SceneObject item, Vector3 myPos, int sortOrder, int sortLayer)
+    {
+        PutBack(item, myPos);
+        LiftedDrawing.Restore(item.Require<SpriteRenderer>(), sortOrder, sortLayer);
+        TouchAnswer.Wobble(item);
+    }
+
     /// <summary>Draws <paramref name="item"/>, just put at its new place at once, gliding there from <paramref name="from"/> (visual only).</summary>
     public static void GlideFrom(SceneObject item, Vector3 from)
     {

@@ -5,6 +5,8 @@ using TinyFactory.Engine.Rendering;
 using TinyFactory.Game;
 using TinyFactory.Game.Stages.BatteryAndBack;
 using TinyFactory.Game.Stages.CircuitBoard;
+using TinyFactory.Game.Stages.Charging;
+using TinyFactory.Game.Stages.ClimateChamber;
 using TinyFactory.Game.Stages.DropAndBend;
 
 namespace TinyFactory.Tests.Stages.Kit;
@@ -12,7 +14,7 @@ namespace TinyFactory.Tests.Stages.Kit;
 /// <summary>A part let go away from its target is back where it was picked at once, and is drawn gliding there from where it was let go.</summary>
 public sealed class PutBackGlideTests
 {
-    public static TheoryData<int> Scenes => [5, 6, 9];
+    public static TheoryData<int> Scenes => [5, 6, 9, 10, 11];
 
     [Theory]
     [MemberData(nameof(Scenes))]
@@ -26,7 +28,9 @@ public sealed class PutBackGlideTests
         {
             5 => (host.Get<AssembleCircuitManager>().Parts[0], "stages/part-camera", new Vector3(-5f, -3f, 0f)),
             6 => (host.Get<AttachBatteryManager>().Parts[0], "stages/battery", new Vector3(-3f, 3.5f, 0f)),
-            _ => (host.Get<TestingTwo>().Mobiles[0], "stages/test-phone-green", new Vector3(-6f, 3f, 0f)),
+            9 => (host.Get<TestingTwo>().Mobiles[0], "stages/test-phone-green", new Vector3(-6f, 3f, 0f)),
+            10 => (host.Get<TestingThree>().Mobiles[0], "stages/test-phone-red", new Vector3(-6f, 3f, 0f)),
+            _ => (host.Get<TestingFour>().Mobiles[0], "stages/test-phone-blue", new Vector3(-6f, 3f, 0f)),
         };
         var home = Flat(part.Position);
         var away = Vector2.Distance(home, Flat(letGo));

@@ -60,6 +60,7 @@ public sealed class TestingThree : Behaviour, IStageController
     /// <summary>The completion effect.</summary>
     public ParticleEffect LevelComplete = null!;
 
+    private ChargingPhase phase = ChargingPhase.Load;
     private SceneObject? item;
     private Vector3 position;
     private Vector3 MyPos;
@@ -81,6 +82,9 @@ public sealed class TestingThree : Behaviour, IStageController
 
     /// <summary>The only phone that can be picked next.</summary>
     public int PhoneIndex => index;
+
+    /// <summary>The phase the test is in.</summary>
+    public ChargingPhase Phase => phase;
 
     /// <summary>Whether the charged phones of the pair are on their way to their places.</summary>
     public bool Unloading => CompleteTest;
@@ -138,18 +142,18 @@ public sealed class TestingThree : Behaviour, IStageController
             picked = true;
             item = Mobiles[index];
             DragAndDrop.PickLifted(item, out MyPos, out SortOrder, out SortLayer);
-            if (!CompleteTest && Stand1.ChildCount == 0)
+            if (phase == ChargingPhase.Load && Stand1.ChildCount == 0)
             {
                 World.Log.Write(ClickedLine);
                 Hint.PointAtAndLeave(Indicator, Stand1, HintStep.Drag(item, Stand1), show: false);
             }
-            else if (!CompleteTest && Stand2.ChildCount == 0) Hint.PointAtAndLeave(Indicator, Stand2, HintStep.Drag(item, Stand2), show: false);
-            else if (CompleteTest && Colidrs[index].ChildCount == 0) Hint.PointAtAndLeave(Indicator, Colidrs[index], HintStep.Drag(item, Colidrs[index]), show: false);
+            else if (phase == ChargingPhase.Load && Stand2.ChildCount == 0) Hint.PointAtAndLeave(Indicator, Stand2, HintStep.Drag(item, Stand2), show: false);
+            else if (phase == ChargingPhase.Unload && Colidrs[index].ChildCount == 0) Hint.PointAtAndLeave(Indicator, Colidrs[index], HintStep.Drag(item, Colidrs[index]), show: false);
         }
         if (StartTest && StagePointer.BoxContains(MachineBtn, position))
         {
             // The button does nothing more until the next pair is on the stands.
-            StartTest = false;
+            Enter(ChargingPhase.Charging);
             Sounds.PlayTouchSound();
             Hint.Hide(Indicator);
             startTestCharging();
@@ -160,7 +164,7 @@ public sealed class TestingThree : Behaviour, IStageController
     private void HoldHandling(SceneObject held)
     {
         position = StagePointer.FlatWorldPoint(World);
-        if (!CompleteTest)
+        if (phase == ChargingPhase.Load)
         {
             // A phone over a stand that is taken stops following the finger until it is let go.
             if (StagePointer.BoxOverlap(held, Stand1))
@@ -192,8 +196,7 @@ public sealed class TestingThree : Behaviour, IStageController
     private void PlaceOnStand2()
     {
         Place(Stand2);
-        MobileBtn = false;
-        StartTest = true;
+        Enter(ChargingPhase.Armed);
         // index now names the phone on stand 2, index - 1 the one on stand 1.
         Hint.Tap(Indicator, MachineBtn, Hint.Above);
     }
@@ -205,20 +208,19 @@ public sealed class TestingThree : Behaviour, IStageController
         if (Stand == 2)
         {
             Stand = 0;
-            CompleteTest = false;
+            Enter(ChargingPhase.Load);
             Stand2.Require<BoxCollider2D>().Enabled = false;
         }
-        MobileBtn = true;
         index++;
         if (index == 4)
         {
             World.Log.Write(CompleteLine);
             Hint.Hide(Indicator);
             NextButton.Reveal(NextBtn);
-            Drag = false;
+            Enter(ChargingPhase.Done);
             return;
         }
-        Hint.PointAt(Indicator, Mobiles[index], Hint.Above, HintStep.Drag(Mobiles[index], CompleteTest ? Colidrs[index] : Stand1));
+        Hint.PointAt(Indicator, Mobiles[index], Hint.Above, HintStep.Drag(Mobiles[index], phase == ChargingPhase.Unload ? Colidrs[index] : Stand1));
     }
 
     // The held phone goes onto the target, with its own draw order and layer back.
@@ -249,15 +251,28 @@ public sealed class TestingThree : Behaviour, IStageController
         index--;
         Count = 0;
         Hint.PointAtAndLeave(Indicator, Mobiles[index], HintStep.Drag(Mobiles[index], Colidrs[index]));
-        MobileBtn = true;
-        StartTest = false;
-        CompleteTest = true;
+        Enter(ChargingPhase.Unload);
     }
 
     private void ShowCharge(bool on)
     {
         Mobiles[index].GetChild(0).SetActive(on);
         Mobiles[index - 1].GetChild(0).SetActive(on);
+    }
+
+    // Enters a phase: every flag is set as the phase has it, so that none is left over from the last one.
+    private void Enter(ChargingPhase next)
+    {
+        phase = next;
+        (MobileBtn, StartTest, CompleteTest, Drag) = next switch
+        {
+            //                           Mobile StartT Compl  Drag
+            ChargingPhase.Load     => (true,  false, false, true),
+            ChargingPhase.Armed    => (false, true,  false, true),
+            ChargingPhase.Charging => (false, false, false, true),
+            ChargingPhase.Unload   => (true,  false, true,  true),
+            _                      => (true,  false, false, false),
+        };
     }
 
     private static bool ColliderOn(SceneObject o) => o.Require<BoxCollider2D>().Enabled;

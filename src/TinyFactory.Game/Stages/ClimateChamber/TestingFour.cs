@@ -51,6 +51,7 @@ public sealed class TestingFour : Behaviour, IStageController
     /// <summary>The completion effect.</summary>
     public ParticleEffect LevelComplete = null!;
 
+    private ClimatePhase phase = ClimatePhase.Load;
     private SceneObject? item;
     private Vector3 position;
     private Vector3 MyPos;
@@ -70,6 +71,9 @@ public sealed class TestingFour : Behaviour, IStageController
 
     /// <summary>The only phone that can be picked next.</summary>
     public int PhoneIndex => index;
+
+    /// <summary>The phase the test is in.</summary>
+    public ClimatePhase Phase => phase;
 
     /// <summary>Whether the oven is running its 3 s hot-and-cold test.</summary>
     public bool Running => running;
@@ -121,7 +125,7 @@ public sealed class TestingFour : Behaviour, IStageController
             picked = true;
             item = Mobiles[index];
             DragAndDrop.PickLifted(item, out MyPos, out SortOrder, out SortLayer);
-            var to = OvenDone ? Colidrs[index] : Colidr;
+            var to = phase == ClimatePhase.Unload ? Colidrs[index] : Colidr;
             SendHint(to, HintStep.Drag(item, to));
         }
         // The oven's controls are tested after the pick, for the same press.
@@ -136,17 +140,15 @@ public sealed class TestingFour : Behaviour, IStageController
             Open.SetActive(false);
             Close.SetActive(true);
             SendHint(OvenOn, HintStep.Tap(OvenOn));
-            OvenStart = true;
+            Enter(ClimatePhase.StartArmed);
         }
         else if (OpenOven && StagePointer.BoxContains(Close, position))
         {
             Sounds.PlayTouchSound();
             Close.SetActive(false);
             Open.SetActive(true);
-            OvenOnBtn = false;
-            OpenOven = false;
             SendHint(Mobiles[index], HintStep.Drag(Mobiles[index], Colidrs[index]));
-            MobileBtn = true;
+            Enter(ClimatePhase.Unload);
         }
         else if (OvenStart && StagePointer.BoxContains(OvenOn, position))
         {
@@ -158,7 +160,7 @@ public sealed class TestingFour : Behaviour, IStageController
         {
             Sounds.PlayTouchSound();
             Hint.Tap(Indicator, Close, Hint.Above);
-            OpenOven = true;
+            Enter(ClimatePhase.CloseArmed);
         }
         else if (!picked) DeadTouch.Answer(touchables, position);
     }
@@ -166,39 +168,33 @@ public sealed class TestingFour : Behaviour, IStageController
     private IEnumerator<Wait> OvenStartTesting()
     {
         // The on button no longer answers.
-        OvenStart = false;
-        running = true;
+        Enter(ClimatePhase.Running);
         yield return Wait.ForSeconds(3f);
-        running = false;
+        Enter(ClimatePhase.OffArmed);
         Hint.Tap(Indicator, OvenOFF, Hint.Above);
-        OvenDone = true;
     }
 
     private void HoldHandling(SceneObject held)
     {
         position = StagePointer.FlatWorldPoint(World);
-        if (!OvenDone && StagePointer.BoxOverlap(held, Colidr))
+        if (phase == ClimatePhase.Load && StagePointer.BoxOverlap(held, Colidr))
         {
             Place(Colidr);
             SendHint(Open, HintStep.Tap(Open));
-            MobileBtn = false;
-            OvenOnBtn = true;
+            Enter(ClimatePhase.OpenArmed);
         }
-        else if (OvenDone && StagePointer.BoxOverlap(held, Colidrs[index]))
+        else if (phase == ClimatePhase.Unload && StagePointer.BoxOverlap(held, Colidrs[index]))
         {
             Place(Colidrs[index]);
             index++;
             if (index < Mobiles.Length)
             {
                 SendHint(Mobiles[index], HintStep.Drag(Mobiles[index], Colidr));
-                OvenDone = false;
-                MobileBtn = true;
+                Enter(ClimatePhase.Load);
                 return;
             }
             Hint.Hide(Indicator);
-            OvenDone = false;
-            Drag = false;
-            MobileBtn = false;
+            Enter(ClimatePhase.Done);
             World.Log.Write(CompleteLine);
             NextButton.Reveal(NextBtn);
         }
@@ -211,6 +207,24 @@ public sealed class TestingFour : Behaviour, IStageController
         DragAndDrop.PlaceOn(item!, target, SortOrder, SortLayer);
         MyPos = item!.Position;
         item = null;
+    }
+
+    // Enters a phase: every flag is set as the phase has it, so that none is left over from the last one.
+    private void Enter(ClimatePhase next)
+    {
+        phase = next;
+        (Drag, MobileBtn, OvenOnBtn, OvenStart, OvenDone, OpenOven, running) = next switch
+        {
+            //                           Drag   Mobile OnBtn  Start  Done   Open   running
+            ClimatePhase.Load       => (true,  true,  false, false, false, false, false),
+            ClimatePhase.OpenArmed  => (true,  false, true,  false, false, false, false),
+            ClimatePhase.StartArmed => (true,  false, true,  true,  false, false, false),
+            ClimatePhase.Running    => (true,  false, true,  false, false, false, true),
+            ClimatePhase.OffArmed   => (true,  false, true,  false, true,  false, false),
+            ClimatePhase.CloseArmed => (true,  false, true,  false, true,  true,  false),
+            ClimatePhase.Unload     => (true,  true,  false, false, true,  false, false),
+            _                       => (false, false, false, false, false, false, false),
+        };
     }
 
     // The hand moves above the object and stays its child; whether it shows is left as it is.

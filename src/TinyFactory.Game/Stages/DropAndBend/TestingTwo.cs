@@ -104,6 +104,7 @@ public sealed class TestingTwo : Behaviour, IStageController
     /// <summary>The current phone has been pressed and goes back to its place.</summary>
     public bool WeightTest;
 
+    private DropAndBendPhase phase = DropAndBendPhase.DropLoad;
     private Vector3 position;
     private Vector3 MyPos;
     private SceneObject? item;
@@ -122,6 +123,9 @@ public sealed class TestingTwo : Behaviour, IStageController
     /// <summary>The current phone.</summary>
     public int PhoneIndex => index;
 
+    /// <summary>The phase the test is in.</summary>
+    public DropAndBendPhase Phase => phase;
+
     /// <summary>Drops done with the current phone.</summary>
     public int Drops => Count;
 
@@ -137,7 +141,7 @@ public sealed class TestingTwo : Behaviour, IStageController
     protected override void OnCreate()
     {
         StageOpening.Run(World);
-        machineDown = () => Colidr = true;
+        machineDown = () => Enter(phase == DropAndBendPhase.DropGoingDown ? DropAndBendPhase.DropDown : DropAndBendPhase.BendDown);
         lifted = Lifted;
         fell = Fell;
         rose = Rose;
@@ -175,10 +179,14 @@ public sealed class TestingTwo : Behaviour, IStageController
             Hint.Hide(Indicator);
             item = Mobiles[index];
             DragAndDrop.PickLifted(item, out MyPos, out SortOrder, out SortLayer);
-            if (drop && !DropTest) Hint.PointAt(Indicator, DropColidr, Hint.Above, HintStep.Drag(item, DropColidr));
-            else if (drop && DropTest) Hint.PointAt(Indicator, Colidrs[index], Hint.Above, HintStep.Drag(item, Colidrs[index]));
-            else if (press && WeightTest) Hint.PointAt(Indicator, Colidrs[index], Hint.Above, HintStep.Drag(item, Colidrs[index]));
-            else if (press && !WeightTest) Hint.PointAt(Indicator, WeightColidr, Hint.Above, HintStep.Drag(item, WeightColidr));
+            // The hand moves on to where the phone goes in this phase.
+            var to = phase switch
+            {
+                DropAndBendPhase.DropLoad => DropColidr,
+                DropAndBendPhase.BendLoad => WeightColidr,
+                _ => Colidrs[index],
+            };
+            Hint.PointAt(Indicator, to, Hint.Above, HintStep.Drag(item, to));
         }
         // The buttons are tested after the pick, for the same press.
         if (!Btns)
@@ -187,14 +195,14 @@ public sealed class TestingTwo : Behaviour, IStageController
         }
         else if (StagePointer.BoxContains(DropBtn, position) && drop)
         {
-            Btns = false;
+            Enter(DropAndBendPhase.DropGoingDown);
             Sounds.PlayTouchSound();
             Hint.Hide(Indicator);
             Tweens.MoveWorldY(DropMachine, DropDownY, 1f).Linear().OnComplete(machineDown);
         }
         else if (StagePointer.BoxContains(PressBtn, position) && press && DropTest)
         {
-            Btns = false;
+            Enter(DropAndBendPhase.BendGoingDown);
             Sounds.PlayTouchSound();
             Hint.Hide(Indicator);
             Tweens.MoveWorldY(WeightMachine, WeightDownY, 1f).Linear().OnComplete(machineDown);
@@ -208,16 +216,14 @@ public sealed class TestingTwo : Behaviour, IStageController
         if (drop && StagePointer.BoxOverlap(phone, DropCatch))
         {
             // Catch and lift; the fall follows when the machine is up.
-            drop = false;
-            Colidr = false;
+            Enter(DropAndBendPhase.DropLifting);
             phone.SetParent(DropCatch);
             Tweens.MoveWorldY(DropMachine, DropUpY, 1f).Linear().OnComplete(lifted);
         }
         else if (press && StagePointer.BoxOverlap(phone, WeightCatch))
         {
             // The machine rests on the phone for 1 s, then rises.
-            press = false;
-            Colidr = false;
+            Enter(DropAndBendPhase.BendRising);
             Tweens.MoveWorldY(WeightMachine, WeightUpY, 1f).SetDelay(1f).Linear().OnComplete(rose);
         }
     }
@@ -233,100 +239,103 @@ public sealed class TestingTwo : Behaviour, IStageController
     {
         // The phone lands on the cushion with a little bounce.
         TouchAnswer.Wobble(Mobiles[index]);
-        drop = true;
         Count++;
         if (Count > 2)
         {
-            Btns = false;
+            Enter(DropAndBendPhase.DropUnload);
             Hint.PointAt(Indicator, Mobiles[index], Hint.Above, HintStep.Drag(Mobiles[index], Colidrs[index]));
             Count = 0;
-            MobileBtn = true;
-            DropTest = true;
         }
         else
         {
+            Enter(DropAndBendPhase.DropArmed);
             Hint.Tap(Indicator, DropBtn, Hint.Above);
-            Btns = true;
         }
     }
 
     private void Rose()
     {
         Hint.PointAt(Indicator, Mobiles[index], Hint.Above, HintStep.Drag(Mobiles[index], Colidrs[index]));
-        press = true;
-        MobileBtn = true;
-        WeightTest = true;
+        Enter(DropAndBendPhase.BendUnload);
     }
 
     private void HoldHandling(SceneObject held)
     {
         position = StagePointer.FlatWorldPoint(World);
-        if (drop && !DropTest)
+        // The phone follows the finger until it touches where this phase takes it.
+        var target = phase switch
         {
-            if (!StagePointer.BoxOverlap(held, DropColidr)) { held.Position = position; return; }
-            MobileBtn = false;
-            Place(DropColidr);
-            // The pick has shown the hand; it only moves on to the button.
-            Hint.PointAt(Indicator, DropBtn, Hint.Above, HintStep.Tap(DropBtn), show: false);
-            Btns = true;
-        }
-        else if (drop && DropTest)
+            DropAndBendPhase.DropLoad => DropColidr,
+            DropAndBendPhase.BendLoad => WeightColidr,
+            DropAndBendPhase.DropUnload or DropAndBendPhase.BendUnload => Colidrs[index],
+            _ => null,
+        };
+        if (target is null) return;
+        if (!StagePointer.BoxOverlap(held, target)) { held.Position = position; return; }
+        Place(target);
+        switch (phase)
         {
-            if (!StagePointer.BoxOverlap(held, Colidrs[index])) { held.Position = position; return; }
-            drop = false;
-            MobileBtn = false;
-            DropTest = false;
-            Place(Colidrs[index]);
-            index++;
-            if (index < Mobiles.Length)
-            {
-                Hint.PointAt(Indicator, Mobiles[index], Hint.Above, HintStep.Drag(Mobiles[index], DropColidr));
-                drop = true;
-                MobileBtn = true;
-                return;
-            }
-            // The bend phase begins with the first phone again.
-            index = 0;
-            Hint.PointAt(Indicator, Mobiles[0], Hint.Above, HintStep.Drag(Mobiles[0], WeightColidr));
-            drop = false;
-            press = true;
-            Btns = false;
-            DropTest = true;
-            StartSequence(Caption.Show(BendText));
-            MobileBtn = true;
+            case DropAndBendPhase.DropLoad:
+                Enter(DropAndBendPhase.DropArmed);
+                // The pick has shown the hand; it only moves on to the button.
+                Hint.PointAt(Indicator, DropBtn, Hint.Above, HintStep.Tap(DropBtn), show: false);
+                break;
+            case DropAndBendPhase.BendLoad:
+                Enter(DropAndBendPhase.BendArmed);
+                Hint.Tap(Indicator, PressBtn, Hint.Above);
+                break;
+            case DropAndBendPhase.DropUnload:
+                index++;
+                if (index < Mobiles.Length)
+                {
+                    Hint.PointAt(Indicator, Mobiles[index], Hint.Above, HintStep.Drag(Mobiles[index], DropColidr));
+                    Enter(DropAndBendPhase.DropLoad);
+                    return;
+                }
+                // The bend phase begins with the first phone again.
+                index = 0;
+                Hint.PointAt(Indicator, Mobiles[0], Hint.Above, HintStep.Drag(Mobiles[0], WeightColidr));
+                Enter(DropAndBendPhase.BendLoad);
+                StartSequence(Caption.Show(BendText));
+                break;
+            default:
+                index++;
+                if (index < Mobiles.Length)
+                {
+                    Hint.PointAt(Indicator, Mobiles[index], Hint.Above, HintStep.Drag(Mobiles[index], WeightColidr));
+                    Enter(DropAndBendPhase.BendLoad);
+                    return;
+                }
+                index = 0;
+                Hint.Hide(Indicator);
+                Enter(DropAndBendPhase.Done);
+                World.Log.Write(CompleteLine);
+                NextButton.Reveal(NextBtn);
+                break;
         }
-        else if (!drop && press && !WeightTest)
+    }
+
+    // Enters a phase: every flag is set as the phase has it, so that none is left over from the last one.
+    private void Enter(DropAndBendPhase next)
+    {
+        phase = next;
+        (Drag, drop, press, MobileBtn, Btns, DropTest, Colidr, WeightTest) = next switch
         {
-            if (!StagePointer.BoxOverlap(held, WeightColidr)) { held.Position = position; return; }
-            MobileBtn = false;
-            Place(WeightColidr);
-            Hint.Tap(Indicator, PressBtn, Hint.Above);
-            Btns = true;
-        }
-        else if (!drop && press && WeightTest)
-        {
-            if (!StagePointer.BoxOverlap(held, Colidrs[index])) { held.Position = position; return; }
-            press = false;
-            MobileBtn = false;
-            WeightTest = false;
-            Place(Colidrs[index]);
-            index++;
-            if (index < Mobiles.Length)
-            {
-                Hint.PointAt(Indicator, Mobiles[index], Hint.Above, HintStep.Drag(Mobiles[index], WeightColidr));
-                press = true;
-                MobileBtn = true;
-                return;
-            }
-            index = 0;
-            Hint.Hide(Indicator);
-            press = false;
-            WeightTest = false;
-            Drag = false;
-            World.Log.Write(CompleteLine);
-            NextButton.Reveal(NextBtn);
-            MobileBtn = true;
-        }
+            //                                   Drag   drop   press  Mobile Btns   DropT  Colidr Weight
+            DropAndBendPhase.DropLoad      => (true,  true,  false, true,  false, false, false, false),
+            DropAndBendPhase.DropArmed     => (true,  true,  false, false, true,  false, false, false),
+            DropAndBendPhase.DropGoingDown => (true,  true,  false, false, false, false, false, false),
+            DropAndBendPhase.DropDown      => (true,  true,  false, false, false, false, true,  false),
+            DropAndBendPhase.DropLifting   => (true,  false, false, false, false, false, false, false),
+            DropAndBendPhase.DropUnload    => (true,  true,  false, true,  false, true,  false, false),
+            DropAndBendPhase.BendLoad      => (true,  false, true,  true,  false, true,  false, false),
+            DropAndBendPhase.BendArmed     => (true,  false, true,  false, true,  true,  false, false),
+            DropAndBendPhase.BendGoingDown => (true,  false, true,  false, false, true,  false, false),
+            DropAndBendPhase.BendDown      => (true,  false, true,  false, false, true,  true,  false),
+            DropAndBendPhase.BendRising    => (true,  false, false, false, false, true,  false, false),
+            DropAndBendPhase.BendUnload    => (true,  false, true,  true,  false, true,  false, true),
+            _                              => (false, false, false, true,  false, true,  false, false),
+        };
     }
 
     // The held phone goes onto the target, with its own draw order and layer back.

@@ -83,8 +83,15 @@ public sealed class SceneRoster
     /// <summary>How many numbered scenes there are (numbers 0 to Count - 1).</summary>
     public int Count => numbered.Length;
 
-    /// <summary>This roster with <paramref name="stage"/> added as the last stage (for a test's own stage).</summary>
-    public SceneRoster With(Entry stage) => new(numbered[0], Loading, [.. numbered[1..], stage]);
+    /// <summary>
+    /// This roster with <paramref name="stage"/> as scene <paramref name="number"/> (1 to Count), the stages from
+    /// there on one number later (for a test's own stage).
+    /// </summary>
+    public SceneRoster With(Entry stage, int number)
+    {
+        if (number < 1 || number > numbered.Length) throw new ArgumentOutOfRangeException(nameof(number), number, $"a stage is scene 1 to {numbered.Length}");
+        return new(numbered[0], Loading, [.. numbered[1..number], stage, .. numbered[number..]]);
+    }
 
     /// <summary>The number of the scene named <paramref name="name"/>, or -1 (the loading screen has none).</summary>
     public int NumberOf(string name)

@@ -31,7 +31,7 @@ public sealed class Monkey
     {
         this.options = options;
         random = new Random(options.Seed);
-        host = HeadlessHost.Start(TinyFactoryGame.Create(MonkeyScenes.StartFor(options.Scene)), new HeadlessOptions { Seed = options.Seed });
+        host = HeadlessHost.Start(TinyFactoryGame.Create(MonkeyScenes.StartFor(options.Scene, options.Roster), options.Roster), new HeadlessOptions { Seed = options.Seed });
     }
 
     /// <summary>Runs the monkey as <paramref name="options"/> say, then the robot, and reports.</summary>

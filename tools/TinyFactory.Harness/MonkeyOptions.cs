@@ -1,3 +1,5 @@
+using TinyFactory.Game;
+
 namespace TinyFactory.Harness;
 
 /// <summary>One monkey run: which scene, which seed, for how long.</summary>
@@ -8,6 +10,9 @@ public sealed record MonkeyOptions
 
     /// <summary>The seed of the monkey's choices and of the game's random source: the same seed replays the same run.</summary>
     public int Seed { get; init; } = 1;
+
+    /// <summary>The scenes of the game the monkey plays (the game's own unless a test brings a roster of its own).</summary>
+    public SceneRoster? Roster { get; init; }
 
     /// <summary>How long the monkey plays, in seconds of the host's clock.</summary>
     public float Seconds { get; init; } = 30f;

@@ -7,20 +7,21 @@ namespace TinyFactory.Harness;
 /// <summary>Where a soak of a scene starts, and when the robot has finished that scene.</summary>
 public static class MonkeyScenes
 {
-    /// <summary>The scenes the monkey can shake: every numbered scene the game has, and the loading screen.</summary>
-    public static IEnumerable<string> Built()
+    /// <summary>The scenes the monkey can shake: every numbered scene of the roster (the game's own by default), and the loading screen.</summary>
+    public static IEnumerable<string> Built(SceneRoster? roster = null)
     {
-        var catalog = TinyFactoryGame.Scenes();
-        for (var n = 0; n < SceneTable.Count; n++)
-            if (SceneTable.TryGetName(n, out var name) && catalog.TryGet(name, out _)) yield return name;
+        var scenes = roster ?? SceneRoster.Game;
+        var catalog = scenes.Catalog();
+        for (var n = 0; n < scenes.Count; n++)
+            if (scenes.TryGetName(n, out var name) && catalog.TryGet(name, out _)) yield return name;
         if (catalog.TryGet(SceneTable.LoadingSceneName, out _)) yield return SceneTable.LoadingSceneName;
     }
 
     /// <summary>How a game starts at <paramref name="scene"/>; the loading screen starts on its way to the first stage.</summary>
-    public static GameStart StartFor(string scene)
+    public static GameStart StartFor(string scene, SceneRoster? roster = null)
     {
         if (scene == SceneTable.LoadingSceneName) return new GameStart { SceneNumber = 1, ViaLoadingScreen = true };
-        var number = SceneTable.NumberOf(scene);
+        var number = (roster ?? SceneRoster.Game).NumberOf(scene);
         if (number < 0) throw new ArgumentException($"there is no scene \"{scene}\" in the scene table", nameof(scene));
         return number == 0 ? GameStart.Title : new GameStart { SceneNumber = number };
     }

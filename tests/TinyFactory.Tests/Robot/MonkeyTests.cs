@@ -1,22 +1,25 @@
 using TinyFactory.Harness;
+using TinyFactory.Tests.Stages.Sample;
 
 namespace TinyFactory.Tests.Robot;
 
 public sealed class MonkeyTests
 {
-    public static TheoryData<string, int> ScenesAndSeeds()
+    // Every scene of the game, and the stamp stage of a test roster.
+    public static TheoryData<string, string, int> ScenesAndSeeds()
     {
-        var data = new TheoryData<string, int>();
+        var data = new TheoryData<string, string, int>();
         foreach (var scene in MonkeyScenes.Built())
-            for (var seed = 1; seed <= 2; seed++) data.Add(scene, seed);
+            for (var seed = 1; seed <= 2; seed++) data.Add(TestRosters.Game, scene, seed);
+        for (var seed = 1; seed <= 2; seed++) data.Add(TestRosters.Stamp, StampScene.SceneName, seed);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(ScenesAndSeeds))]
-    public void The_monkey_breaks_nothing_and_the_robot_still_finishes(string scene, int seed)
+    public void The_monkey_breaks_nothing_and_the_robot_still_finishes(string roster, string scene, int seed)
     {
-        var result = Monkey.Run(new MonkeyOptions { Scene = scene, Seed = seed, Seconds = 20f });
+        var result = Monkey.Run(new MonkeyOptions { Scene = scene, Seed = seed, Seconds = 20f, Roster = TestRosters.Named(roster) });
 
         Assert.True(result.Passed, result.Describe());
     }

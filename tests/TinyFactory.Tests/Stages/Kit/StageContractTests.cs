@@ -13,6 +13,8 @@ using TinyFactory.Harness;
 using TinyFactory.Game.Stages.DeliveryTruck;
 using TinyFactory.Game.Stages.Kit;
 
+using TinyFactory.Tests.Stages.Sample;
+
 namespace TinyFactory.Tests.Stages.Kit;
 
 /// <summary>
@@ -31,39 +33,36 @@ public sealed class StageContractTests
     // The finale closes with home and retry buttons instead of a next button.
     private static readonly string[] WithoutNextButton = ["FinalScene"];
 
-    /// <summary>Every stage of the roster (every numbered scene).</summary>
-    public static TheoryData<int, string> Stages() => StagesWhere(_ => true);
+    /// <summary>Every stage of the game's roster (every numbered scene), and the stamp stage of a test roster.</summary>
+    public static TheoryData<string, int, string> Stages() => StagesWhere(_ => true);
 
     /// <summary>The stages that close with a next button.</summary>
-    public static TheoryData<int, string> StagesWithANextButton() => StagesWhere(s => !WithoutNextButton.Contains(s));
+    public static TheoryData<string, int, string> StagesWithANextButton() => StagesWhere(s => !WithoutNextButton.Contains(s));
 
     /// <summary>The stages that close without one (the finale).</summary>
-    public static TheoryData<int, string> StagesWithoutANextButton() => StagesWhere(WithoutNextButton.Contains);
+    public static TheoryData<string, int, string> StagesWithoutANextButton() => StagesWhere(WithoutNextButton.Contains);
 
     /// <summary>The stages whose frame step ignores touches while the settings panel is open.</summary>
-    public static TheoryData<int, string> GuardedStages() => StagesWhere(s => !Unguarded.Contains(s));
+    public static TheoryData<string, int, string> GuardedStages() => StagesWhere(s => !Unguarded.Contains(s));
 
-    private static TheoryData<int, string> StagesWhere(Func<string, bool> kind)
+    private static TheoryData<string, int, string> StagesWhere(Func<string, bool> kind)
     {
-        var data = new TheoryData<int, string>();
-        foreach (var entry in SceneRoster.Game.All)
-        {
-            var number = SceneTable.NumberOf(entry.Scene.Name);
-            if (number >= 1 && kind(entry.Scene.Name)) data.Add(number, entry.Scene.Name);
-        }
+        var data = new TheoryData<string, int, string>();
+        foreach (var (roster, number, scene) in TestRosters.Stages())
+            if (kind(scene)) data.Add(roster, number, scene);
         return data;
     }
 
     [Fact]
     public void The_lists_of_stage_kinds_name_stages_of_the_roster()
     {
-        var stages = Stages().Select(row => (string)row[1]).ToList();
+        var stages = Stages().Select(row => (string)row[2]).ToList();
         Assert.All(Unguarded.Concat(WithoutNextButton), name => Assert.Contains(name, stages));
     }
 
-    private static HeadlessHost Start(int number, int seed = 3)
+    private static HeadlessHost Start(string roster, int number, int seed = 3)
     {
-        var host = HeadlessHost.Start(TinyFactoryGame.Create(new GameStart { SceneNumber = number }), new HeadlessOptions { Seed = seed });
+        var host = HeadlessHost.Start(TinyFactoryGame.Create(new GameStart { SceneNumber = number }, TestRosters.Named(roster)), new HeadlessOptions { Seed = seed });
         host.Step();
         return host;
     }
@@ -88,12 +87,12 @@ public sealed class StageContractTests
 
     [Theory]
     [MemberData(nameof(Stages))]
-    public void A_stage_forces_the_camera_to_the_game_aspect_and_opens_with_cheer_0_or_1(int number, string scene)
+    public void A_stage_forces_the_camera_to_the_game_aspect_and_opens_with_cheer_0_or_1(string roster, int number, string scene)
     {
         var openers = new HashSet<int>();
         for (var seed = 1; seed <= 8; seed++)
         {
-            var host = Start(number, seed);
+            var host = Start(roster, number, seed);
             Assert.Equal(scene, host.Scene);
             var cheers = CheersStarted(host);
             Assert.Single(cheers);
@@ -113,9 +112,9 @@ public sealed class StageContractTests
 
     [Theory]
     [MemberData(nameof(Stages))]
-    public void Every_transition_in_a_stage_leads_to_a_scene_of_the_table(int number, string scene)
+    public void Every_transition_in_a_stage_leads_to_a_scene_of_the_table(string roster, int number, string scene)
     {
-        var host = Start(number);
+        var host = Start(roster, number);
         Assert.Equal(scene, host.Scene);
         var leads = host.World.Objects.Select(o => o.GetComponent<GoToNextSceneScript>()).OfType<GoToNextSceneScript>()
             .Select(t => (t.Owner.Name, t.sceneNumber)).ToList();
@@ -125,9 +124,9 @@ public sealed class StageContractTests
 
     [Theory]
     [MemberData(nameof(StagesWithANextButton))]
-    public void The_next_button_waits_out_of_view_until_the_stage_is_done_and_then_rests_at_minus_2_8(int number, string scene)
+    public void The_next_button_waits_out_of_view_until_the_stage_is_done_and_then_rests_at_minus_2_8(string roster, int number, string scene)
     {
-        var host = Start(number);
+        var host = Start(roster, number);
         var stage = Stage(host);
         var next = stage.NextButton ?? throw new InvalidOperationException($"\"{scene}\" has no next button; list it among the stages without one");
         Assert.False(RobotPlayer.InView(next), $"the next button of \"{scene}\" is in view at the start");
@@ -142,9 +141,9 @@ public sealed class StageContractTests
 
     [Theory]
     [MemberData(nameof(StagesWithANextButton))]
-    public void Next_runs_one_completion_sequence_in_order_and_time_and_hands_over_to_the_next_scene(int number, string scene)
+    public void Next_runs_one_completion_sequence_in_order_and_time_and_hands_over_to_the_next_scene(string roster, int number, string scene)
     {
-        var host = Start(number);
+        var host = Start(roster, number);
         var stage = Stage(host);
         var next = stage.NextButton ?? throw new InvalidOperationException($"\"{scene}\" has no next button; list it among the stages without one");
         var robot = new HeadlessRobot(host);
@@ -188,9 +187,9 @@ public sealed class StageContractTests
 
     [Theory]
     [MemberData(nameof(StagesWithoutANextButton))]
-    public void A_stage_without_a_next_button_runs_one_completion_sequence_in_order_and_time_and_stays(int number, string scene)
+    public void A_stage_without_a_next_button_runs_one_completion_sequence_in_order_and_time_and_stays(string roster, int number, string scene)
     {
-        var host = Start(number);
+        var host = Start(roster, number);
         var stage = Stage(host);
         Assert.Null(stage.NextButton);
         var sounds = SoundsOf(host);
@@ -237,9 +236,9 @@ public sealed class StageContractTests
 
     [Theory]
     [MemberData(nameof(GuardedStages))]
-    public void While_the_settings_panel_is_open_the_stage_ignores_every_touch(int number, string scene)
+    public void While_the_settings_panel_is_open_the_stage_ignores_every_touch(string roster, int number, string scene)
     {
-        var host = Start(number);
+        var host = Start(roster, number);
         var robot = new HeadlessRobot(host);
         // Let the stage bring in its first machines and parts, as far as its first hint.
         var stage = Stage(host);
@@ -285,10 +284,11 @@ public sealed class StageContractTests
     public static TheoryData<int, string, bool> StagesByKeyboardAndSwitch()
     {
         var data = new TheoryData<int, string, bool>();
-        foreach (var row in Stages())
+        foreach (var (roster, number, scene) in TestRosters.Stages())
         {
-            data.Add((int)row[0], (string)row[1], false);
-            data.Add((int)row[0], (string)row[1], true);
+            if (roster != TestRosters.Game) continue;
+            data.Add(number, scene, false);
+            data.Add(number, scene, true);
         }
         return data;
     }

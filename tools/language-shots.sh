@@ -35,7 +35,8 @@ for lang in "${langs[@]}"; do
   click 200 -112                       # OK
   xdotool key Escape; sleep 1.2; shot "$lang-3-exit"
   click 180 -86                        # no
-  click -618 214 1.2; shot "$lang-4-check"
+  click -618 214 1.2; shot "$lang-4-check-sum"
+  sleep 2; shot "$lang-4-check"
   # Hold the middle answer a second (it fills if right; a wrong one shakes and the check waits).
   xdotool mousemove $(at 0 -95) mousedown 1; sleep 1; shot "$lang-5-check-held"; xdotool mouseup 1; sleep 0.3
   xdotool mousemove $(at -240 -95) click 1; sleep 0.2; xdotool mousemove $(at 240 -95) click 1; sleep 1.2

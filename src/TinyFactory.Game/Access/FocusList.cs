@@ -115,7 +115,7 @@ public sealed class FocusList
         elements.Clear();
         world.Ui.SortedCanvases(canvases);
         for (var i = canvases.Count - 1; i >= 0; i--) Collect(world, canvases[i].Owner);
-        elements.Sort(ReadingOrder.Instance);
+        elements.Sort(ReadingOrder.Compare);
         for (var i = 0; i < elements.Count; i++)
             if (elements[i].Group == AskedFor) targets.Add(elements[i].Target);
         GuideCount = targets.Count;
@@ -179,11 +179,12 @@ public sealed class FocusList
     private readonly record struct Ranked(FocusTarget Target, int Group, int Sequence);
 
     // The scene's own before the kept ones; then rows from the top, left to right; then the order they were found.
-    private sealed class ReadingOrder : IComparer<Ranked>
+    // A delegate made once: sorting through an IComparer would make one every frame.
+    private static class ReadingOrder
     {
-        public static readonly ReadingOrder Instance = new();
+        public static readonly Comparison<Ranked> Compare = Order;
 
-        public int Compare(Ranked a, Ranked b)
+        private static int Order(Ranked a, Ranked b)
         {
             if (a.Group != b.Group) return a.Group.CompareTo(b.Group);
             var rowA = MathF.Floor(a.Target.CenterY / RowHeight);

@@ -71,8 +71,10 @@ public sealed class ShowsHiddenParts : Behaviour
     {
         var nearest = float.MaxValue;
         var want = 0f;
-        foreach (var part in Parts)
+        // Every frame: by index, so no enumerator is boxed.
+        for (var i = 0; i < Parts.Count; i++)
         {
+            var part = Parts[i];
             if (!part.ActiveSelf || part.Parent != content) continue;
             var shownAt = MathF.Abs(part.LocalPosition.Y + offset);
             if (shownAt <= ShownWithin) return null;

@@ -83,8 +83,10 @@ public static class Hint
     {
         SceneObject? nearest = null;
         var best = float.MaxValue;
-        foreach (var o in world.Objects)
+        var objects = world.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             if (!o.IsAlive || !o.ActiveInScene || o.Tag != tag) continue;
             var d = Vector2.DistanceSquared(new Vector2(o.Position.X, o.Position.Y), new Vector2(place.X, place.Y));
             if (d < best) (nearest, best) = (o, d);

@@ -22,7 +22,7 @@ public sealed class FunctionTestScene : SceneDefinition
     public static readonly float[] MachineX = [-5.4f, 0f, 5.4f];
 
     /// <summary>Where the next button comes to rest, in world x.</summary>
-    public const float NextX = 2.7f;
+    public const float NextX = 7.6f;
 
     private const float MachineY = 2.72f;
     private static readonly Vector2 MachineSize = new(3.39f, 3.91f);

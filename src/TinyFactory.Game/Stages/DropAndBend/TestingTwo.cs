@@ -284,29 +284,25 @@ public sealed class TestingTwo : Behaviour, IStageController
                 Enter(DropAndBendPhase.BendArmed);
                 Hint.Tap(Indicator, PressBtn, Hint.Above);
                 break;
-            case DropAndBendPhase.DropUnload:
-                index++;
-                if (index < Mobiles.Length)
-                {
-                    Hint.PointAt(Indicator, Mobiles[index], Hint.Above, HintStep.Drag(Mobiles[index], DropColidr));
-                    Enter(DropAndBendPhase.DropLoad);
-                    return;
-                }
-                // The bend phase begins with the first phone again.
-                index = 0;
-                Hint.PointAt(Indicator, Mobiles[0], Hint.Above, HintStep.Drag(Mobiles[0], WeightColidr));
-                Enter(DropAndBendPhase.BendLoad);
-                StartSequence(Caption.Show(BendText));
-                break;
             default:
+                // Back on its place: the next phone of this test, or the next test with the first phone again.
+                var dropping = phase == DropAndBendPhase.DropUnload;
                 index++;
                 if (index < Mobiles.Length)
                 {
-                    Hint.PointAt(Indicator, Mobiles[index], Hint.Above, HintStep.Drag(Mobiles[index], WeightColidr));
-                    Enter(DropAndBendPhase.BendLoad);
+                    var machine = dropping ? DropColidr : WeightColidr;
+                    Hint.PointAt(Indicator, Mobiles[index], Hint.Above, HintStep.Drag(Mobiles[index], machine));
+                    Enter(dropping ? DropAndBendPhase.DropLoad : DropAndBendPhase.BendLoad);
                     return;
                 }
                 index = 0;
+                if (dropping)
+                {
+                    Hint.PointAt(Indicator, Mobiles[0], Hint.Above, HintStep.Drag(Mobiles[0], WeightColidr));
+                    Enter(DropAndBendPhase.BendLoad);
+                    StartSequence(Caption.Show(BendText));
+                    break;
+                }
                 Hint.Hide(Indicator);
                 Enter(DropAndBendPhase.Done);
                 World.Log.Write(CompleteLine);

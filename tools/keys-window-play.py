@@ -86,10 +86,13 @@ def main():
                 saved.add(len(loads))
                 save(f"scene-{len(loads):02d}.png")
             if len(loads) >= 15:
+                # Home: the way home was pressed; the title comes back, and the player stops.
                 home_at = home_at or time.time()
                 if time.time() - home_at > 8:
                     save("home-again.png")
                     break
+                time.sleep(0.5)
+                continue
             box = ring(shot)
             if box is None:
                 key("Tab")

@@ -1,12 +1,12 @@
 #!/usr/bin/env python3
 """Plays the whole game in a real window with keys alone, as a child who cannot use a pointer would: it looks at the
-screen (a screenshot), finds the keyboard's yellow ring, and presses Space when the ring frames something, Tab when no
-ring shows (the first key only shows it) or when it rests on the settings gear (Tab then goes on to what the step
+screen (a screenshot), finds the keyboard's yellow ring, and presses Space when the ring frames something and stands
+still (not on a button still sliding in), Tab when no ring shows (the first key only shows it) or when it rests on the settings gear (Tab then goes on to what the step
 asks, when there is something; with only the gear, it stays there and nothing is pressed). Every key is a quick
 tap (xdotool key --delay 0: down and up inside one frame). It stops once the finale's way home has brought the title
 back, and prints what each scene took. Needs Xvfb, xdotool, ImageMagick's import and convert.
 
-  python3 tools/keys-window-play.py [--display 71] [--shots DIR] [--minutes 20] [--build Debug]
+  python3 tools/keys-window-play.py [--display 71] [--shots DIR] [--minutes 20] [--build Debug | --game PATH]
 """
 import argparse, os, shutil, subprocess, sys, tempfile, threading, time
 
@@ -42,8 +42,9 @@ def main():
     a.add_argument("--shots", default=None)
     a.add_argument("--minutes", type=float, default=20)
     a.add_argument("--build", default="Debug")
+    a.add_argument("--game", default=None, help="the game's executable (default: the build's)")
     o = a.parse_args()
-    game = os.path.join(HERE, "..", "src", "TinyFactory.Desktop", "bin", o.build, "net10.0", "TinyFactory")
+    game = o.game or os.path.join(HERE, "..", "src", "TinyFactory.Desktop", "bin", o.build, "net10.0", "TinyFactory")
     home = tempfile.mkdtemp(prefix="keys-play-")
     env = dict(os.environ, DISPLAY=":" + o.display, HOME=home, XDG_CONFIG_HOME=home + "/config", XDG_CACHE_HOME=home + "/cache", XDG_RUNTIME_DIR=home)
     xvfb = subprocess.Popen(["Xvfb", ":" + o.display, "-screen", "0", "1360x768x24"], stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
@@ -77,6 +78,7 @@ def main():
         if win:
             subprocess.run(["xdotool", "windowfocus", win[0]], env=env, check=False)
         home_at = None
+        last_box = None
         while time.time() - start < o.minutes * 60:
             if proc.poll() is not None:
                 print("the game ended by itself", file=sys.stderr)
@@ -94,14 +96,19 @@ def main():
                 time.sleep(0.5)
                 continue
             box = ring(shot)
+            still = box is not None and last_box is not None and all(abs(a - b) <= 8 for a, b in zip(box, last_box))
+            last_box = box
             if box is None:
                 key("Tab")
                 time.sleep(0.4)
             elif GEAR[0] <= (box[0] + box[2]) / 2 <= GEAR[2] and GEAR[1] <= (box[1] + box[3]) / 2 <= GEAR[3]:
                 key("Tab")
                 time.sleep(0.4)
+            elif not still:
+                time.sleep(0.2)
             else:
                 key("space")
+                last_box = None
                 time.sleep(0.8)
         else:
             print(f"not home within {o.minutes} minutes: {len(loads)} scene loads", file=sys.stderr)

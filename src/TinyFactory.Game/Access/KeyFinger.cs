@@ -81,6 +81,15 @@ public sealed class KeyFinger
         travelled = 0;
     }
 
+    /// <summary>Lets go in the coming frame, whatever the finger does (the scene it pressed in has gone).</summary>
+    public void Cancel()
+    {
+        if (state == State.Up) return;
+        state = State.Pressing;
+        justPressed = false;
+        releaseAsked = true;
+    }
+
     /// <summary>Moves the end of the way of a travelling finger (the place has moved meanwhile).</summary>
     public void Retarget(Vector2 screen)
     {

@@ -91,8 +91,7 @@ public sealed class KeyPlay : IInputFeed
             hasFocus = false;
             hasGuide = false;
             // What the finger held belonged to the scene that has gone.
-            if (finger.Holding) finger.TravelTo(finger.Position);
-            finger.Release();
+            finger.Cancel();
         }
         // While the finger carries, the place is the one asked when the thing was lifted (the hand may hide meanwhile).
         var carrying = finger.Holding || finger.Travelling;

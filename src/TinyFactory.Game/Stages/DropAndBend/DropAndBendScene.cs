@@ -93,15 +93,19 @@ public sealed class DropAndBendScene : SceneDefinition
         var indicator = SceneKit.HintHand(world, new Vector3(StartX[0], StartY + 1.5f, 0f), out var spots);
         var places = new SceneObject[PlaceX.Length];
         var phones = new SceneObject[PhoneArt.Length];
+        // A place ticks only a phone done in the round under way: the bend round opens with none ticked.
+        TestingTwo? tested = null;
+        int Round() => tested is { Phase: >= DropAndBendPhase.BendLoad } ? 1 : 0;
         for (var i = 0; i < phones.Length; i++)
         {
-            places[i] = PhonePlaces.Make(world, $"Place {i}", new Vector3(PlaceX[i], PlaceY, 0f), new Vector2(1.56f, 2.47f), TargetBox, indicator);
+            places[i] = PhonePlaces.Make(world, $"Place {i}", new Vector3(PlaceX[i], PlaceY, 0f), new Vector2(1.56f, 2.47f), TargetBox, indicator, Round);
             phones[i] = FactoryParts.PhoneBody(world, $"Phone {i}", PhoneArt[i], new Vector3(StartX[i], StartY, 0f), PhoneSize, 10);
             SceneKit.Collider(phones[i], PhoneBox);
         }
 
         var end = SceneKit.Close<TestingTwo>(world, SceneName, NextX, s => s.Next);
         var stage = end.Controller;
+        tested = stage;
         stage.Mobiles = phones;
         stage.Colidrs = places;
         stage.DropColidr = dropColidr;

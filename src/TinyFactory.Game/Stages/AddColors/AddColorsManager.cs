@@ -64,7 +64,6 @@ public sealed class AddColorsManager : Behaviour, IStageController
     private int index = -1;
     private Vector3 position;
     private Vector3 MyPos;
-    private readonly OncePress nextPress = new();
 
     /// <summary>The colour in hand during the colour phase, the tank being served during the wheel phase (3 at the end).</summary>
     public int Index => index;
@@ -78,10 +77,9 @@ public sealed class AddColorsManager : Behaviour, IStageController
     /// <summary>The object picked by the last press on a "Player" object, if still held.</summary>
     public SceneObject? Picked => Item;
 
-    SceneObject? IStageController.NextButton => NextBtn;
-    ParticleEffect IStageController.CompletionEffect => LevelComplete;
+    /// <inheritdoc />
+    public StageEnd End { get; set; } = null!;
     SceneObject? IStageController.HintHand => Indicator;
-    bool IStageController.Completing => nextPress.Pressed;
 
     /// <inheritdoc />
     protected override void OnCreate() => StageOpening.Run(World);
@@ -225,7 +223,7 @@ public sealed class AddColorsManager : Behaviour, IStageController
     /// <summary>The next button's press: starts the completion sequence (once).</summary>
     public void Next()
     {
-        if (nextPress.TryPress()) StartSequence(SceneComplete());
+        if (End.TryPress()) StartSequence(SceneComplete());
     }
 
     private IEnumerator<Wait> SceneComplete() => StageCompletion.Run(this, LevelComplete);

@@ -36,7 +36,6 @@ public sealed class AttachBatteryManager : Behaviour, IStageController, IFitList
     private bool Drag;
     private Vector3 position;
     private Vector3 MyPos;
-    private readonly OncePress nextPress = new();
     private SceneObject[] touchables = [];
 
     /// <summary>The first battery stage created while none was alive; empty once its scene is gone.</summary>
@@ -55,10 +54,9 @@ public sealed class AttachBatteryManager : Behaviour, IStageController, IFitList
     /// <summary>The part being dragged, if any (it may have been fitted and hidden meanwhile).</summary>
     public SceneObject? Held => item;
 
-    SceneObject? IStageController.NextButton => NextBtn;
-    ParticleEffect IStageController.CompletionEffect => LevelComplete;
+    /// <inheritdoc />
+    public StageEnd End { get; set; } = null!;
     SceneObject? IStageController.HintHand => null;
-    bool IStageController.Completing => nextPress.Pressed;
 
     /// <inheritdoc />
     protected override void OnCreate()
@@ -142,7 +140,7 @@ public sealed class AttachBatteryManager : Behaviour, IStageController, IFitList
     /// <summary>The next button's press: starts the completion sequence (once).</summary>
     public void Next()
     {
-        if (nextPress.TryPress()) StartSequence(SceneComplete());
+        if (End.TryPress()) StartSequence(SceneComplete());
     }
 
     private IEnumerator<Wait> SceneComplete() => StageCompletion.Run(this, LevelComplete);

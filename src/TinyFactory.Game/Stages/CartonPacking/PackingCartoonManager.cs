@@ -72,7 +72,6 @@ public sealed class PackingCartoonManager : Behaviour, IStageController
     private bool Buttons;
     private bool CartoonTab;
     private Vector3 position;
-    private readonly OncePress nextPress = new();
 
 
     /// <summary>The box being handled (-1 before the first arrives).</summary>
@@ -87,10 +86,9 @@ public sealed class PackingCartoonManager : Behaviour, IStageController
     /// <summary>Whether every box is in the carton (flaps and seal accept taps).</summary>
     public bool CartonOpenForTaps => CartoonTab;
 
-    SceneObject? IStageController.NextButton => NextBtn;
-    ParticleEffect IStageController.CompletionEffect => LevelComplete;
+    /// <inheritdoc />
+    public StageEnd End { get; set; } = null!;
     SceneObject? IStageController.HintHand => Indicator;
-    bool IStageController.Completing => nextPress.Pressed;
 
     /// <inheritdoc />
     protected override void OnCreate() => StageOpening.Run(World);
@@ -200,7 +198,7 @@ public sealed class PackingCartoonManager : Behaviour, IStageController
     /// <summary>The next button's press: starts the completion sequence (once).</summary>
     public void Next()
     {
-        if (nextPress.TryPress()) StartSequence(SceneComplete());
+        if (End.TryPress()) StartSequence(SceneComplete());
     }
 
     private IEnumerator<Wait> SceneComplete() => StageCompletion.Run(this, LevelComplete, CompletionStyle.HideSettingsAgainBeforeLeaving);

@@ -74,7 +74,6 @@ public sealed class TestingThree : Behaviour, IStageController
     private int SortOrder;
     private int SortLayer;
 
-    private readonly OncePress nextPress = new();
     private Action chargerDown = null!;
     private Action chargerRising = null!;
     private Action chargerUp = null!;
@@ -98,10 +97,9 @@ public sealed class TestingThree : Behaviour, IStageController
     /// <summary>The phone being dragged, if any.</summary>
     public SceneObject? Held => item;
 
-    SceneObject? IStageController.NextButton => NextBtn;
-    ParticleEffect IStageController.CompletionEffect => LevelComplete;
+    /// <inheritdoc />
+    public StageEnd End { get; set; } = null!;
     SceneObject? IStageController.HintHand => Indicator;
-    bool IStageController.Completing => nextPress.Pressed;
 
     /// <inheritdoc />
     protected override void OnCreate()
@@ -280,7 +278,7 @@ public sealed class TestingThree : Behaviour, IStageController
     /// <summary>The next button's press: starts the completion sequence (once).</summary>
     public void Next()
     {
-        if (nextPress.TryPress()) StartSequence(SceneComplete());
+        if (End.TryPress()) StartSequence(SceneComplete());
     }
 
     private IEnumerator<Wait> SceneComplete() => StageCompletion.Run(this, LevelComplete);

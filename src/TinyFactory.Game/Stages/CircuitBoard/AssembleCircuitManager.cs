@@ -45,7 +45,6 @@ public sealed class AssembleCircuitManager : Behaviour, IStageController, IFitLi
     private SceneObject? item;
     private int count;
     private bool Drag = true;
-    private readonly OncePress nextPress = new();
     private SceneObject[] slots = [];
 
     /// <summary>The first circuit stage created while none was alive; empty once its scene is gone.</summary>
@@ -61,10 +60,9 @@ public sealed class AssembleCircuitManager : Behaviour, IStageController, IFitLi
     /// <summary>Fits reported so far.</summary>
     public int Fitted => count;
 
-    SceneObject? IStageController.NextButton => NextBtn;
-    ParticleEffect IStageController.CompletionEffect => LevelComplete;
+    /// <inheritdoc />
+    public StageEnd End { get; set; } = null!;
     SceneObject? IStageController.HintHand => null;
-    bool IStageController.Completing => nextPress.Pressed;
 
     /// <summary>The list content: child 0 of <see cref="ScrollReact"/>.</summary>
     public SceneObject ListContent => ScrollReact.GetChild(0);
@@ -142,7 +140,7 @@ public sealed class AssembleCircuitManager : Behaviour, IStageController, IFitLi
     /// <summary>The next button's press: starts the completion sequence (once).</summary>
     public void Next()
     {
-        if (nextPress.TryPress()) StartSequence(SceneComplete());
+        if (End.TryPress()) StartSequence(SceneComplete());
     }
 
     private IEnumerator<Wait> SceneComplete() => StageCompletion.Run(this, LevelComplete);

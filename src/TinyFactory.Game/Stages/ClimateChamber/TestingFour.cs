@@ -66,7 +66,6 @@ public sealed class TestingFour : Behaviour, IStageController
     private int SortLayer;
     private bool running;
 
-    private readonly OncePress nextPress = new();
     private SceneObject[] touchables = [];
 
     /// <summary>The only phone that can be picked next.</summary>
@@ -84,10 +83,9 @@ public sealed class TestingFour : Behaviour, IStageController
     /// <summary>The phone being dragged, if any.</summary>
     public SceneObject? Held => item;
 
-    SceneObject? IStageController.NextButton => NextBtn;
-    ParticleEffect IStageController.CompletionEffect => LevelComplete;
+    /// <inheritdoc />
+    public StageEnd End { get; set; } = null!;
     SceneObject? IStageController.HintHand => Indicator;
-    bool IStageController.Completing => nextPress.Pressed;
 
     /// <inheritdoc />
     protected override void OnCreate()
@@ -233,7 +231,7 @@ public sealed class TestingFour : Behaviour, IStageController
     /// <summary>The next button's press: starts the completion sequence (once).</summary>
     public void Next()
     {
-        if (nextPress.TryPress()) StartSequence(SceneComplete());
+        if (End.TryPress()) StartSequence(SceneComplete());
     }
 
     private IEnumerator<Wait> SceneComplete() => StageCompletion.Run(this, LevelComplete);

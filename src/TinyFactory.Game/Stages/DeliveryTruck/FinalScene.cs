@@ -89,8 +89,8 @@ public sealed class FinalScene : Behaviour, IStageController
     /// <summary>Whether the truck has driven off and the celebration has begun.</summary>
     public bool Departed => departed;
 
-    SceneObject? IStageController.NextButton => null;
-    ParticleEffect IStageController.CompletionEffect => LevelComplete;
+    /// <inheritdoc />
+    public StageEnd End { get; set; } = null!;
     SceneObject? IStageController.HintHand => Indicator;
     bool IStageController.Completing => departed;
 

@@ -113,7 +113,6 @@ public sealed class TestingTwo : Behaviour, IStageController
     private int SortOrder;
     private int SortLayer;
 
-    private readonly OncePress nextPress = new();
     private Action machineDown = null!;
     private Action lifted = null!;
     private Action fell = null!;
@@ -132,10 +131,9 @@ public sealed class TestingTwo : Behaviour, IStageController
     /// <summary>The phone being dragged, if any.</summary>
     public SceneObject? Held => item;
 
-    SceneObject? IStageController.NextButton => NextBtn;
-    ParticleEffect IStageController.CompletionEffect => LevelComplete;
+    /// <inheritdoc />
+    public StageEnd End { get; set; } = null!;
     SceneObject? IStageController.HintHand => Indicator;
-    bool IStageController.Completing => nextPress.Pressed;
 
     /// <inheritdoc />
     protected override void OnCreate()
@@ -344,7 +342,7 @@ public sealed class TestingTwo : Behaviour, IStageController
     /// <summary>The next button's press: starts the completion sequence (once).</summary>
     public void Next()
     {
-        if (nextPress.TryPress()) StartSequence(SceneComplete());
+        if (End.TryPress()) StartSequence(SceneComplete());
     }
 
     private IEnumerator<Wait> SceneComplete() => StageCompletion.Run(this, LevelComplete);

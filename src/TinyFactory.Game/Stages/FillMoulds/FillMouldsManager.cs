@@ -56,7 +56,6 @@ public sealed class FillMouldsManager : Behaviour, IStageController
     private int index;
     private int Count;
     private Vector3 position;
-    private readonly OncePress nextPress = new();
     private SceneObject[] touchables = [];
 
     /// <summary>The machine whose wheel is tapped next (3 once the third spin of a mould has completed).</summary>
@@ -68,10 +67,9 @@ public sealed class FillMouldsManager : Behaviour, IStageController
     /// <summary>Whether the wheels accept taps.</summary>
     public bool WheelArmed => WheelBtn;
 
-    SceneObject? IStageController.NextButton => NextBtn;
-    ParticleEffect IStageController.CompletionEffect => LevelComplete;
+    /// <inheritdoc />
+    public StageEnd End { get; set; } = null!;
     SceneObject? IStageController.HintHand => Indicator;
-    bool IStageController.Completing => nextPress.Pressed;
 
     /// <inheritdoc />
     protected override void OnCreate() => StageOpening.Run(World);
@@ -162,7 +160,7 @@ public sealed class FillMouldsManager : Behaviour, IStageController
     /// <summary>The next button's press: starts the completion sequence (once).</summary>
     public void Next()
     {
-        if (nextPress.TryPress()) StartSequence(SceneComplete());
+        if (End.TryPress()) StartSequence(SceneComplete());
     }
 
     private IEnumerator<Wait> SceneComplete() => StageCompletion.Run(this, LevelComplete);

@@ -61,7 +61,6 @@ public sealed class TestingManager : Behaviour, IStageController
     private int index;
     private int Count = -1;
 
-    private readonly OncePress nextPress = new();
     private Action arrived = null!;
     private Action left = null!;
     private SceneObject[] touchables = [];
@@ -75,10 +74,9 @@ public sealed class TestingManager : Behaviour, IStageController
     /// <summary>Whether the current on button is armed.</summary>
     public bool ButtonArmed => Butns;
 
-    SceneObject? IStageController.NextButton => NextBtn;
-    ParticleEffect IStageController.CompletionEffect => LevelComplete;
+    /// <inheritdoc />
+    public StageEnd End { get; set; } = null!;
     SceneObject? IStageController.HintHand => Indicator;
-    bool IStageController.Completing => nextPress.Pressed;
 
     /// <inheritdoc />
     protected override void OnCreate()
@@ -162,7 +160,7 @@ public sealed class TestingManager : Behaviour, IStageController
     /// <summary>The next button's press: starts the completion sequence (once).</summary>
     public void Next()
     {
-        if (nextPress.TryPress()) StartSequence(SceneComplete());
+        if (End.TryPress()) StartSequence(SceneComplete());
     }
 
     private IEnumerator<Wait> SceneComplete() => StageCompletion.Run(this, LevelComplete);

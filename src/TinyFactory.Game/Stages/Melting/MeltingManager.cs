@@ -37,11 +37,9 @@ public sealed class MeltingManager : Behaviour, IStageController
 
     private Vector3 position;
 
-    SceneObject? IStageController.NextButton => NextBtn;
-    ParticleEffect IStageController.CompletionEffect => LevelComplete;
+    /// <inheritdoc />
+    public StageEnd End { get; set; } = null!;
     SceneObject? IStageController.HintHand => Indicator;
-    bool IStageController.Completing => nextPress.Pressed;
-    private readonly OncePress nextPress = new();
     private Action? platesDown;
     private Action? platesUp;
     private Action? platesCycle;
@@ -103,7 +101,7 @@ public sealed class MeltingManager : Behaviour, IStageController
     /// <summary>The next button's press: starts the completion sequence (once).</summary>
     public void Next()
     {
-        if (nextPress.TryPress()) StartSequence(SceneComplete());
+        if (End.TryPress()) StartSequence(SceneComplete());
     }
 
     private IEnumerator<Wait> SceneComplete() => StageCompletion.Run(this, LevelComplete, CompletionStyle.HideSettingsFirst);

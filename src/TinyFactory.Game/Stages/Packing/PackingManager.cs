@@ -67,7 +67,6 @@ public sealed class PackingManager : Behaviour, IStageController
     private bool Drag;
     private int Btnindex;
     private int CountMachines;
-    private readonly OncePress nextPress = new();
 
 
     /// <summary>The current machine (0 to 2).</summary>
@@ -82,10 +81,9 @@ public sealed class PackingManager : Behaviour, IStageController
     /// <summary>Whether the stage accepts input (from the machines' first arrival on).</summary>
     public bool Accepting => Drag;
 
-    SceneObject? IStageController.NextButton => NextBtn;
-    ParticleEffect IStageController.CompletionEffect => LevelComplete;
+    /// <inheritdoc />
+    public StageEnd End { get; set; } = null!;
     SceneObject? IStageController.HintHand => Indicator;
-    bool IStageController.Completing => nextPress.Pressed;
 
     /// <inheritdoc />
     protected override void OnCreate() => StageOpening.Run(World);
@@ -164,7 +162,7 @@ public sealed class PackingManager : Behaviour, IStageController
     /// <summary>The next button's press: starts the completion sequence (once).</summary>
     public void Next()
     {
-        if (nextPress.TryPress()) StartSequence(SceneComplete());
+        if (End.TryPress()) StartSequence(SceneComplete());
     }
 
     private IEnumerator<Wait> SceneComplete() => StageCompletion.Run(this, LevelComplete);

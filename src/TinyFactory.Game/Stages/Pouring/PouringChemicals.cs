@@ -66,7 +66,6 @@ public sealed class PouringChemicals : Behaviour, IStageController
     private int count;
     private Vector3 position;
     private Vector3 MyPos;
-    private readonly OncePress nextPress = new();
 
     /// <summary>The tank being served (0 to 2; 3 once a round of pours or fills is over).</summary>
     public int TankIndex => index;
@@ -83,10 +82,9 @@ public sealed class PouringChemicals : Behaviour, IStageController
     /// <summary>The object picked by the last press on a "Player" object, if still held.</summary>
     public SceneObject? Picked => Item;
 
-    SceneObject? IStageController.NextButton => NextBtn;
-    ParticleEffect IStageController.CompletionEffect => LevelComplete;
+    /// <inheritdoc />
+    public StageEnd End { get; set; } = null!;
     SceneObject? IStageController.HintHand => Indicator;
-    bool IStageController.Completing => nextPress.Pressed;
 
     /// <inheritdoc />
     protected override void OnCreate() => StageOpening.Run(World);
@@ -244,7 +242,7 @@ public sealed class PouringChemicals : Behaviour, IStageController
     /// <summary>The next button's press: starts the completion sequence (once).</summary>
     public void Next()
     {
-        if (nextPress.TryPress()) StartSequence(SceneComplete());
+        if (End.TryPress()) StartSequence(SceneComplete());
     }
 
     private IEnumerator<Wait> SceneComplete() => StageCompletion.Run(this, LevelComplete);

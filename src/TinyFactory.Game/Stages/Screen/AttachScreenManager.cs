@@ -49,7 +49,6 @@ public sealed class AttachScreenManager : Behaviour, IStageController
     private int index = -1;
     private bool Btns;
     private Vector3 position;
-    private readonly OncePress nextPress = new();
     private SceneObject[] touchables = [];
 
     /// <summary>Index in <see cref="Screens"/> of the current cycle; -1 before the first.</summary>
@@ -58,10 +57,9 @@ public sealed class AttachScreenManager : Behaviour, IStageController
     /// <summary>Whether the on button is armed.</summary>
     public bool Armed => Btns;
 
-    SceneObject? IStageController.NextButton => NextBtn;
-    ParticleEffect IStageController.CompletionEffect => LevelComplete;
+    /// <inheritdoc />
+    public StageEnd End { get; set; } = null!;
     SceneObject? IStageController.HintHand => Indicator;
-    bool IStageController.Completing => nextPress.Pressed;
 
     /// <inheritdoc />
     protected override void OnCreate()
@@ -138,7 +136,7 @@ public sealed class AttachScreenManager : Behaviour, IStageController
     /// <summary>The next button's press: starts the completion sequence (once).</summary>
     public void Next()
     {
-        if (nextPress.TryPress()) StartSequence(SceneComplete());
+        if (End.TryPress()) StartSequence(SceneComplete());
     }
 
     private IEnumerator<Wait> SceneComplete() => StageCompletion.Run(this, LevelComplete);

@@ -16,10 +16,8 @@ public sealed class SlotListenerTests
     private sealed class Listener : Behaviour, IStageController, IFitListener
     {
         public int Fits;
-        public SceneObject? NextButton => null;
-        public ParticleEffect CompletionEffect => null!;
+        public StageEnd End { get; set; } = null!;
         public SceneObject? HintHand => null;
-        public bool Completing => false;
         public void PartFitted() => Fits++;
     }
 

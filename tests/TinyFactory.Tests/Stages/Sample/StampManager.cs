@@ -19,17 +19,15 @@ public sealed class StampManager : Behaviour, IStageController
     public SceneObject NextBtn = null!;
     public ParticleEffect LevelComplete = null!;
 
-    private readonly OncePress nextPress = new();
     private SceneObject? item;
     private Vector3 MyPos;
     private int SortOrder;
     private int SortLayer;
     private bool Btns;
 
-    SceneObject? IStageController.NextButton => NextBtn;
-    ParticleEffect IStageController.CompletionEffect => LevelComplete;
+    /// <inheritdoc />
+    public StageEnd End { get; set; } = null!;
     SceneObject? IStageController.HintHand => Indicator;
-    bool IStageController.Completing => nextPress.Pressed;
 
     protected internal override void OnCreate() => StageOpening.Run(World);
 
@@ -80,6 +78,6 @@ public sealed class StampManager : Behaviour, IStageController
 
     public void Next()
     {
-        if (nextPress.TryPress()) StartSequence(StageCompletion.Run(this, LevelComplete));
+        if (End.TryPress()) StartSequence(StageCompletion.Run(this, LevelComplete));
     }
 }

@@ -209,10 +209,13 @@ public static class StageSceneKit
         var levelComplete = CompletionEffect(world);
         var controllerObject = world.CreateObject(sceneName);
         var controller = controllerObject.AddComponent<T>();
+        var end = new StageEnd { LevelComplete = levelComplete };
+        controller.End = end;
         var number = SceneTable.NumberOf(sceneName);
         if (number < 0) throw new ArgumentException($"there is no scene \"{sceneName}\" in the scene table", nameof(sceneName));
         if (next is null) return new StageClosing<T>(controller, canvas, null, levelComplete);
         var nextBtn = NextButton(canvas, nextX, next(controller));
+        end.NextBtn = nextBtn;
         var transition = controllerObject.AddComponent<GoToNextSceneScript>();
         transition.sceneNumber = number + 1;
         return new StageClosing<T>(controller, canvas, nextBtn, levelComplete);

@@ -106,5 +106,23 @@ public sealed class ScreenScene : SceneDefinition
         stage.Indicator = indicator;
         stage.NextBtn = end.NextBtn!;
         stage.LevelComplete = end.LevelComplete;
+
+        // The three phones made here, shown standing on the floor once the last has its screen.
+        var finished = new SceneObject[ScreenTable.Length];
+        for (var i = 0; i < finished.Length; i++)
+        {
+            var at = new Vector3(FinishedX[i], FinishedY, 0f);
+            finished[i] = SceneKit.Sprite(world, $"Finished Phone {i}", "stages/phone-front-open", at, PhoneSize * FinishedScale, "Machines", 7);
+            SceneKit.Sprite(world, $"Finished Screen {i}", ScreenTable[i].Art, at, ScreenSize * FinishedScale, "Machines", 8, finished[i]);
+            finished[i].SetActive(false);
+        }
+        var shows = world.CreateObject("Finished Phones").AddComponent<ShowsFinishedPhones>();
+        shows.Stage = stage;
+        shows.Phones = finished;
     }
+
+    // Where the finished phones stand on the floor at the end, and how big they are drawn.
+    private static readonly float[] FinishedX = [-3f, 0f, 3f];
+    private const float FinishedY = -1.7f;
+    private const float FinishedScale = 0.62f;
 }

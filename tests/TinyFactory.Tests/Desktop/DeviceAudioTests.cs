@@ -35,7 +35,7 @@ public sealed class DeviceAudioTests : IClassFixture<NullSinkServer>
         try
         {
             using var backend = new RaylibAudioBackend(new AssetPaths("assets"), errors);
-            var world = WorldWith(backend);
+            var world = AudioWorld.With(backend, errors);
             var effects = world.CreateObject("Effects").AddComponent<AudioChannel>();
 
             PlayAsTheSoundServiceDoes(effects, "sounds/fx-01-belt.wav", 2f, loop: true);
@@ -74,26 +74,5 @@ public sealed class DeviceAudioTests : IClassFixture<NullSinkServer>
             world.Step(1f / 60f);
             backend.Update(1f / 60f);
         }
-    }
-
-    private World WorldWith(IAudioBackend audio)
-    {
-        var random = new GameRandom(1);
-        var gate = new GrownUpGate(random);
-        var world = new World(new WorldServices
-        {
-            Preferences = Preferences.InMemory(),
-            Log = new PlatformLog(TextWriter.Null),
-            Links = new LinkOpener(new RecordingLinkLauncher(), gate, LinkOpener.DefaultStoreUrlPrefix, errors),
-            Gate = gate,
-            Network = new FixedNetworkStatus(),
-            App = new AppLifetime(),
-            Random = random,
-            Audio = audio,
-            Settings = GameSettings.Defaults,
-            Diagnostics = errors,
-        }, new SceneCatalog());
-        world.Input.ScreenSize = new Vector2(1360f, 768f);
-        return world;
     }
 }

@@ -29,7 +29,7 @@ public sealed class NoAudioDeviceTests
     public void A_silent_clip_sounds_for_its_length_so_the_game_goes_on_as_with_sound()
     {
         using var audio = new DesktopAudio(new AssetPaths("assets"), mute: true, errors, () => false);
-        var world = WorldWith(audio.Backend);
+        var world = AudioWorld.With(audio.Backend, errors);
         var cheer = world.CreateObject("Cheer").AddComponent<AudioChannel>();
         var belt = world.CreateObject("Belt").AddComponent<AudioChannel>();
         cheer.Clip = new AudioClip("sounds/cheer-03.wav", 1f);
@@ -60,27 +60,5 @@ public sealed class NoAudioDeviceTests
     private static void Step(World world, float seconds)
     {
         for (var t = 0f; t < seconds - 1e-4f; t += 0.05f) world.Step(0.05f);
-    }
-
-    private World WorldWith(IAudioBackend audio)
-    {
-        var random = new GameRandom(1);
-        var gate = new GrownUpGate(random);
-        var network = new FixedNetworkStatus();
-        var world = new World(new WorldServices
-        {
-            Preferences = Preferences.InMemory(),
-            Log = new PlatformLog(TextWriter.Null),
-            Links = new LinkOpener(new RecordingLinkLauncher(), gate, LinkOpener.DefaultStoreUrlPrefix, errors),
-            Gate = gate,
-            Network = network,
-            App = new AppLifetime(),
-            Random = random,
-            Audio = audio,
-            Settings = GameSettings.Defaults,
-            Diagnostics = errors,
-        }, new SceneCatalog());
-        world.Input.ScreenSize = new Vector2(1360f, 768f);
-        return world;
     }
 }

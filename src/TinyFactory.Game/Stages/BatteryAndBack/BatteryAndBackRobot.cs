@@ -1,5 +1,3 @@
-using TinyFactory.Engine.Rendering;
-using TinyFactory.Game.Robot;
 using TinyFactory.Game.Stages.CircuitBoard;
 
 namespace TinyFactory.Game.Stages.BatteryAndBack;

@@ -1,4 +1,3 @@
-using TinyFactory.Game.Robot;
 using TinyFactory.Game.Stages.Packing;
 
 namespace TinyFactory.Game.Stages.CartonPacking;

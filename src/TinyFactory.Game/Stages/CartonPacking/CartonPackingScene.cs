@@ -1,11 +1,4 @@
-using System.Numerics;
-using TinyFactory.Engine.Core;
 using TinyFactory.Game.Access;
-using TinyFactory.Engine.Rendering;
-using TinyFactory.Engine.Scenes;
-using SceneKit = TinyFactory.Game.Stages.Kit.Authoring.StageSceneKit;
-using TinyFactory.Game.Stages.Kit.Authoring;
-using TinyFactory.Game.Stages.Kit.Life;
 using TinyFactory.Game.Stages.Packing;
 
 namespace TinyFactory.Game.Stages.CartonPacking;

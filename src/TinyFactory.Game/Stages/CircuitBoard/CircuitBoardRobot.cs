@@ -1,11 +1,3 @@
-using System.Numerics;
-using TinyFactory.Engine.Core;
-using TinyFactory.Engine.Physics;
-using TinyFactory.Engine.UI;
-using TinyFactory.Game.Robot;
-using TinyFactory.Game.Stages.Kit.Authoring;
-using TinyFactory.Game.Stages.Kit;
-
 namespace TinyFactory.Game.Stages.CircuitBoard;
 
 /// <summary>

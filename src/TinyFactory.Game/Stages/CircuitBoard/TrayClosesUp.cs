@@ -1,6 +1,3 @@
-using TinyFactory.Engine.Core;
-using TinyFactory.Engine.UI;
-
 namespace TinyFactory.Game.Stages.CircuitBoard;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using TinyFactory.Engine.Core;
-using TinyFactory.Game.Robot;
-
 namespace TinyFactory.Game.Stages.ClimateChamber;
 
 /// <summary>

@@ -1,11 +1,4 @@
 using TinyFactory.Game.Words;
-using System.Numerics;
-using TinyFactory.Engine.Core;
-using TinyFactory.Engine.Rendering;
-using TinyFactory.Engine.Scenes;
-using SceneKit = TinyFactory.Game.Stages.Kit.Authoring.StageSceneKit;
-using TinyFactory.Game.Stages.Kit.Authoring;
-using TinyFactory.Game.Stages.Kit.Life;
 
 namespace TinyFactory.Game.Stages.ClimateChamber;
 

@@ -1,13 +1,5 @@
-using System.Numerics;
-using TinyFactory.Engine.Core;
 using TinyFactory.Game.Access;
-using TinyFactory.Engine.Rendering;
-using TinyFactory.Engine.Scenes;
-using TinyFactory.Engine.UI;
 using TinyFactory.Game.Shell;
-using SceneKit = TinyFactory.Game.Stages.Kit.Authoring.StageSceneKit;
-using TinyFactory.Game.Stages.Kit.Authoring;
-using TinyFactory.Game.Stages.Kit.Life;
 
 namespace TinyFactory.Game.Stages.DeliveryTruck;
 

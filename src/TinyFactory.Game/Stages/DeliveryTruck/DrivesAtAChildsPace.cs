@@ -1,7 +1,3 @@
-using System.Numerics;
-using TinyFactory.Engine.Core;
-using TinyFactory.Game.Stages.Kit.Life;
-
 namespace TinyFactory.Game.Stages.DeliveryTruck;
 
 /// <summary>

@@ -1,11 +1,3 @@
-using System.Numerics;
-using TinyFactory.Engine.Core;
-using TinyFactory.Engine.Rendering;
-using TinyFactory.Engine.Sequences;
-using TinyFactory.Engine.Tweens;
-using TinyFactory.Game.Audio;
-using TinyFactory.Game.Stages.Kit;
-
 namespace TinyFactory.Game.Stages.DeliveryTruck;
 
 /// <summary>

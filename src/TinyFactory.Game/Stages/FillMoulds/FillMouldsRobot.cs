@@ -1,5 +1,3 @@
-using TinyFactory.Game.Robot;
-
 namespace TinyFactory.Game.Stages.FillMoulds;
 
 /// <summary>How the robot plays the moulds stage: it taps each wheel the hint hand shows, mould after mould, then the next button.</summary>

@@ -1,5 +1,3 @@
-using TinyFactory.Game.Robot;
-
 namespace TinyFactory.Game.Stages.FunctionTest;
 
 /// <summary>

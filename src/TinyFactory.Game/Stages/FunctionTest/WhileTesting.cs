@@ -1,6 +1,3 @@
-using TinyFactory.Engine.Core;
-using TinyFactory.Engine.Rendering;
-
 namespace TinyFactory.Game.Stages.FunctionTest;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using TinyFactory.Engine.Core;
-using TinyFactory.Engine.Sequences;
-
 namespace TinyFactory.Game.Stages.Kit;
 
 /// <summary>A stage's caption, shown for a while as a phase opens (the stage takes no touch meanwhile).</summary>

@@ -1,7 +1,3 @@
-using TinyFactory.Engine.Core;
-using TinyFactory.Engine.Rendering;
-using TinyFactory.Game.Audio;
-
 namespace TinyFactory.Game.Stages.Kit;
 
 /// <summary>A conveyor belt: its animation and its looping belt sound start and stop together.</summary>

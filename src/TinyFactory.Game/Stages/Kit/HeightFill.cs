@@ -1,8 +1,3 @@
-using System.Numerics;
-using TinyFactory.Engine.Core;
-using TinyFactory.Engine.Rendering;
-using TinyFactory.Engine.Sequences;
-
 namespace TinyFactory.Game.Stages.Kit;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using TinyFactory.Engine.Core;
-
 namespace TinyFactory.Game.Stages.Kit;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using TinyFactory.Engine.Core;
-
 namespace TinyFactory.Game.Stages.Kit;
 
 /// <summary>A step the hint hand shows: a tap on a target, or a drag of a thing to its place.</summary>

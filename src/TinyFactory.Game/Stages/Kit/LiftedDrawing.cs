@@ -1,5 +1,3 @@
-using TinyFactory.Engine.Rendering;
-
 namespace TinyFactory.Game.Stages.Kit;
 
 /// <summary>Draws a dragged part above everything while it is held, and puts it back after.</summary>

@@ -1,6 +1,3 @@
-using TinyFactory.Engine.Core;
-using TinyFactory.Engine.Tweens;
-
 namespace TinyFactory.Game.Stages.Kit;
 
 /// <summary>The next button's reveal, the same in every stage.</summary>

@@ -1,10 +1,3 @@
-using System.Numerics;
-using TinyFactory.Engine.Core;
-using TinyFactory.Engine.Rendering;
-using TinyFactory.Engine.Sequences;
-using TinyFactory.Engine.Tweens;
-using TinyFactory.Game.Audio;
-
 namespace TinyFactory.Game.Stages.Kit;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using TinyFactory.Engine.Core;
-using TinyFactory.Engine.Rendering;
-using TinyFactory.Engine.Sequences;
-using TinyFactory.Game.Audio;
 using TinyFactory.Game.Shell;
 
 namespace TinyFactory.Game.Stages.Kit;

@@ -1,5 +1,3 @@
-using TinyFactory.Engine.Core;
-using TinyFactory.Game.Audio;
 using TinyFactory.Game.Shell;
 
 namespace TinyFactory.Game.Stages.Kit;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using TinyFactory.Engine.Core;
-using TinyFactory.Engine.Physics;
-
 namespace TinyFactory.Game.Stages.Kit;
 
 /// <summary>How every stage reads the pointer and tests what it touches.</summary>

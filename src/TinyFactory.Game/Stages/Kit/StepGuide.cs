@@ -1,5 +1,3 @@
-using TinyFactory.Engine.Core;
-
 namespace TinyFactory.Game.Stages.Kit;
 
 /// <summary>

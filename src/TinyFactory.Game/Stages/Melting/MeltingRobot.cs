@@ -1,6 +1,3 @@
-using TinyFactory.Engine.Physics;
-using TinyFactory.Game.Robot;
-
 namespace TinyFactory.Game.Stages.Melting;
 
 /// <summary>How the robot plays the melting stage: tap the wheel, wait for the next button, tap it.</summary>

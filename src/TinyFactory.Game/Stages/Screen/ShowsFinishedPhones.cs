@@ -1,7 +1,3 @@
-using System.Numerics;
-using TinyFactory.Engine.Core;
-using TinyFactory.Game.Stages.Kit;
-
 namespace TinyFactory.Game.Stages.Screen;
 
 /// <summary>

@@ -1,10 +1,3 @@
-using System.Numerics;
-using TinyFactory.Engine.Core;
-using TinyFactory.Engine.Rendering;
-using TinyFactory.Engine.Physics;
-using TinyFactory.Game.Stages.Kit;
-using TinyFactory.Game.Stages.Kit.Life;
-
 namespace TinyFactory.Game.Stages.Kit.Authoring;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using TinyFactory.Engine.Core;
-using TinyFactory.Engine.Rendering;
-
 namespace TinyFactory.Game.Stages.Kit.Authoring;
 
 /// <summary>The game's particle looks, by name: each fills in an effect on an object the scene placed.</summary>

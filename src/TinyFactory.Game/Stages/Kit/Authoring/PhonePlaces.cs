@@ -1,8 +1,3 @@
-using System.Numerics;
-using TinyFactory.Engine.Core;
-using SceneKit = TinyFactory.Game.Stages.Kit.Authoring.StageSceneKit;
-using TinyFactory.Game.Stages.Kit.Life;
-
 namespace TinyFactory.Game.Stages.Kit.Authoring;
 
 /// <summary>The tested phones' places of the test stations: a pad with a phone's outline and a collider, and a tick once a phone is on it.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using TinyFactory.Engine.Core;
-using TinyFactory.Engine.Rendering;
-using TinyFactory.Engine.UI;
 using TinyFactory.Game.Shell;
 
 namespace TinyFactory.Game.Stages.Kit.Authoring;

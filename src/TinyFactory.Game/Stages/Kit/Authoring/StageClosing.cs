@@ -1,6 +1,3 @@
-using TinyFactory.Engine.Core;
-using TinyFactory.Engine.Rendering;
-
 namespace TinyFactory.Game.Stages.Kit.Authoring;
 
 /// <summary>What the closing block of a stage scene made: the controller and the parts its fields take.</summary>

@@ -1,12 +1,5 @@
-using System.Numerics;
-using TinyFactory.Engine.Core;
 using TinyFactory.Game.Access;
-using TinyFactory.Engine.Physics;
-using TinyFactory.Engine.Rendering;
-using TinyFactory.Engine.UI;
 using TinyFactory.Game.Shell;
-using TinyFactory.Game.Stages.Kit;
-using TinyFactory.Game.Stages.Kit.Life;
 
 namespace TinyFactory.Game.Stages.Kit.Authoring;
 

@@ -1,5 +1,4 @@
 using TinyFactory.Game.Access;
-using TinyFactory.Engine.Core;
 
 namespace TinyFactory.Game.Stages.Kit.Authoring;
 

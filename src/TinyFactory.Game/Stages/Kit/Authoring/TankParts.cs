@@ -1,5 +1,3 @@
-using TinyFactory.Engine.Core;
-
 namespace TinyFactory.Game.Stages.Kit.Authoring;
 
 /// <summary>A built tank: the tank itself, its bubbles, its wheel, and the world y of its glass's bottom.</summary>

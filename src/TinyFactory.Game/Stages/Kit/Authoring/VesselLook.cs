@@ -1,6 +1,3 @@
-using System.Numerics;
-using TinyFactory.Engine.Core;
-
 namespace TinyFactory.Game.Stages.Kit.Authoring;
 
 /// <summary>How a pouring flask or bottle looks: its art (with an "-open" twin), size, mouth, stream and droplets.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using TinyFactory.Engine.Core;
-using TinyFactory.Engine.Rendering;
-
 namespace TinyFactory.Game.Stages.Kit.Life;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using TinyFactory.Engine.Core;
-using TinyFactory.Engine.Rendering;
-using TinyFactory.Game.Stages.Kit;
-
 namespace TinyFactory.Game.Stages.Kit.Life;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using TinyFactory.Engine.Core;
-using TinyFactory.Engine.Physics;
-
 namespace TinyFactory.Game.Stages.Kit.Life;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using TinyFactory.Engine.Core;
-using TinyFactory.Engine.Rendering;
-using TinyFactory.Game.Stages.Kit;
-
 namespace TinyFactory.Game.Stages.Kit.Life;
 
 /// <summary>

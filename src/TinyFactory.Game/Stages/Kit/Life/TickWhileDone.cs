@@ -1,6 +1,3 @@
-using TinyFactory.Engine.Core;
-using TinyFactory.Game.Stages.Kit;
-
 namespace TinyFactory.Game.Stages.Kit.Life;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using TinyFactory.Engine.Core;
-using TinyFactory.Engine.UI;
-using TinyFactory.Game.Stages.Kit;
-
 namespace TinyFactory.Game.Stages.Kit.Life;
 
 /// <summary>

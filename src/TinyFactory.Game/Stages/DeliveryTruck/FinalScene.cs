@@ -61,6 +61,8 @@ public sealed class FinalScene : Behaviour, IStageController
     private SceneObject? item;
     private Vector3 position;
     private Vector3 MyPos;
+    private int liftedFromOrder;
+    private int liftedFromLayer;
     private bool CartoonTab;
     private int index;
     private int count;
@@ -101,6 +103,7 @@ public sealed class FinalScene : Behaviour, IStageController
         if (StagePointer.Released(World) && item is not null)
         {
             DragAndDrop.PutBack(item, MyPos);
+            LiftedDrawing.Restore(item.Require<SpriteRenderer>(), liftedFromOrder, liftedFromLayer);
             item = null;
         }
     }
@@ -128,6 +131,8 @@ public sealed class FinalScene : Behaviour, IStageController
         Hint.Hide(Indicator);
         item = Cartoons[index];
         MyPos = item.Position;
+        // Carried, it is drawn over the truck's open door as it passes.
+        LiftedDrawing.Lift(item.Require<SpriteRenderer>(), out liftedFromOrder, out liftedFromLayer);
         // The hand moves on to the loading zone and stays there, also after a release.
         Hint.PointAt(Indicator, Colidr, Hint.Above, HintStep.Drag(item, Colidr));
     }
@@ -149,6 +154,7 @@ public sealed class FinalScene : Behaviour, IStageController
     {
         carton.SetParent(Colidr);
         carton.LocalPosition = LoadedPlace;
+        LiftedDrawing.Restore(carton.Require<SpriteRenderer>(), liftedFromOrder, liftedFromLayer);
         item = null;
         index++;
         if (index < Cartoons.Length)

@@ -51,7 +51,7 @@ public sealed class ChargingScene : SceneDefinition
     public override IEnumerable<string> Art =>
     [
         "stages/testing2-bg", "stages/test-table", "stages/charger", "stages/charging-stand", "stages/charge-display",
-        "stages/charge-button", GlowsWhileHinted.PhoneSpotArt, .. PhonePlaces.Art, "stages/caption-charge", StationCaption.PanelArt, .. PhoneArt, .. SceneKit.CommonArt,
+        "stages/charge-button", PressedWhileHeld.LitArt, GlowsWhileHinted.PhoneSpotArt, .. PhonePlaces.Art, "stages/caption-charge", StationCaption.PanelArt, .. PhoneArt, .. SceneKit.CommonArt,
     ];
 
     /// <inheritdoc />
@@ -66,9 +66,7 @@ public sealed class ChargingScene : SceneDefinition
         stand2.Require<BoxCollider2D>().Enabled = false;
 
         var charger = SceneKit.Sprite(world, "ChargingMachine", "stages/charger", new Vector3(ChargerX, TestingThree.ChargerUpY, 0f), new Vector2(4.69f, 3f), "Machines", 6);
-        var button = SceneKit.Sprite(world, "MachineBtn", "stages/charge-button", new Vector3(3.3f, -0.3f, 0f), new Vector2(1.56f, 1.46f), "Machines", 6);
-        SceneKit.TapCollider(button, new Vector2(1.4f, 1.3f));
-        SceneParts.Animate(button, Motion.Pulse, 0.05f, 1.2f);
+        var button = FactoryParts.StationButton(world, "MachineBtn", "stages/charge-button", new Vector3(3.3f, -0.3f, 0f));
 
         var indicator = SceneKit.HintHand(world, new Vector3(StartX[0], StartY + 1.5f, 0f), out var spots);
         var places = new SceneObject[PlaceX.Length];

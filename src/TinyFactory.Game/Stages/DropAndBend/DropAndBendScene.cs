@@ -53,7 +53,7 @@ public sealed class DropAndBendScene : SceneDefinition
     [
         "stages/testing1-bg", "stages/test-table", "stages/drop-frame", "stages/drop-head", "stages/drop-claw", "stages/drop-cushion",
         "stages/weight-frame", "stages/weight-head", "stages/weight-plate", "stages/test-bed", .. PhonePlaces.Art,
-        "stages/drop-button", "stages/press-button", "stages/phone-spot-glow", "stages/caption-drop", "stages/caption-bend", StationCaption.PanelArt,
+        "stages/drop-button", "stages/press-button", PressedWhileHeld.LitArt, "stages/phone-spot-glow", "stages/caption-drop", "stages/caption-bend", StationCaption.PanelArt,
         .. PhoneArt, .. SceneKit.CommonArt,
     ];
 
@@ -80,8 +80,8 @@ public sealed class DropAndBendScene : SceneDefinition
         var weightCatch = SceneKit.Sprite(world, "WeightCatch", "stages/weight-plate", weightMachine.Position + PlateOffset, new Vector2(1.95f, 1.69f), "Parts", 12, weightMachine);
         SceneKit.Collider(weightCatch, new Vector2(1.7f, 0.45f)).Offset = new Vector2(0f, -PadDrop);
 
-        var dropBtn = Button(world, "DropBtn", "stages/drop-button", new Vector3(-0.5f, -3.7f, 0f));
-        var pressBtn = Button(world, "PressBtn", "stages/press-button", new Vector3(4.0f, -3.7f, 0f));
+        var dropBtn = FactoryParts.StationButton(world, "DropBtn", "stages/drop-button", new Vector3(-0.5f, -3.7f, 0f));
+        var pressBtn = FactoryParts.StationButton(world, "PressBtn", "stages/press-button", new Vector3(4.0f, -3.7f, 0f));
 
         var indicator = SceneKit.HintHand(world, new Vector3(StartX[0], StartY + 1.5f, 0f), out var spots);
         var places = new SceneObject[PlaceX.Length];
@@ -138,12 +138,4 @@ public sealed class DropAndBendScene : SceneDefinition
     // A glow at the target, shown only while the hint hand points at it.
     private static void Glow(World world, SceneObject target, SceneObject hand, Vector2 size, int order) =>
         GlowsWhileHinted.PhoneSpot(world, target, hand, size, "Machines", order);
-
-    private static SceneObject Button(World world, string name, string art, Vector3 place)
-    {
-        var o = SceneKit.Sprite(world, name, art, place, new Vector2(1.56f, 1.46f), "Machines", 6);
-        SceneKit.TapCollider(o, new Vector2(1.4f, 1.3f));
-        SceneParts.Animate(o, Motion.Pulse, 0.05f, 1.2f);
-        return o;
-    }
 }

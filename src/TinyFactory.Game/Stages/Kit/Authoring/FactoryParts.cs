@@ -14,7 +14,7 @@ public static class FactoryParts
     public const string OnButtonArt = "stages/on-button";
 
     /// <summary>The shared art.</summary>
-    public static IEnumerable<string> Art => [BeltArt, OnButtonArt];
+    public static IEnumerable<string> Art => [BeltArt, OnButtonArt, PressedWhileHeld.LitArt];
 
     /// <summary>The belt art's proportions (width over height).</summary>
     public const float BeltAspect = 1440f / 144f;
@@ -50,7 +50,23 @@ public static class FactoryParts
         var button = StageSceneKit.Sprite(world, name, OnButtonArt, machine.Position + offset, new Vector2(size, size), "Machines", 20, machine);
         StageSceneKit.TapCollider(button, new Vector2(size, size));
         SceneParts.Animate(button, Motion.Pulse, 0.05f, 1.2f);
+        // The art's cap is 96 of its 140 px across, its centre 6 px above the art's.
+        PressedWhileHeld.On(world, button, size * 96f / 140f, new Vector3(0f, size * 6f / 140f, 0f));
         return button;
+    }
+
+    /// <summary>
+    /// A test station's big round button (<paramref name="art"/>, 120 x 112 px art) at <paramref name="place"/>, with a
+    /// collider a finger finds, pulsing gently to invite a press, going down and lighting while held.
+    /// </summary>
+    public static SceneObject StationButton(World world, string name, string art, Vector3 place)
+    {
+        var o = StageSceneKit.Sprite(world, name, art, place, new Vector2(1.56f, 1.46f), "Machines", 6);
+        StageSceneKit.TapCollider(o, new Vector2(1.4f, 1.3f));
+        SceneParts.Animate(o, Motion.Pulse, 0.05f, 1.2f);
+        // The cap is 88 of the art's 120 px across, its centre 2 px above the art's.
+        PressedWhileHeld.On(world, o, 1.56f * 88f / 120f, new Vector3(0f, 1.46f * 2f / 112f, 0f));
+        return o;
     }
 
     /// <summary>A phone body (the part the stages build on), at <paramref name="place"/>, on the "Parts" layer.</summary>

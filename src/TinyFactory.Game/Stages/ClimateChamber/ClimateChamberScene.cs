@@ -36,6 +36,9 @@ public sealed class ClimateChamberScene : SceneDefinition
     private static readonly Vector2 OpenBox = new(5.68f, 3.9f);
     private static readonly Vector2 CloseBox = new(4.4f, 3.44f);
     private static readonly Vector2 WindowSize = new(3.57f, 2.71f);
+    // The shut door on the oven's art: its hinge (left edge, halfway up) from the oven's centre, and its size.
+    private static readonly Vector3 HingeOffset = new(-2.213f, -0.26f, 0f);
+    private static readonly Vector2 DoorSize = new(4.504f, 3.541f);
 
     private static readonly Vector2 PhoneSize = new(1.17f, 1.95f);
     // As wide as a finger (96 reference pixels), so a phone is picked by a touch at its edge too.
@@ -54,7 +57,7 @@ public sealed class ClimateChamberScene : SceneDefinition
     /// <inheritdoc />
     public override IEnumerable<string> Art =>
     [
-        "stages/testing3-bg", "stages/test-table", "stages/oven-open", "stages/oven-closed", "stages/oven-chamber", "stages/oven-on", "stages/oven-off",
+        "stages/testing3-bg", "stages/test-table", "stages/oven-open", "stages/oven-closed", "stages/oven-door", "stages/oven-chamber", "stages/oven-on", "stages/oven-off",
         "stages/oven-glow-hot", "stages/oven-glow-cold", GlowsWhileHinted.PhoneSpotArt, .. PhonePlaces.Art, "stages/caption-climate", StationCaption.PanelArt,
         .. PhoneArt, .. SceneKit.CommonArt,
     ];
@@ -70,7 +73,9 @@ public sealed class ClimateChamberScene : SceneDefinition
         SceneKit.Sprite(world, "Chamber", "stages/oven-chamber", OvenPlace, OvenSize, "Machines", 1);
         var open = SceneKit.Sprite(world, "Open", "stages/oven-open", OvenPlace, OvenSize, "Machines", 2);
         SceneKit.Collider(open, OpenBox).Offset = OpenBoxOffset;
-        var close = SceneKit.Sprite(world, "Close", "stages/oven-closed", OvenPlace, OvenSize, "Parts", 20);
+        var close = SceneKit.Sprite(world, "Close", "stages/oven-closed", OvenPlace, OvenSize, "Parts", 19);
+        var shutDoor = Door(world, "Shut Door", OvenPlace + HingeOffset, close);
+        var openingDoor = Door(world, "Opening Door", OvenPlace + HingeOffset, null);
         SceneKit.Collider(close, CloseBox).Offset = new Vector2(ChamberOffset.X, ChamberOffset.Y);
         var hum = SceneParts.Animate(close, Motion.Shake, 0.03f, 1.5f);
         hum.Enabled = false;
@@ -127,6 +132,19 @@ public sealed class ClimateChamberScene : SceneDefinition
         look.Hot = hot;
         look.Cold = cold;
         look.Hum = hum;
+
+        var swing = world.CreateObject("DoorSwings").AddComponent<DoorSwings>();
+        swing.Close = close;
+        swing.Shut = shutDoor;
+        swing.Opening = openingDoor;
+    }
+
+    // The oven's door, drawn from its hinge at the left so it narrows there as it swings.
+    private static SpriteRenderer Door(World world, string name, Vector3 hinge, SceneObject? parent)
+    {
+        var s = SceneKit.Sprite(world, name, "stages/oven-door", hinge, DoorSize, "Parts", 20, parent).Require<SpriteRenderer>();
+        s.Pivot = new Vector2(0f, 0.5f);
+        return s;
     }
 
     private static SceneObject OvenButton(World world, string name, string art, Vector3 place)

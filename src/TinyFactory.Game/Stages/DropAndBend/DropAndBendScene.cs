@@ -121,6 +121,9 @@ public sealed class DropAndBendScene : SceneDefinition
         foreach (var place in places) spots.At(place, PhoneTopTip);
         PulsesWhileHinted.On(dropBtn, indicator);
         PulsesWhileHinted.On(pressBtn, indicator);
+        var squash = weightColidr.AddComponent<SquashesUnderWeight>();
+        squash.Weight = weightMachine;
+        squash.Phones = phones;
 
         Glow(world, dropColidr, indicator, SpotGlowSize, 2);
         Glow(world, weightColidr, indicator, SpotGlowSize, 2);

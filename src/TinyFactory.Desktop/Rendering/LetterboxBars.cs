@@ -7,13 +7,16 @@ namespace TinyFactory.Desktop.Rendering;
 
 /// <summary>
 /// The bars of a window whose shape is not the game's: the scene's backdrop (its wall and floor) carries on into them,
-/// mirrored at the view's edge so it joins without a seam, and dimmed, so the eye stays on the view. Drawing only:
-/// a touch in the bars still reaches nothing.
+/// its edge drawn out across each bar so it joins without a seam, and dimmed, so the eye stays on the view. Drawing
+/// only: a touch in the bars still reaches nothing.
 /// </summary>
 public sealed class LetterboxBars
 {
     /// <summary>How much of the backdrop shows through the dimming: the ink over it at this opacity.</summary>
     public const float Dimming = 0.55f;
+
+    // How many window pixels of the backdrop's edge are stretched over a bar.
+    private const float Edge = 2f;
 
     private static readonly Color Dim = new(Colors.Ink.R, Colors.Ink.G, Colors.Ink.B, (byte)(Dimming * 255f + 0.5f));
 
@@ -46,39 +49,26 @@ public sealed class LetterboxBars
         var right = window.X + window.Width - (view.X + view.Width);
         var top = view.Y - window.Y;
         var bottom = window.Y + window.Height - (view.Y + view.Height);
+        // The backdrop's outermost pixels at each edge, stretched across the bar: the wall's and floor's bands carry
+        // on, and nothing standing near the edge (a plant, a sign, a belt) is copied where a child might reach for it.
+        var ex = Edge * sx;
+        var ey = Edge * sy;
+        var rowY = v0 + (view.Y - art.Y) * sy;
+        var colX = u0 + (view.X - art.X) * sx;
         if (left >= 1f)
-        {
-            var w = MathF.Min(left, view.Width);
-            var src = new Rectangle(u0 + (view.X - art.X) * sx, v0 + (view.Y - art.Y) * sy, -w * sx, view.Height * sy);
-            Bar(e.Texture, src, new ScreenRect(view.X - w, view.Y, w, view.Height), new ScreenRect(window.X, view.Y, left, view.Height));
-        }
+            Bar(e.Texture, new Rectangle(colX, rowY, ex, view.Height * sy), new ScreenRect(window.X, view.Y, left, view.Height));
         if (right >= 1f)
-        {
-            var w = MathF.Min(right, view.Width);
-            var x = view.X + view.Width;
-            var src = new Rectangle(u0 + (x - w - art.X) * sx, v0 + (view.Y - art.Y) * sy, -w * sx, view.Height * sy);
-            Bar(e.Texture, src, new ScreenRect(x, view.Y, w, view.Height), new ScreenRect(x, view.Y, right, view.Height));
-        }
+            Bar(e.Texture, new Rectangle(colX + (view.Width - Edge) * sx, rowY, ex, view.Height * sy), new ScreenRect(view.X + view.Width, view.Y, right, view.Height));
         if (top >= 1f)
-        {
-            var h = MathF.Min(top, view.Height);
-            var src = new Rectangle(u0 + (view.X - art.X) * sx, v0 + (view.Y - art.Y) * sy, view.Width * sx, -h * sy);
-            Bar(e.Texture, src, new ScreenRect(view.X, view.Y - h, view.Width, h), new ScreenRect(view.X, window.Y, view.Width, top));
-        }
+            Bar(e.Texture, new Rectangle(colX, rowY, view.Width * sx, ey), new ScreenRect(view.X, window.Y, view.Width, top));
         if (bottom >= 1f)
-        {
-            var h = MathF.Min(bottom, view.Height);
-            var y = view.Y + view.Height;
-            var src = new Rectangle(u0 + (view.X - art.X) * sx, v0 + (y - h - art.Y) * sy, view.Width * sx, -h * sy);
-            Bar(e.Texture, src, new ScreenRect(view.X, y, view.Width, h), new ScreenRect(view.X, y, view.Width, bottom));
-        }
+            Bar(e.Texture, new Rectangle(colX, rowY + (view.Height - Edge) * sy, view.Width * sx, ey), new ScreenRect(view.X, view.Y + view.Height, view.Width, bottom));
     }
 
-    // The mirrored strip next to the view, then the dimming over the whole bar (a bar wider than the view keeps ink
-    // beyond its strip).
-    private void Bar(Texture2D texture, Rectangle source, ScreenRect strip, ScreenRect bar)
+    // The edge strip stretched over the bar, then the dimming over it.
+    private void Bar(Texture2D texture, Rectangle source, ScreenRect bar)
     {
-        painter.Texture(texture, source, new Rectangle(strip.X, strip.Y, strip.Width, strip.Height), Vector2.Zero, 0f, Color.White);
+        painter.Texture(texture, source, new Rectangle(bar.X, bar.Y, bar.Width, bar.Height), Vector2.Zero, 0f, Color.White);
         painter.Rect(bar, Dim);
     }
 }

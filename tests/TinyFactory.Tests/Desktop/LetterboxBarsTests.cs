@@ -17,7 +17,7 @@ public sealed class LetterboxBarsTests(VirtualScreen screens) : IDisposable
     [SkippableTheory]
     [InlineData(2560, 1080, true)]  // 21:9: bars left and right
     [InlineData(1600, 1200, false)] // 4:3: bars above and below
-    public void The_bars_mirror_the_backdrop_at_the_views_edge_and_dim_it(int width, int height, bool sideBars)
+    public void The_bars_carry_the_backdrops_edge_on_dimmed(int width, int height, bool sideBars)
     {
         Skip.If(OperatingSystem.IsWindows() || OperatingSystem.IsMacOS(), "the screen of another shape comes from Xvfb");
         var display = screens.OfSize(width, height);
@@ -38,7 +38,8 @@ public sealed class LetterboxBarsTests(VirtualScreen screens) : IDisposable
         Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode}");
         using var image = SKBitmap.Decode(shot);
         Assert.Equal(width, image.Width);
-        // The view's edge in the window, and points at 5 to 100 px into a bar, each against its mirror in the view.
+        // The view's edge in the window, and points at 5 to 100 px into a bar, each against the view's edge pixel beside it
+        // (its outermost two pixels are drawn out across the bar): nothing further in, a prop, is copied.
         var edge = sideBars ? (width - height * 1.7708334f) / 2f : (height - width / 1.7708334f) / 2f;
         var misses = new List<string>();
         foreach (var d in new[] { 5, 20, 60, 100 })
@@ -46,7 +47,7 @@ public sealed class LetterboxBarsTests(VirtualScreen screens) : IDisposable
         {
             var a = (int)(along * (sideBars ? height : width));
             var (bx, by) = sideBars ? ((int)edge - d, a) : (a, (int)edge - d);
-            var (vx, vy) = sideBars ? ((int)edge + d - 1, a) : (a, (int)edge + d - 1);
+            var (vx, vy) = sideBars ? ((int)MathF.Ceiling(edge), a) : (a, (int)MathF.Ceiling(edge));
             var bar = image.GetPixel(bx, by);
             var view = image.GetPixel(vx, vy);
             var want = new SKColor(Dimmed(view.Red, 0x2E), Dimmed(view.Green, 0x2A), Dimmed(view.Blue, 0x4F));

@@ -27,6 +27,8 @@ public sealed class InputReader
     /// <summary>Whether Alt was held at the last <see cref="Read"/>.</summary>
     public bool AltHeld { get; private set; }
 
+    private readonly AltChord altChord = new();
+
     /// <summary>Fills <paramref name="input"/> from the devices (the window must be open).</summary>
     public void Read(InputState input)
     {
@@ -57,7 +59,7 @@ public sealed class InputReader
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null && count < keys.Length; key = (KeyboardKey)Raylib.GetKeyPressed())
             keys[count++] = key;
         AltHeld = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        Keys = KeyPresses.From(keys.AsSpan(0, count), AltHeld);
+        Keys = KeyPresses.From(keys.AsSpan(0, count), altChord.Next(AltHeld, keys.AsSpan(0, count)));
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         playingKeys.Read(input.Keys, keys.AsSpan(0, count), PlayingKeys.IsDownNow, shift, AltHeld);
         // A back key tapped within one frame is seen held for that frame.

@@ -95,6 +95,29 @@ public sealed class QuickInputTests
         Assert.Equal(altF4, KeyPresses.From(pressed, altHeld).AltF4);
     }
 
+    [Theory]
+    [InlineData(new[] { KeyboardKey.LeftAlt }, false, new[] { KeyboardKey.F4 }, false, true)]  // Alt in one read, F4 in the next, Alt already up
+    [InlineData(new KeyboardKey[0], true, new[] { KeyboardKey.F4 }, false, true)]             // Alt held in the frame before
+    [InlineData(new[] { KeyboardKey.LeftAlt }, false, new KeyboardKey[0], false, false)]     // Alt alone, no F4
+    [InlineData(new[] { KeyboardKey.A }, false, new[] { KeyboardKey.F4 }, false, false)]     // F4 alone
+    public void A_quick_alt_F4_split_across_two_frames_still_counts(KeyboardKey[] first, bool altHeldFirst, KeyboardKey[] second, bool altHeldSecond, bool altF4)
+    {
+        var chord = new AltChord();
+        chord.Next(altHeldFirst, first);
+
+        Assert.Equal(altF4, KeyPresses.From(second, chord.Next(altHeldSecond, second)).AltF4);
+    }
+
+    [Fact]
+    public void Alt_counts_for_one_frame_after_it_was_let_go_and_no_longer()
+    {
+        var chord = new AltChord();
+        chord.Next(false, [KeyboardKey.LeftAlt]);
+        chord.Next(false, []);
+
+        Assert.False(KeyPresses.From([KeyboardKey.F4], chord.Next(false, [KeyboardKey.F4])).AltF4);
+    }
+
     [SkippableFact]
     public void The_shipped_window_library_still_lets_every_click_be_heard()
     {

@@ -133,6 +133,8 @@ public sealed class CartonPackingScene : SceneDefinition
 
         var tape = SceneKit.Sprite(world, "Seal", "stages/carton-tape", new Vector3(CartonX, LidY - 0.35f, 0f), new Vector2(44f * Px, 76f * Px), "Parts", 24);
         tape.Require<SpriteRenderer>().Enabled = false;
+        // Put on, the tape rolls on from its end on the lid, over the top and down the front.
+        GrowsInWhenShown.On(tape, new Vector2(0f, 1f), 0.3f, SpriteCrop.KeepTop);
         var roll = SceneKit.Sprite(world, "Tape Roll", "stages/carton-tape-roll", RollPlace, new Vector2(100f * Px, 100f * Px), "Parts", 25, tape);
         roll.Tag = PackingCartoonManager.SealTag;
         SceneKit.Collider(roll, new Vector2(SceneKit.Finger, SceneKit.Finger));
@@ -151,6 +153,8 @@ public sealed class CartonPackingScene : SceneDefinition
         var lower = side.ToLowerInvariant();
         var closed = SceneKit.Sprite(world, $"{side} Flap", $"stages/carton-flap-{lower}-closed", new Vector3(CartonX + sign * CartonHalfOpening / 2f, LidY, 0f), new Vector2(120f * Px, 44f * Px), "Parts", 22);
         closed.Require<SpriteRenderer>().Enabled = false;
+        // Tapped, the flap folds over from its hinge at the carton's outer edge.
+        GrowsInWhenShown.On(closed, new Vector2(sign, 0f), 0.25f);
         var hinge = new Vector3(CartonX + sign * (CartonHalfOpening + 14f * Px), CartonRimY, 0f);
         var open = SceneKit.Sprite(world, $"{side} Flap Open", $"stages/carton-flap-{lower}-open", hinge + new Vector3(openFromHinge, 0f), new Vector2(90f * Px, 110f * Px), "Parts", 21, closed);
         open.Tag = PackingCartoonManager.FlapTag;

@@ -60,6 +60,17 @@ public sealed class ScrollView : UiElement
         velocity = 0f;
     }
 
+    /// <summary>
+    /// Takes over the touch under way from whatever held it, as if it had pressed here at <paramref name="worldPoint"/>:
+    /// from the next frame on the finger scrolls the content. Does nothing while disabled or inactive.
+    /// </summary>
+    public void TakeTouch(Vector3 worldPoint)
+    {
+        if (!IsActiveAndEnabled) return;
+        World.Ui.Capture(this);
+        PointerDown(worldPoint);
+    }
+
     internal override void PointerDown(Vector3 p)
     {
         lastPoint = p;

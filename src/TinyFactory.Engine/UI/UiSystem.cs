@@ -33,6 +33,8 @@ public sealed class UiSystem
 
     internal void AddScrollView(ScrollView v) => scrollViews.Add(v);
 
+    internal void Capture(UiElement e) => captured = e;
+
     internal void Prune()
     {
         canvases.RemoveAll(static c => !c.IsAlive);

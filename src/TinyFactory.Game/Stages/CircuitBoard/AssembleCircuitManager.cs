@@ -106,13 +106,20 @@ public sealed class AssembleCircuitManager : Behaviour, IStageController, IFitLi
             if (item is not null) item.Position = position;
         }
 
-        if (StagePointer.Released(World) && item is not null)
-        {
-            DragAndDrop.PutBack(item, MyPos);
-            item.SetParent(ListContent);
-            item = null;
-            ScrollReact.Require<ScrollView>().Enabled = true;
-        }
+        if (StagePointer.Released(World) && item is not null) PutBack();
+    }
+
+    /// <summary>
+    /// Puts the held part back into its tile in the list (silently, as a let-go does) and lets the list scroll
+    /// again; nothing happens while no part is held.
+    /// </summary>
+    public void PutBack()
+    {
+        if (item is null) return;
+        DragAndDrop.PutBack(item, MyPos);
+        item.SetParent(ListContent);
+        item = null;
+        ScrollReact.Require<ScrollView>().Enabled = true;
     }
 
     void IFitListener.PartFitted() => Colided();

@@ -132,6 +132,10 @@ public sealed class CircuitBoardScene : SceneDefinition
         stage.Parent = dragLayer;
         stage.NextBtn = end.NextBtn!;
         stage.LevelComplete = end.LevelComplete;
+
+        var swipes = scrollReact.AddComponent<SwipeAlongTrayScrolls>();
+        swipes.Stage = stage;
+        swipes.Scroll = scroll;
     }
 
     // A fitted part's tile shows a tick at its lower right (until the tray closes up behind it).

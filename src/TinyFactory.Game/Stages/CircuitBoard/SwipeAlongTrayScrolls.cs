@@ -1,10 +1,13 @@
+using TinyFactory.Game.Access;
+
 namespace TinyFactory.Game.Stages.CircuitBoard;
 
 /// <summary>
 /// A swipe that runs along the tray scrolls it, even when it starts on a part. The press still picks the part;
 /// while the finger has moved less than about a finger's width, a way that runs mostly along the tray puts the
 /// part back into its tile (as a let-go does: silently) and hands the touch to the tray's scroll view, which
-/// scrolls from there on. A way that heads for the board goes on carrying the part.
+/// scrolls from there on. A way that heads for the board, or along the tray where it cannot scroll any further,
+/// goes on carrying the part; so does the keys' finger, which carries what it lifted straight to its place.
 /// </summary>
 public sealed class SwipeAlongTrayScrolls : Behaviour
 {
@@ -32,7 +35,8 @@ public sealed class SwipeAlongTrayScrolls : Behaviour
         {
             pressedAt = StagePointer.FlatWorldPoint(World);
             watched = null;
-            settled = false;
+            // The keys' finger carries what it lifts straight to its place.
+            settled = KeyPlay.Of(World) is { Finger.IsDown: true };
         }
         if (!StagePointer.Held(World) || Stage.Held is not { } held || settled) return;
         watched ??= held;
@@ -49,10 +53,20 @@ public sealed class SwipeAlongTrayScrolls : Behaviour
         }
         var along = MathF.Abs(Scroll.Vertical ? way.Y : way.X);
         var across = MathF.Abs(Scroll.Vertical ? way.X : way.Y);
-        if (along < AlongOverAcross * across) return;
+        if (along < AlongOverAcross * across || !CanScroll(Scroll.Vertical ? way.Y : way.X)) return;
 
         settled = true;
         Stage.PutBack();
         Scroll.TakeTouch(point);
+    }
+
+    // Whether the tray's content can still move the way the finger goes (it follows the finger).
+    private bool CanScroll(float way)
+    {
+        if (Scroll.Content is not { } content) return false;
+        var offset = Scroll.Vertical ? content.LocalPosition.Y : content.LocalPosition.X;
+        return way > 0f
+            ? offset < Math.Max(Scroll.MinOffset, Scroll.MaxOffset) - 1f
+            : offset > Math.Min(Scroll.MinOffset, Scroll.MaxOffset) + 1f;
     }
 }

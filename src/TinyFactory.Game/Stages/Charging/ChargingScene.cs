@@ -36,6 +36,12 @@ public sealed class ChargingScene : SceneDefinition
     private static readonly Vector2 PlaceGlowSize = new(2.25f, 3.15f);
     // The charger's plugs reach the phones' tops when it is down at 3.18.
     private const float ChargerX = 0f;
+    // The hall's two wall batteries (over the stands): their insides' bottom edge, 308 of the hall's 768 px down.
+    private const float WallBatteryX = 2.799f;
+    private const float WallBatteryBottom = 0.99f;
+    private static readonly Vector2 WallChargeSize = new(0.4167f, 1.0677f);
+    private const float BoltY = 1.293f;
+    private static readonly Vector2 BoltSize = new(0.2604f, 0.4427f);
 
     private static readonly float[] StartX = [-7.9f, -6.77f, -5.63f, -4.5f];
     private const float StartY = -1.47f;
@@ -51,7 +57,7 @@ public sealed class ChargingScene : SceneDefinition
     public override IEnumerable<string> Art =>
     [
         "stages/testing2-bg", "stages/test-table", "stages/charger", "stages/charging-stand", "stages/charge-display",
-        "stages/charge-button", PressedWhileHeld.LitArt, GlowsWhileHinted.PhoneSpotArt, .. PhonePlaces.Art, "stages/caption-charge", StationCaption.PanelArt, .. PhoneArt, .. SceneKit.CommonArt,
+        "stages/charge-button", "stages/charge-fill", "stages/charge-bolt", PressedWhileHeld.LitArt, GlowsWhileHinted.PhoneSpotArt, .. PhonePlaces.Art, "stages/caption-charge", StationCaption.PanelArt, .. PhoneArt, .. SceneKit.CommonArt,
     ];
 
     /// <inheritdoc />
@@ -71,6 +77,7 @@ public sealed class ChargingScene : SceneDefinition
         var indicator = SceneKit.HintHand(world, new Vector3(StartX[0], StartY + 1.5f, 0f), out var spots);
         var places = new SceneObject[PlaceX.Length];
         var phones = new SceneObject[PhoneArt.Length];
+        var badges = new SpriteRenderer[PhoneArt.Length];
         for (var i = 0; i < phones.Length; i++)
         {
             places[i] = PhonePlaces.Make(world, $"Place {i}", new Vector3(PlaceX[i], PlaceY, 0f), new Vector2(1.5f, 2.37f), TargetBox, indicator);
@@ -80,6 +87,8 @@ public sealed class ChargingScene : SceneDefinition
             var display = SceneKit.Sprite(world, "Charge", "stages/charge-display", phones[i].Position + new Vector3(0f, 0.12f, 0f), new Vector2(0.62f, 0.98f), "Parts", 11, phones[i]);
             SceneParts.Animate(display, Motion.Pulse, 0.06f, 0.5f);
             display.SetActive(false);
+            // Child 1: the full battery a charged phone shows from then on.
+            badges[i] = SceneKit.Sprite(world, "Charged", "stages/charge-display", display.Position, new Vector2(0.5f, 0.79f), "Parts", 11, phones[i]).Require<SpriteRenderer>();
         }
 
 
@@ -107,6 +116,21 @@ public sealed class ChargingScene : SceneDefinition
         // The stage leaves the hand standing above a stand or place it sends the phone to.
         foreach (var stand in new[] { stand1, stand2 }) GlowsWhileHinted.PhoneSpot(world, stand, indicator, SpotGlowSize, "Machines", 1, stand.Position + Hint.Above);
         foreach (var place in places) GlowsWhileHinted.PhoneSpot(world, place, indicator, PlaceGlowSize, "Machines", 0, place.Position + Hint.Above);
+
+        var levels = SceneKit.Anchor(world, "Charge Levels", Vector3.Zero).AddComponent<ChargeLevels>();
+        levels.Phones = phones;
+        levels.Badges = badges;
+        levels.Stands = [stand1, stand2];
+        levels.Fills = [WallBattery(world, "Wall Battery 1", WallBatteryX), WallBattery(world, "Wall Battery 2", -WallBatteryX)];
+    }
+
+    // A wall battery's charge, drawn up from its bottom edge, and its bolt over it, on the empty battery of the hall's poster.
+    private static SpriteRenderer WallBattery(World world, string name, float x)
+    {
+        var fill = SceneKit.Sprite(world, name, "stages/charge-fill", new Vector3(x, WallBatteryBottom, 0f), WallChargeSize, "Background", 1).Require<SpriteRenderer>();
+        fill.Pivot = new Vector2(0.5f, 0f);
+        SceneKit.Sprite(world, name + " Bolt", "stages/charge-bolt", new Vector3(x + 0.009f, BoltY, 0f), BoltSize, "Background", 2);
+        return fill;
     }
 
     // A stand: a phone-sized collider where the phone stands, the cradle drawn under it on an object of its own

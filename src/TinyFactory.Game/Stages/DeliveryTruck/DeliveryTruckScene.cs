@@ -71,7 +71,7 @@ public sealed class DeliveryTruckScene : SceneDefinition
     /// <inheritdoc />
     public override IEnumerable<string> Art =>
     [
-        "stages/final-bg", "stages/final-carton", "stages/truck-body", "stages/truck-far", "stages/truck-door-left", "stages/truck-door-right",
+        "stages/final-bg", "stages/final-carton", "stages/truck-body", "stages/truck-driver-hand", "stages/truck-far", "stages/truck-door-left", "stages/truck-door-right",
         "stages/truck-tire", "stages/final-trophy", "ui/btn-home", "ui/btn-retry", "ui/particle-spark", .. SceneKit.CommonArt,
     ];
 
@@ -94,6 +94,7 @@ public sealed class DeliveryTruckScene : SceneDefinition
         var frontTire = Tire(world, truck, "FrontTire", new Vector2(560f, 288f));
         Exhaust(world, truck, backTire);
         FarAway(world, truck);
+        DriverHand(world, truck);
 
         // The doorway, where the cartons go in; the loaded ones wait inside, out of sight.
         var doorway = TruckPoint(DoorX + DoorW / 2f, DoorY + DoorH / 2f);
@@ -141,6 +142,14 @@ public sealed class DeliveryTruckScene : SceneDefinition
     }
 
     // A point of the truck's art (pixels from its top left) in the world.
+    // The driver's hand, its wrist at the cab window's sill right of his face, waves as the truck drives off.
+    private static void DriverHand(World world, SceneObject truck)
+    {
+        var hand = SceneKit.Sprite(world, "Driver Hand", "stages/truck-driver-hand", TruckPoint(592f, 190f), new Vector2(40f * Px, 52f * Px), "Foreground", 1, truck);
+        hand.Require<SpriteRenderer>().Pivot = new Vector2(0.5f, 0f);
+        hand.AddComponent<DriverWaves>().Truck = truck;
+    }
+
     private static Vector3 TruckPoint(float x, float y) =>
         TruckPlace + new Vector3((x - 340f) * Px, (170f - y) * Px, 0f);
 

@@ -43,6 +43,7 @@ public static class HelpText
         Keyboard: Tab or the arrow keys move a bright ring between what the child can press, the hint's
         target first; Space or Enter presses it. To carry something, press it (it is lifted and the
         ring moves on to where it goes), then press again there: it travels there as a finger would.
+        On a volume slider a press steps it to its next level (0, 1/4, 1/2, 3/4, full, 0); left and right step it.
         The settings file tinyfactory.settings.json beside the game can name the language ("language": "de";
         "system", the default, takes the system's; --language wins over it), ask for kiosk mode ("kiosk": true),
         a pointer ("cursor": "none"), one-switch play ("switch": true, "switchStepSeconds": 1.5) and calm

@@ -5,6 +5,8 @@ public enum FocusKind
 {
     /// <summary>An interface element (a button, a switch): pressed and let go at its centre.</summary>
     Element,
+    /// <summary>A slider: a press steps it to its next level (<see cref="SliderLevels"/>), left and right one level down and up.</summary>
+    Slider,
     /// <summary>What the hint asks to be tapped: pressed and let go at its centre.</summary>
     Tap,
     /// <summary>What the hint asks to be carried: a press lifts it and the finger stays down.</summary>

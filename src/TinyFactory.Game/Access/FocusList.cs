@@ -11,7 +11,7 @@ namespace TinyFactory.Game.Access;
 /// What a key press can press this frame, in a stable order: while a full-screen ad shows, its close button once it
 /// shows; while the grown-ups' check is up, its answers and its close button; otherwise the hint's target first (for
 /// a tap the target; for a carry the thing, or once it is lifted the place it goes) and the button the scene asks for
-/// (<see cref="FocusFirst"/>), then the buttons and switches that would take a touch at their centre, fully in view, the
+/// (<see cref="FocusFirst"/>), then the buttons, switches and sliders that would take a touch at their centre, fully in view, the
 /// scene's own in reading order before the ones kept across scenes (the settings gear, the settings panel's).
 /// </summary>
 public sealed class FocusList
@@ -129,12 +129,13 @@ public sealed class FocusList
         var comps = o.Components;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not (Button or Toggle) || comps[i] is not UiElement { IsActiveAndEnabled: true, TakesTouches: true } e) continue;
+            if (comps[i] is not (Button or Toggle or Slider) || comps[i] is not UiElement { IsActiveAndEnabled: true, TakesTouches: true } e) continue;
+            var kind = e is Slider ? FocusKind.Slider : FocusKind.Element;
             var box = e.WorldRect;
             // Only what a touch at its centre reaches: a button under a panel, or sliding in, is not there yet.
             if (world.Ui.TopmostAt(box.Center with { Z = 0f }) != e) continue;
-            var own = Reference(world, box, FocusKind.Element, o, 0);
-            var t = Reference(world, WithCaptions(o, box), FocusKind.Element, o, 0) with { PressX = own.CenterX, PressY = own.CenterY };
+            var own = Reference(world, box, kind, o, 0);
+            var t = Reference(world, WithCaptions(o, box), kind, o, 0) with { PressX = own.CenterX, PressY = own.CenterY };
             if (!InView(t)) continue;
             var group = o.GetComponent<FocusFirst>() is not null ? AskedFor : Root(o).SurvivesSceneLoads ? Kept : Own;
             elements.Add(new Ranked(t, group, elements.Count));

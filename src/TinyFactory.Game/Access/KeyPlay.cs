@@ -10,7 +10,8 @@ namespace TinyFactory.Game.Access;
 /// Keyboard and single-switch play. Tab and the arrow keys move the focus ring through what the current step takes
 /// (<see cref="FocusList"/>); Space or Enter presses what it frames, through <see cref="KeyFinger"/>, so a key press
 /// is a touch: a tap target is pressed at its centre and let go when the key is; a thing to carry is lifted and the
-/// ring moves on to its place, and the next press takes it there and lets go. With one switch (<see cref="Switch"/>)
+/// ring moves on to its place, and the next press takes it there and lets go. A framed slider steps through a few
+/// levels instead (<see cref="SliderLevels"/>): a press to the next, left and right one down and up. With one switch (<see cref="Switch"/>)
 /// the ring steps on by itself every <see cref="StepSeconds"/> and Space, Enter or a click anywhere presses; the
 /// click itself reaches nothing else. Without a switch the mouse and touch play as ever, and a touch hides the ring
 /// until a key is used again. A new step brings the ring to the hint's target; the grown-ups' check opens with no
@@ -110,6 +111,10 @@ public sealed class KeyPlay : IInputFeed
             {
                 case Key.Tab when e.Down:
                     Move(e.Shift ? -1 : 1);
+                    break;
+                case Key.Right or Key.Left when e.Down && FramedSlider() is { } slider:
+                    scanClock = 0f;
+                    SliderLevels.Step(slider, e.Key == Key.Right ? 1 : -1);
                     break;
                 case Key.Right or Key.Down when e.Down:
                     Move(1);
@@ -221,6 +226,12 @@ public sealed class KeyPlay : IInputFeed
         }
         // A finger already down, or a mouse held, has the pointer.
         if (finger.IsDown || real.Held || !hasFocus) return;
+        // A press at a slider's centre would set it to half: a key steps it through its levels instead.
+        if (FramedSlider() is { } slider)
+        {
+            SliderLevels.Next(slider);
+            return;
+        }
         var at = ScreenPoint(world, focused);
         if (focused.Kind == FocusKind.Thing)
         {
@@ -229,6 +240,8 @@ public sealed class KeyPlay : IInputFeed
         }
         else finger.Press(at);
     }
+
+    private Slider? FramedSlider() => hasFocus && focused.Kind == FocusKind.Slider ? focused.Object?.GetComponent<Slider>() : null;
 
     private void ShowRing(FocusRing ring)
     {

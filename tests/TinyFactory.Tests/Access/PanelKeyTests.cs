@@ -90,7 +90,7 @@ public sealed class PanelKeyTests
         Assert.True(Sounds.SettingsPanelOpen);
         Assert.Equal(0f, host.World.Time.TimeScale);
 
-        Assert.Equal(["CloseBtn", "MusicToggle", "SoundToggle"], KeyRig.Names(host));
+        Assert.Equal(["CloseBtn", "MusicToggle", "MusicSlider", "SoundToggle", "SoundSlider"], KeyRig.Names(host));
         KeyRig.TabTo(host, "MusicToggle");
         KeyRig.Press(host);
         Assert.False(host.Find("MusicToggle").Require<Toggle>().IsOn);

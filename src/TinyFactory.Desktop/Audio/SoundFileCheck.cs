@@ -20,12 +20,7 @@ public static class SoundFileCheck
     /// <summary>What is wrong with the sound file <paramref name="path"/> in a few words, or null when Raylib may load it.</summary>
     public static string? Problem(string path)
     {
-        switch (FileKinds.Of(path))
-        {
-            case FileKind.Missing: return "it does not exist";
-            case FileKind.Folder: return "it is a folder, not a file";
-            case FileKind.PipeOrDevice: return "it is not a regular file";
-        }
+        if (FileKinds.Problem(FileKinds.Of(path)) is { } notAFile) return notAFile;
         byte[] head;
         long length;
         try

@@ -32,6 +32,15 @@ public static class FileKinds
         return File.Exists(path) ? FileKind.Regular : FileKind.Missing;
     }
 
+    /// <summary>Why a path of kind <paramref name="kind"/> cannot be read as a file, in a few words (null for a regular file).</summary>
+    public static string? Problem(FileKind kind) => kind switch
+    {
+        FileKind.Missing => "it does not exist",
+        FileKind.Folder => "it is a folder, not a file",
+        FileKind.PipeOrDevice => "it is not a regular file",
+        _ => null,
+    };
+
     /// <summary>Whether <paramref name="path"/> names a symbolic link (whether or not it leads anywhere).</summary>
     public static bool IsLink(string path)
     {

@@ -10,15 +10,9 @@ public static class SmallFile
     /// <summary>Reads the whole of <paramref name="path"/> when it is a regular file of at most <paramref name="limit"/> bytes.</summary>
     public static SmallFileRead Read(string path, int limit = DefaultLimit)
     {
-        switch (FileKinds.Of(path))
-        {
-            case FileKind.Missing:
-                return new SmallFileRead(SmallFileStatus.Missing, [], "it does not exist");
-            case FileKind.Folder:
-                return new SmallFileRead(SmallFileStatus.NotAFile, [], "it is a folder, not a file");
-            case FileKind.PipeOrDevice:
-                return new SmallFileRead(SmallFileStatus.NotAFile, [], "it is not a regular file");
-        }
+        var kind = FileKinds.Of(path);
+        if (FileKinds.Problem(kind) is { } notAFile)
+            return new SmallFileRead(kind == FileKind.Missing ? SmallFileStatus.Missing : SmallFileStatus.NotAFile, [], notAFile);
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.None);

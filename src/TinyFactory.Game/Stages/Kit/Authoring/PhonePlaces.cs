@@ -26,7 +26,7 @@ public static class PhonePlaces
         var lastRound = 0;
         shows.Done = () =>
         {
-            var holds = HoldsPhone(o, hand);
+            var holds = GlowsWhileHinted.HoldsMoreThan(o, hand);
             var now = round?.Invoke() ?? 0;
             // The round the phone was carried here in: the one under way until this frame (putting the last phone of
             // a round down may start the next round in the same frame).
@@ -36,12 +36,5 @@ public static class PhonePlaces
             return holds && putInRound == now;
         };
         return o;
-    }
-
-    private static bool HoldsPhone(SceneObject place, SceneObject hand)
-    {
-        foreach (var child in place.Children)
-            if (child != hand) return true;
-        return false;
     }
 }

@@ -21,14 +21,16 @@ public sealed class GlowsWhileHinted : Behaviour
     public bool WhileEmpty;
 
     /// <inheritdoc />
-    protected override void OnLateUpdate() => Glow.Visible = PointsAt(Hand, Owner, Spot) && (!WhileEmpty || Empty());
+    protected override void OnLateUpdate() => Glow.Visible = PointsAt(Hand, Owner, Spot) && (!WhileEmpty || !HoldsMoreThan(Owner, Hand));
 
-    private bool Empty()
+    /// <summary>Whether anything but <paramref name="hand"/> hangs from <paramref name="target"/> (a phone standing on its spot).</summary>
+    public static bool HoldsMoreThan(SceneObject target, SceneObject hand)
     {
-        var children = Owner.Children;
+        // By index: asked every frame, and a foreach over the read-only list would box an enumerator.
+        var children = target.Children;
         for (var i = 0; i < children.Count; i++)
-            if (children[i] != Hand) return false;
-        return true;
+            if (children[i] != hand) return true;
+        return false;
     }
 
     /// <summary>

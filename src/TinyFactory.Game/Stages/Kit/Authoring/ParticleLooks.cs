@@ -51,13 +51,9 @@ public static class ParticleLooks
     /// <summary>A burst of stars flying out from a point.</summary>
     public static ParticleEffect Stars(SceneObject o)
     {
-        var e = o.AddComponent<ParticleEffect>();
-        e.Sprite = StarArt;
-        e.Colors = StarColours;
+        var e = StarBurst(o);
         e.Capacity = 48;
         e.Burst = 40;
-        e.Direction = 90f;
-        e.Spread = 360f;
         e.Speed = 7f;
         e.Gravity = 4f;
         e.Lifetime = 1.6f;
@@ -69,17 +65,24 @@ public static class ParticleLooks
     /// <summary>A few small stars popping out where a finger touched.</summary>
     public static ParticleEffect TouchSparkle(SceneObject o)
     {
-        var e = o.AddComponent<ParticleEffect>();
-        e.Sprite = StarArt;
-        e.Colors = StarColours;
+        var e = StarBurst(o);
         e.Capacity = 40;
         e.Burst = 7;
-        e.Direction = 90f;
-        e.Spread = 360f;
         e.Speed = 2.6f;
         e.Gravity = 2f;
         e.Lifetime = 0.55f;
         e.ParticleSize = 0.32f;
+        return e;
+    }
+
+    // Stars flying out every way from a point: a finished stage's burst and a touch's sparkle differ only in size.
+    private static ParticleEffect StarBurst(SceneObject o)
+    {
+        var e = o.AddComponent<ParticleEffect>();
+        e.Sprite = StarArt;
+        e.Colors = StarColours;
+        e.Direction = 90f;
+        e.Spread = 360f;
         return e;
     }
 

@@ -27,13 +27,7 @@ public sealed class DoorSwings : Behaviour
     private float since = float.MaxValue;
 
     /// <summary>How far shut the door is drawn <paramref name="t"/> seconds into a swing in (1 once shut).</summary>
-    public float ShutPart(float t)
-    {
-        var f = Math.Clamp(t / Seconds, 0f, 1f);
-        // Quick from the hinge, settling softly into the frame.
-        var eased = 1f - (1f - f) * (1f - f);
-        return Edge + (1f - Edge) * eased;
-    }
+    public float ShutPart(float t) => GrowsInWhenShown.Grown(t, Seconds, Edge);
 
     /// <inheritdoc />
     protected override void OnStart()

@@ -22,11 +22,16 @@ public sealed class GrowsInWhenShown : Behaviour
     public float From = 0.1f;
 
     /// <summary>How much of its full size it is drawn at <paramref name="t"/> seconds after coming on (1 once grown).</summary>
-    public float Part(float t)
+    public float Part(float t) => Grown(t, Seconds, From);
+
+    /// <summary>
+    /// How much of its full size a picture growing from <paramref name="from"/> over <paramref name="seconds"/> is
+    /// drawn at <paramref name="t"/> seconds in: quick at first, settling softly into place (1 once grown).
+    /// </summary>
+    public static float Grown(float t, float seconds, float from)
     {
-        var f = Math.Clamp(t / Seconds, 0f, 1f);
-        // Quick at first, settling softly into place.
-        return From + (1f - From) * (1f - (1f - f) * (1f - f));
+        var f = Math.Clamp(t / seconds, 0f, 1f);
+        return from + (1f - from) * (1f - (1f - f) * (1f - f));
     }
 
     /// <summary>Grows <paramref name="o"/>'s picture in from <paramref name="edge"/> whenever the stage switches it on.</summary>

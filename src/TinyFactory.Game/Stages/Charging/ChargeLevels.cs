@@ -29,6 +29,7 @@ public sealed class ChargeLevels : Behaviour
     private int[] rests = [];
     private float[] lit = [];
     private bool[] wasLit = [];
+    private SpriteRenderer[] looks = [];
 
     /// <summary>How charged phone <paramref name="i"/> is, 0 to 1.</summary>
     public float Level(int i) => rests.Length == 0 ? 0f : MathF.Min(1f, (rests[i] + MathF.Min(1f, lit[i] / RestSeconds)) / Rests);
@@ -39,6 +40,8 @@ public sealed class ChargeLevels : Behaviour
         rests = new int[Phones.Length];
         lit = new float[Phones.Length];
         wasLit = new bool[Phones.Length];
+        looks = new SpriteRenderer[Phones.Length];
+        for (var i = 0; i < Phones.Length; i++) looks[i] = Phones[i].Require<SpriteRenderer>();
     }
 
     /// <inheritdoc />
@@ -57,7 +60,7 @@ public sealed class ChargeLevels : Behaviour
             wasLit[i] = now;
             var badge = Badges[i];
             badge.Visible = rests[i] >= Rests;
-            var phone = Phones[i].Require<SpriteRenderer>();
+            var phone = looks[i];
             // Drawn just over the phone, lifted with it while it is carried.
             badge.Order = phone.Order + 1;
             if (badge.LayerId != phone.LayerId) badge.SortingLayer = SortingLayers.NameOf(phone.LayerId);

@@ -78,7 +78,7 @@ public sealed class CartonPackingScene : SceneDefinition
         var indicator = SceneKit.HintHand(world, ButtonPlace + new Vector3(0f, ButtonFingertipLift, 0f), out var spots);
         // The button beckons only while a box waits and the hand shows over it.
         PulsesWhileHinted.On(onButton, indicator, indicator.Position);
-        var (rightFlap, roll) = Carton(world, indicator);
+        var (leftFlap, rightFlap, roll) = Carton(world, indicator);
         var machine = Machine(world);
 
         var end = SceneKit.Close<PackingCartoonManager>(world, SceneName, NextX, c => c.Next);
@@ -93,8 +93,12 @@ public sealed class CartonPackingScene : SceneDefinition
 
         // Between the two flaps the stage hides its hand: a hand of the scene's own pokes at the flap still open,
         // whichever it is, and the keyboard's ring goes to it too.
+        // Asked every frame: the two flaps are known, so nothing is searched for.
         SceneObject? OpenFlap() =>
-            stage.CartonOpenForTaps && stage.FlapsClosed == 1 ? world.FindWithTag(PackingCartoonManager.FlapTag) : null;
+            !stage.CartonOpenForTaps || stage.FlapsClosed != 1 ? null
+            : leftFlap.ActiveInScene ? leftFlap
+            : rightFlap.ActiveInScene ? rightFlap
+            : null;
         SceneKit.PointingHand(world, "Open Flap Hand", OpenFlap);
         world.CreateObject("Key Step").AddComponent<KeyStep>().Ask = () => OpenFlap() is { } open ? StepAsk.Tap(open) : StepAsk.None;
 
@@ -117,8 +121,8 @@ public sealed class CartonPackingScene : SceneDefinition
     }
 
     // Back to front: the roll's glow (hidden by the seal), the carton's inside, the boxes, its front, the flaps, the tape.
-    // Returns the right flap's open part (the one the hand shows) and the tape roll (the seal to tap).
-    private static (SceneObject RightFlap, SceneObject Roll) Carton(World world, SceneObject hand)
+    // Returns the flaps' open parts (the hand shows the right one) and the tape roll (the seal to tap).
+    private static (SceneObject LeftFlap, SceneObject RightFlap, SceneObject Roll) Carton(World world, SceneObject hand)
     {
         var sparkles = SceneKit.Sprite(world, "Sparkles", "stages/carton-sparkles", RollPlace + new Vector3(0f, 0.15f, 0f), new Vector2(200f * Px, 150f * Px), "Parts", 0);
         sparkles.Tag = PackingCartoonManager.HiddenBySealTag;
@@ -128,7 +132,7 @@ public sealed class CartonPackingScene : SceneDefinition
         SceneKit.Sprite(world, "Carton", "stages/carton-back", new Vector3(CartonX, CartonY, 0f), CartonSize, "Parts", 1);
         SceneKit.Sprite(world, "Carton Front", "stages/carton-front", new Vector3(CartonX, CartonY, 0f), CartonSize, "Parts", 20);
 
-        Flap(world, "Left", -1f, new Vector2(-(86f - 45f) * Px, (104f - 55f) * Px));
+        var leftFlap = Flap(world, "Left", -1f, new Vector2(-(86f - 45f) * Px, (104f - 55f) * Px));
         var rightFlap = Flap(world, "Right", 1f, new Vector2((45f - 4f) * Px, (104f - 55f) * Px));
 
         var tape = SceneKit.Sprite(world, "Seal", "stages/carton-tape", new Vector3(CartonX, LidY - 0.35f, 0f), new Vector2(44f * Px, 76f * Px), "Parts", 24);
@@ -144,7 +148,7 @@ public sealed class CartonPackingScene : SceneDefinition
         glows.Hand = hand;
         glows.Glow = sparkles.Require<SpriteRenderer>();
         glows.Spot = PackingCartoonManager.SealHint;
-        return (rightFlap, roll);
+        return (leftFlap, rightFlap, roll);
     }
 
     // The closed flap (shown once tapped) is the parent of the open one (tapped), which is returned.

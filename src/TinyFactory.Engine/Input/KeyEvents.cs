@@ -35,13 +35,6 @@ public sealed class KeyEvents
     /// <summary>Adds a key being let go.</summary>
     public void Release(Key key) => Add(new KeyEvent(key, false));
 
-    /// <summary>Moves every event to the end of <paramref name="into"/>, leaving this empty.</summary>
-    public void MoveTo(KeyEvents into)
-    {
-        for (var i = 0; i < Count; i++) into.Add(events[i]);
-        Count = 0;
-    }
-
     /// <summary>Forgets every event.</summary>
     public void Clear() => Count = 0;
 }

@@ -40,7 +40,7 @@ public sealed class KeyInputTests
     public void A_burst_beyond_what_one_step_holds_keeps_the_latest_events()
     {
         var keys = new KeyEvents();
-        for (var i = 0; i < KeyEvents.Capacity; i++) keys.Press(Key.Tab);
+        for (var i = 0; i < 32; i++) keys.Press(Key.Tab);
         keys.Press(Key.Enter);
 
         Assert.Equal(32, keys.Count);

@@ -1,3 +1,5 @@
+using TinyFactory.Engine.Files;
+
 namespace TinyFactory.Engine.Text;
 
 /// <summary>The languages a game speaks, one <see cref="TextTable"/> each, and the one it falls back on.</summary>
@@ -51,7 +53,7 @@ public sealed class TextLibrary
         ArgumentNullException.ThrowIfNull(warnings);
         if (Find(locale) is { } table) return table;
         if (IsUnset(locale)) return Fallback;
-        warnings.WriteLine($"The language \"{Printable(locale!)}\" ({source}) is not one the game speaks ({CodeList}); it speaks {Fallback.Name}.");
+        warnings.WriteLine($"The language {QuotedText.Of(locale!)} ({source}) is not one the game speaks ({CodeList}); it speaks {Fallback.Name}.");
         return Fallback;
     }
 
@@ -70,11 +72,5 @@ public sealed class TextLibrary
         var end = s.IndexOfAny(['_', '-', '.', '@']);
         if (end >= 0) s = s[..end];
         return s.Length == 0 ? null : s;
-    }
-
-    private static string Printable(string s)
-    {
-        var chars = s.Select(c => char.IsControl(c) ? '?' : c).Take(40).ToArray();
-        return new string(chars);
     }
 }

@@ -177,7 +177,7 @@ public sealed class GrownUpGateTests
         float[] waits = new float[4];
         for (var i = 0; i < waits.Length; i++)
         {
-            gate.Press((LinkOpenerTests.RightIndex(gate) + 1) % 3);
+            PressWrong(gate);
             gate.Update(0.5f);
             waits[i] = gate.WaitSecondsLeft;
             while (!gate.TakesAnswers) gate.Update(0.25f);
@@ -194,7 +194,7 @@ public sealed class GrownUpGateTests
         Assert.Equal(1, passed);
         Assert.Equal(2, gate.Questions);
         gate.Ask(Pass);
-        gate.Press((LinkOpenerTests.RightIndex(gate) + 1) % 3);
+        PressWrong(gate);
         gate.Update(0.5f);
         Assert.Equal(5, gate.WaitSecondsLeft);
     }
@@ -204,7 +204,7 @@ public sealed class GrownUpGateTests
     {
         var gate = new GrownUpGate(new GameRandom(27));
         gate.Ask(Pass);
-        gate.Press((LinkOpenerTests.RightIndex(gate) + 1) % 3);
+        PressWrong(gate);
         gate.Update(0.5f);
         gate.Cancel();
         Assert.Equal(3, gate.Questions);
@@ -213,7 +213,7 @@ public sealed class GrownUpGateTests
 
         Assert.Equal(2, gate.Questions);
         gate.Ask(Pass);
-        gate.Press((LinkOpenerTests.RightIndex(gate) + 1) % 3);
+        PressWrong(gate);
         gate.Update(0.5f);
         Assert.Equal(5, gate.WaitSecondsLeft);
     }
@@ -223,7 +223,7 @@ public sealed class GrownUpGateTests
     {
         var gate = new GrownUpGate(new GameRandom(25));
         gate.Ask(Pass);
-        gate.Press((LinkOpenerTests.RightIndex(gate) + 1) % 3);
+        PressWrong(gate);
         gate.Update(1f);
 
         gate.Cancel();
@@ -336,6 +336,9 @@ public sealed class GrownUpGateTests
         gate.Update(1f);
         gate.Update(1f);
     }
+
+    // A finger on one of the two wrong answers.
+    private static void PressWrong(GrownUpGate gate) => gate.Press((LinkOpenerTests.RightIndex(gate) + 1) % 3);
 
     private static List<string> Questions(GameRandom random)
     {

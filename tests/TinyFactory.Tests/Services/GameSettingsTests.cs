@@ -97,7 +97,7 @@ public sealed class GameSettingsTests : IDisposable
         GameSettings settings = GameSettings.Load(path, warnings);
 
         Assert.True(settings.Kiosk);
-        Assert.Equal(GameSettings.Defaults.WebSiteUrl, settings.WebSiteUrl);
+        Assert.Equal("https://tinyfactory.example/", settings.WebSiteUrl);
         Assert.True(settings.GrownUpGate);
         string warning = Assert.Single(WarningLines.Of(warnings));
         Assert.Contains(path, warning, StringComparison.Ordinal);

@@ -193,29 +193,21 @@ public sealed class GrownUpGateTests
         HoldRight(gate);
         Assert.Equal(1, passed);
         Assert.Equal(2, gate.Questions);
-        gate.Ask(Pass);
-        PressWrong(gate);
-        gate.Update(0.5f);
-        Assert.Equal(5, gate.WaitSecondsLeft);
+        Assert.Equal(5, WaitAfterAWrongAnswer(gate));
     }
 
     [Fact]
     public void Two_minutes_without_a_wrong_answer_forgive_the_wrong_answers()
     {
         var gate = new GrownUpGate(new GameRandom(27));
-        gate.Ask(Pass);
-        PressWrong(gate);
-        gate.Update(0.5f);
+        WaitAfterAWrongAnswer(gate);
         gate.Cancel();
         Assert.Equal(3, gate.Questions);
 
         for (var t = 0; t < 130; t++) gate.Update(1f);
 
         Assert.Equal(2, gate.Questions);
-        gate.Ask(Pass);
-        PressWrong(gate);
-        gate.Update(0.5f);
-        Assert.Equal(5, gate.WaitSecondsLeft);
+        Assert.Equal(5, WaitAfterAWrongAnswer(gate));
     }
 
     [Fact]
@@ -339,6 +331,15 @@ public sealed class GrownUpGateTests
 
     // A finger on one of the two wrong answers.
     private static void PressWrong(GrownUpGate gate) => gate.Press((LinkOpenerTests.RightIndex(gate) + 1) % 3);
+
+    // Opens the check, answers wrongly and tells the wait half a second later.
+    private float WaitAfterAWrongAnswer(GrownUpGate gate)
+    {
+        gate.Ask(Pass);
+        PressWrong(gate);
+        gate.Update(0.5f);
+        return gate.WaitSecondsLeft;
+    }
 
     private static List<string> Questions(GameRandom random)
     {

@@ -35,12 +35,7 @@ public sealed class BatteryAndBackTests
         // The fits come through the showing of the next part; the counting report is never used.
         Assert.Equal(0, rig.Host.Log.Count("attach ALl"));
 
-        rig.Host.StepSeconds(1.1f);
-        Assert.Equal(-2.8f, stage.NextBtn.Position.Y, 4);
-        rig.PlayUntil(() => rig.Host.Scene == "LoadingScene", "the loading screen");
-        Assert.Equal(7, LoadingScene.SceneNumber);
-        Assert.Equal(1, rig.Host.Log.Count(Complete));
-        Assert.Empty(rig.Host.Errors);
+        rig.HandsOverTo(7, Complete);
     }
 
     [Fact]

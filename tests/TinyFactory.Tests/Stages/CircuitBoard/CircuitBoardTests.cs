@@ -45,13 +45,7 @@ public sealed class CircuitBoardTests
         Assert.Equal(8, rig.Starts(0));
         Assert.True(stage.ScrollReact.Require<ScrollView>().Enabled);
 
-        rig.Host.StepSeconds(1.1f);
-        Assert.Equal(-2.8f, stage.NextBtn.Position.Y, 4);
-
-        rig.PlayUntil(() => rig.Host.Scene == "LoadingScene", "the loading screen");
-        Assert.Equal(6, LoadingScene.SceneNumber);
-        Assert.Equal(1, rig.Host.Log.Count(AllAttached));
-        Assert.Empty(rig.Host.Errors);
+        rig.HandsOverTo(6, AllAttached);
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using TinyFactory.Game;
 using TinyFactory.Game.Audio;
 using TinyFactory.Game.Robot;
 using TinyFactory.Game.Scenes;
+using TinyFactory.Game.Shell;
 using TinyFactory.Engine.Scenes;
 using TinyFactory.Harness;
 using TinyFactory.Tests.Engine;
@@ -106,4 +107,18 @@ internal sealed class StageRig<T> where T : Component
 
     /// <summary>Presses the next button as a completed touch would.</summary>
     public void PressNext() => Contract.NextButton!.Require<Button>().Press();
+
+    /// <summary>
+    /// After the last step: the next button slides up to y -2.8 within 1.1 s and, played on, the stage hands over to the
+    /// loading screen of scene <paramref name="next"/>, having written <paramref name="line"/> once and no error.
+    /// </summary>
+    public void HandsOverTo(int next, string line)
+    {
+        Host.StepSeconds(1.1f);
+        Assert.Equal(-2.8f, Contract.NextButton!.Position.Y, 4);
+        PlayUntil(() => Host.Scene == "LoadingScene", "the loading screen");
+        Assert.Equal(next, LoadingScene.SceneNumber);
+        Assert.Equal(1, Host.Log.Count(line));
+        Assert.Empty(Host.Errors);
+    }
 }

@@ -53,13 +53,7 @@ public sealed class PouringPlayTests
         Assert.Equal(6, rig.Starts(0));
         Assert.Equal((3, false, true), (stage.TankIndex, stage.WheelArmed, stage.IsPouring));
 
-        rig.Host.StepSeconds(1.1f);
-        Assert.Equal(-2.8f, stage.NextBtn.Position.Y, 4);
-
-        rig.PlayUntil(() => rig.Host.Scene == "LoadingScene", "the loading screen");
-        Assert.Equal(3, LoadingScene.SceneNumber);
-        Assert.Equal(1, rig.Host.Log.Count("Complete Scene"));
-        Assert.Empty(rig.Host.Errors);
+        rig.HandsOverTo(3, "Complete Scene");
     }
 
     [Fact]

@@ -41,12 +41,7 @@ public sealed class ScreenTests
         Assert.True(rig.Effects.IsPlaying && rig.Effects.Loop);
         Assert.False(stage.Indicator.ActiveSelf);
 
-        rig.Host.StepSeconds(1.1f);
-        Assert.Equal(-2.8f, stage.NextBtn.Position.Y, 4);
-        rig.PlayUntil(() => rig.Host.Scene == "LoadingScene", "the loading screen");
-        Assert.Equal(8, LoadingScene.SceneNumber);
-        Assert.Equal(1, rig.Host.Log.Count(Complete));
-        Assert.Empty(rig.Host.Errors);
+        rig.HandsOverTo(8, Complete);
     }
 
     [Fact]

@@ -35,6 +35,9 @@ public sealed class KeyPlay : IInputFeed
     private bool clickSelects;
     private int sceneLoads = -1;
     private float scanClock;
+    // In touch play with the ring hidden nothing needs the list: it is built when asked for.
+    private World? fed;
+    private bool listOld;
 
     /// <summary>Keyboard play with the given settings (single-switch scanning when they ask for it).</summary>
     public KeyPlay(bool switchScanning, float stepSeconds)
@@ -67,10 +70,24 @@ public sealed class KeyPlay : IInputFeed
     public float StepSeconds { get; }
 
     /// <summary>What can be pressed this frame.</summary>
-    public FocusList Targets => list;
+    public FocusList Targets
+    {
+        get
+        {
+            CatchUp();
+            return list;
+        }
+    }
 
     /// <summary>The framed target, if any.</summary>
-    public FocusTarget? Focused => hasFocus ? focused : null;
+    public FocusTarget? Focused
+    {
+        get
+        {
+            CatchUp();
+            return hasFocus ? focused : null;
+        }
+    }
 
     /// <summary>The finger the keys play with.</summary>
     public KeyFinger Finger => finger;
@@ -86,14 +103,16 @@ public sealed class KeyPlay : IInputFeed
     {
         var input = world.Input;
         var real = input.Pointer;
-        if (world.SceneLoads != sceneLoads)
+        fed = world;
+        ForgetAnOldScene(world);
+        // Touch play with the ring hidden and no key: nothing here reads the list, so it waits until it is asked for.
+        if (!Switch && !ringWanted && !finger.IsDown && input.Keys.Count == 0)
         {
-            sceneLoads = world.SceneLoads;
-            hasFocus = false;
-            hasGuide = false;
-            // What the finger held belonged to the scene that has gone.
-            finger.Cancel();
+            listOld = true;
+            world.FocusRing.Hide();
+            return;
         }
+        listOld = false;
         // While the finger carries, the place is the one asked when the thing was lifted (the hand may hide meanwhile).
         var carrying = finger.Holding || finger.Travelling;
         list.Build(world, carrying ? carried : StepAsk.Of(world), carrying);
@@ -162,6 +181,26 @@ public sealed class KeyPlay : IInputFeed
             FollowTheStep();
         }
         ShowRing(world.FocusRing);
+    }
+
+    private void ForgetAnOldScene(World world)
+    {
+        if (world.SceneLoads == sceneLoads) return;
+        sceneLoads = world.SceneLoads;
+        hasFocus = false;
+        hasGuide = false;
+        // What the finger held belonged to the scene that has gone.
+        finger.Cancel();
+    }
+
+    // The list and the focus as the step is now, when frames went by without them.
+    private void CatchUp()
+    {
+        if (!listOld || fed is null) return;
+        listOld = false;
+        ForgetAnOldScene(fed);
+        list.Build(fed, StepAsk.Of(fed), false);
+        FollowTheStep();
     }
 
     // A new step brings the ring to the hint's target (or, with none, leaves it where it is if that is still there).

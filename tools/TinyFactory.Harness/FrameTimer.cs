@@ -20,11 +20,15 @@ public sealed class FrameTimer
     public double WorstWithCompilingMilliseconds { get; private set; }
 
     /// <summary>Runs one frame's worth of work and times it.</summary>
-    public void Time(Action frame)
+    public void Time(Action frame) => Time(frame, static f => f());
+
+    /// <summary>Runs one frame's worth of work on <paramref name="state"/> and times it; with a static
+    /// <paramref name="frame"/> nothing is allocated for the call.</summary>
+    public void Time<TState>(TState state, Action<TState> frame)
     {
         var compiling = JitInfo.GetCompilationTime(currentThread: true);
         var start = Stopwatch.GetTimestamp();
-        frame();
+        frame(state);
         var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         var compiled = (JitInfo.GetCompilationTime(currentThread: true) - compiling).TotalMilliseconds;
         Frames++;

@@ -54,7 +54,7 @@ public sealed class HeadlessRobot
     public void Step(RobotFrame f)
     {
         if (timer is null) host.HoldPointer(f.Down, f.Point);
-        else timer.Time(() => host.HoldPointer(f.Down, f.Point));
+        else timer.Time((host, f), static s => s.host.HoldPointer(s.f.Down, s.f.Point));
         down = f.Down;
         Note();
     }

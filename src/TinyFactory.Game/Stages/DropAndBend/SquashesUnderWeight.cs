@@ -23,6 +23,7 @@ public sealed class SquashesUnderWeight : Behaviour
     /// <summary>The phones the stage tests.</summary>
     public SceneObject[] Phones = [];
 
+    private SpriteRenderer[] looks = [];
     private SpriteRenderer? phone;
     private Vector2 size;
     private Vector2 pivot;
@@ -31,6 +32,13 @@ public sealed class SquashesUnderWeight : Behaviour
 
     /// <summary>The phone's drawn height now, as a share of its height (1 when nothing presses).</summary>
     public float Height { get; private set; } = 1f;
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        looks = new SpriteRenderer[Phones.Length];
+        for (var i = 0; i < Phones.Length; i++) looks[i] = Phones[i].Require<SpriteRenderer>();
+    }
 
     /// <inheritdoc />
     protected override void OnLateUpdate()
@@ -94,8 +102,8 @@ public sealed class SquashesUnderWeight : Behaviour
 
     private SpriteRenderer? PhoneOnBed()
     {
-        foreach (var p in Phones)
-            if (p.Parent == Owner) return p.Require<SpriteRenderer>();
+        for (var i = 0; i < looks.Length; i++)
+            if (Phones[i].Parent == Owner) return looks[i];
         return null;
     }
 }

@@ -28,13 +28,22 @@ public sealed class ShowsLoadedCartons : Behaviour
     /// <summary>The draw order of a loaded carton.</summary>
     public int Order = 3;
 
+    private SpriteRenderer?[] looks = [];
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        looks = new SpriteRenderer?[Cartons.Length];
+        for (var i = 0; i < Cartons.Length; i++) looks[i] = SceneObject.Alive(Cartons[i]) ? Cartons[i].GetComponent<SpriteRenderer>() : null;
+    }
+
     /// <inheritdoc />
     protected override void OnLateUpdate()
     {
-        for (var i = 0; i < Cartons.Length && i < Spots.Length; i++)
+        for (var i = 0; i < looks.Length && i < Spots.Length; i++)
         {
             var carton = Cartons[i];
-            if (!SceneObject.Alive(carton) || carton.Parent != Zone || carton.GetComponent<SpriteRenderer>() is not { } look) continue;
+            if (!SceneObject.Alive(carton) || carton.Parent != Zone || looks[i] is not { } look) continue;
             if (look.SortingLayer != Layer || look.Order != Order)
             {
                 look.SortingLayer = Layer;

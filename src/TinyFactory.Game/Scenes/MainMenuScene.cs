@@ -41,7 +41,7 @@ public sealed class MainMenuScene : SceneDefinition
         "ui/bg-title", "ui/title-logo", "ui/btn-play", "ui/btn-rate", "ui/btn-web", "ui/btn-privacy",
         "ui/btn-agree", "ui/btn-nothanks", "ui/btn-yes", "ui/btn-no", "ui/panel", "ui/panel-small",
         "ui/backdrop", "ui/notice-ads", "ui/notice-parent", "ui/icon-padlock", "ui/app-icon",
-        "ui/particle-bubble", "ui/particle-star", "ui/fader", "ui/title-belt", "ui/title-phones",
+        ParticleLooks.BubbleArt, ParticleLooks.StarArt, "ui/fader", "ui/title-belt", "ui/title-phones",
         "ui/title-gear-big", "ui/title-gear-small", .. PersistentServices.Art,
     ];
 
@@ -222,7 +222,7 @@ public sealed class MainMenuScene : SceneDefinition
         var stars = world.CreateObject("TitleTwinkles");
         stars.LocalPosition = new Vector3(0f, 2.5f, 0f);
         var fx = stars.AddComponent<ParticleEffect>();
-        fx.Sprite = "ui/particle-star";
+        fx.Sprite = ParticleLooks.StarArt;
         fx.Colors = [Rgba.Hex("#FFCE3D"), Rgba.Hex("#FF8A3D"), Rgba.Hex("#B46CFF"), Rgba.Hex("#2BB3A3")];
         fx.Burst = 0;
         fx.Rate = 1.5f;
@@ -243,7 +243,7 @@ public sealed class MainMenuScene : SceneDefinition
         var puff = world.CreateObject("ChimneyPuffs");
         puff.LocalPosition = new Vector3(7.45f, 1.75f, 0f);
         var fx = puff.AddComponent<ParticleEffect>();
-        fx.Sprite = "ui/particle-bubble";
+        fx.Sprite = ParticleLooks.BubbleArt;
         fx.Colors = [Rgba.Hex("#C9D3E6"), Rgba.Hex("#DCE4F2")];
         fx.Burst = 0;
         fx.Rate = 1.6f;

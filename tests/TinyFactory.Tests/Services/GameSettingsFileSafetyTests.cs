@@ -29,8 +29,8 @@ public sealed class GameSettingsFileSafetyTests : IDisposable
         GameSettings settings = GameSettings.Load(path, warnings);
 
         Assert.True(settings.GrownUpGate, what);
-        Assert.Equal(GameSettings.Defaults.PackageId, settings.PackageId);
-        Assert.Equal(GameSettings.Defaults.InterstitialIds, settings.InterstitialIds);
+        Assert.Equal("com.tinyfactory.phonefactory", settings.PackageId);
+        Assert.Equal(["house-interstitial-0", "house-interstitial-1", "house-interstitial-2"], settings.InterstitialIds);
         Assert.Contains(path, Assert.Single(WarningLines.Of(warnings)), StringComparison.Ordinal);
     }
 

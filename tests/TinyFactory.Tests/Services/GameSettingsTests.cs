@@ -12,22 +12,7 @@ public sealed class GameSettingsTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void The_defaults_are_the_documented_values()
-    {
-        GameSettings d = GameSettings.Defaults;
-
-        Assert.Equal("com.tinyfactory.phonefactory", d.PackageId);
-        Assert.Equal("https://tinyfactory.example/", d.WebSiteUrl);
-        Assert.Equal("https://tinyfactory.example/privacy", d.PrivacyPolicyUrl);
-        Assert.Equal("https://play.google.com/store/apps/details?id=", d.StoreUrlPrefix);
-        Assert.True(d.GrownUpGate);
-        Assert.False(d.Kiosk);
-        Assert.Equal(CursorStyle.Drawn, d.Cursor);
-        Assert.Equal("system", d.Language);
-        Assert.Equal("house-banner", d.BannerId);
-        Assert.Equal("house-rewarded", d.RewardedVideoId);
-        Assert.Equal(["house-interstitial-0", "house-interstitial-1", "house-interstitial-2"], d.InterstitialIds);
-    }
+    public void The_defaults_are_the_documented_values() => AssertDefaults(GameSettings.Defaults);
 
     [Fact]
     public void The_shipped_file_holds_exactly_the_defaults()
@@ -35,7 +20,7 @@ public sealed class GameSettingsTests : IDisposable
         GameSettings shipped = GameSettings.Load(ShippedFile(), warnings);
 
         Assert.Empty(warnings.ToString());
-        AssertSame(GameSettings.Defaults, shipped);
+        AssertDefaults(shipped);
     }
 
     [Fact]
@@ -79,7 +64,7 @@ public sealed class GameSettingsTests : IDisposable
 
         GameSettings settings = GameSettings.Load(path, warnings);
 
-        AssertSame(GameSettings.Defaults, settings);
+        AssertDefaults(settings);
         Assert.Contains(path, Assert.Single(WarningLines.Of(warnings)), StringComparison.Ordinal);
     }
 
@@ -169,10 +154,10 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Empty(warnings.ToString());
         Assert.False(settings.GrownUpGate);
         Assert.Equal("kids-banner", settings.BannerId);
-        Assert.Equal(GameSettings.Defaults.RewardedVideoId, settings.RewardedVideoId);
-        Assert.Equal(GameSettings.Defaults.InterstitialIds, settings.InterstitialIds);
-        Assert.Equal(GameSettings.Defaults.PackageId, settings.PackageId);
-        Assert.Equal(GameSettings.Defaults.WebSiteUrl, settings.WebSiteUrl);
+        Assert.Equal("house-rewarded", settings.RewardedVideoId);
+        Assert.Equal(["house-interstitial-0", "house-interstitial-1", "house-interstitial-2"], settings.InterstitialIds);
+        Assert.Equal("com.tinyfactory.phonefactory", settings.PackageId);
+        Assert.Equal("https://tinyfactory.example/", settings.WebSiteUrl);
     }
 
     public static TheoryData<string, string> WrongFields => new()
@@ -213,7 +198,7 @@ public sealed class GameSettingsTests : IDisposable
         string warning = Assert.Single(WarningLines.Of(warnings));
         Assert.Contains(path, warning, StringComparison.Ordinal);
         Assert.Matches($"(: |; )\"?{Regex.Escape(field)}\"? ", warning);
-        AssertSame(GameSettings.Defaults, settings);
+        AssertDefaults(settings);
     }
 
     [Fact]
@@ -227,9 +212,9 @@ public sealed class GameSettingsTests : IDisposable
         GameSettings settings = GameSettings.Load(path, warnings);
 
         Assert.Single(WarningLines.Of(warnings));
-        Assert.Equal(GameSettings.Defaults.PackageId, settings.PackageId);
+        Assert.Equal("com.tinyfactory.phonefactory", settings.PackageId);
         Assert.Equal("https://kept.example/", settings.WebSiteUrl);
-        Assert.Equal(GameSettings.Defaults.BannerId, settings.BannerId);
+        Assert.Equal("house-banner", settings.BannerId);
         Assert.Equal("kept-rewarded", settings.RewardedVideoId);
     }
 
@@ -244,25 +229,26 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Contains("packageId", warning, StringComparison.Ordinal);
         Assert.Contains("grownUpGate", warning, StringComparison.Ordinal);
         Assert.Contains("ads.bannerId", warning, StringComparison.Ordinal);
-        AssertSame(GameSettings.Defaults, settings);
+        AssertDefaults(settings);
     }
 
-    private static void AssertSame(GameSettings expected, GameSettings actual)
+    // Every value as the settings file's format describes its default.
+    private static void AssertDefaults(GameSettings d)
     {
-        Assert.Equal(expected.PackageId, actual.PackageId);
-        Assert.Equal(expected.WebSiteUrl, actual.WebSiteUrl);
-        Assert.Equal(expected.PrivacyPolicyUrl, actual.PrivacyPolicyUrl);
-        Assert.Equal(expected.StoreUrlPrefix, actual.StoreUrlPrefix);
-        Assert.Equal(expected.GrownUpGate, actual.GrownUpGate);
-        Assert.Equal(expected.Kiosk, actual.Kiosk);
-        Assert.Equal(expected.Cursor, actual.Cursor);
-        Assert.Equal(expected.BannerId, actual.BannerId);
-        Assert.Equal(expected.RewardedVideoId, actual.RewardedVideoId);
-        Assert.Equal(expected.InterstitialIds, actual.InterstitialIds);
-        Assert.Equal(expected.Switch, actual.Switch);
-        Assert.Equal(expected.SwitchStepSeconds, actual.SwitchStepSeconds);
-        Assert.Equal(expected.CalmMotion, actual.CalmMotion);
-        Assert.Equal(expected.Language, actual.Language);
+        Assert.Equal("com.tinyfactory.phonefactory", d.PackageId);
+        Assert.Equal("https://tinyfactory.example/", d.WebSiteUrl);
+        Assert.Equal("https://tinyfactory.example/privacy", d.PrivacyPolicyUrl);
+        Assert.Equal("https://play.google.com/store/apps/details?id=", d.StoreUrlPrefix);
+        Assert.True(d.GrownUpGate);
+        Assert.False(d.Kiosk);
+        Assert.Equal(CursorStyle.Drawn, d.Cursor);
+        Assert.Equal("system", d.Language);
+        Assert.Equal("house-banner", d.BannerId);
+        Assert.Equal("house-rewarded", d.RewardedVideoId);
+        Assert.Equal(["house-interstitial-0", "house-interstitial-1", "house-interstitial-2"], d.InterstitialIds);
+        Assert.False(d.Switch);
+        Assert.Equal(1.5f, d.SwitchStepSeconds);
+        Assert.False(d.CalmMotion);
     }
 
     /// <summary>The repository's shipped settings file, found from this source file so it works in any build folder.</summary>

@@ -19,9 +19,6 @@ public sealed class FrameTimer
     /// <summary>The slowest frame so far, in milliseconds, compiling included.</summary>
     public double WorstWithCompilingMilliseconds { get; private set; }
 
-    /// <summary>Runs one frame's worth of work and times it.</summary>
-    public void Time(Action frame) => Time(frame, static f => f());
-
     /// <summary>Runs one frame's worth of work on <paramref name="state"/> and times it; with a static
     /// <paramref name="frame"/> nothing is allocated for the call.</summary>
     public void Time<TState>(TState state, Action<TState> frame)

@@ -70,7 +70,7 @@ public sealed class Monkey
         {
             // The robot finishes the scene the monkey shook: if the game has wandered off, it comes back first.
             // A transition the monkey started last (the home button) ends first, or it would take the game away under the robot.
-            foreach (var f in new RobotPlayer(host.World).WaitUntil(Settled, "the transitions to end before the robot's turn")) Frame(() => host.Step());
+            foreach (var f in new RobotPlayer(host.World).WaitUntil(Settled, "the transitions to end before the robot's turn")) Frame(host, static h => h.Step());
             if (host.Scene != options.Scene && SettingsClosed())
             {
                 MonkeyScenes.Return(host.World, options.Scene);
@@ -124,25 +124,26 @@ public sealed class Monkey
 
     // ---- the monkey's hands ----
 
-    private void Frame(Action step) => timer.Time(step);
+    // Each frame's work is a static lambda on its state, so timing it allocates nothing.
+    private void Frame<TState>(TState state, Action<TState> step) => timer.Time(state, step);
 
     private void Press(Vector3 p)
     {
-        Frame(() => host.Press(p));
+        Frame((host, p), static s => s.host.Press(s.p));
         down = true;
     }
 
-    private void Move(Vector3 p) => Frame(() => host.MoveTo(p));
+    private void Move(Vector3 p) => Frame((host, p), static s => s.host.MoveTo(s.p));
 
     private void Release()
     {
-        Frame(host.Release);
+        Frame(host, static h => h.Release());
         down = false;
     }
 
     private void Idle(int frames)
     {
-        for (var i = 0; i < frames; i++) Frame(() => host.Step());
+        for (var i = 0; i < frames; i++) Frame(host, static h => h.Step());
     }
 
     private void Tap(Vector3 p)
@@ -203,7 +204,7 @@ public sealed class Monkey
     private void Stall()
     {
         var delta = Stalls[random.Next(Stalls.Length)];
-        Frame(() => host.StepWithDelta(delta));
+        Frame((host, delta), static s => s.host.StepWithDelta(s.delta));
     }
 
     private void ChangeFrameRate()
@@ -213,7 +214,7 @@ public sealed class Monkey
         for (var i = 0; i < frames; i++)
         {
             var jittered = random.NextDouble() < 0.2 ? delta * (float)(0.5 + random.NextDouble()) : delta;
-            Frame(() => host.StepWithDelta(jittered));
+            Frame((host, jittered), static s => s.host.StepWithDelta(s.jittered));
         }
     }
 

@@ -504,6 +504,14 @@ public sealed class World
         return v.IsEmpty ? 0f : (screen.Y - v.Y) / v.Height * Canvas.ReferenceHeight;
     }
 
+    /// <summary>The window point of a point in reference pixels of the letterboxed view (the other way from
+    /// <see cref="ReferenceX"/> and <see cref="ReferenceY"/>).</summary>
+    public System.Numerics.Vector2 ScreenPoint(float referenceX, float referenceY)
+    {
+        var v = Viewport.Letterbox(Input.ScreenSize.X, Input.ScreenSize.Y, Camera.GameAspect);
+        return new System.Numerics.Vector2(v.X + referenceX / Canvas.ReferenceWidth * v.Width, v.Y + referenceY / Canvas.ReferenceHeight * v.Height);
+    }
+
     private void Prune()
     {
         needsPrune = false;

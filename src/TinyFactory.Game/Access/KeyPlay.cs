@@ -296,11 +296,6 @@ public sealed class KeyPlay : IInputFeed
         return new Vector2(0f, -RaisePixels / Canvas.ReferenceHeight * v.Height);
     }
 
-    // The window point where a press on a target lands: reference pixels through the letterboxed view.
-    private static Vector2 ScreenPoint(World world, in FocusTarget t)
-    {
-        var size = world.Input.ScreenSize;
-        var v = Viewport.Letterbox(size.X, size.Y, Camera.GameAspect);
-        return new Vector2(v.X + t.PressX / Canvas.ReferenceWidth * v.Width, v.Y + t.PressY / Canvas.ReferenceHeight * v.Height);
-    }
+    // The window point where a press on a target lands.
+    private static Vector2 ScreenPoint(World world, in FocusTarget t) => world.ScreenPoint(t.PressX, t.PressY);
 }

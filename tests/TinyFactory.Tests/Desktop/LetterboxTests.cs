@@ -94,6 +94,24 @@ public sealed class LetterboxTests
         Assert.Equal(246f, host.World.ReferenceY(new Vector2(r.X + r.Width, r.Y + r.Height)), 0.01f);
     }
 
+    [Theory]
+    [InlineData(1360f, 768f, 680f, 384f, 680f, 384f)]
+    [InlineData(2560f, 1080f, 0f, 0f, 323.75f, 0f)]
+    [InlineData(2560f, 1080f, 1360f, 768f, 2236.25f, 1080f)]
+    [InlineData(1024f, 768f, 0f, 0f, 0f, 94.87059f)]
+    [InlineData(1024f, 768f, 1360f, 768f, 1024f, 673.1294f)]
+    public void A_reference_point_lies_in_the_window_inside_the_bars_and_reads_back_as_itself(float w, float h, float x, float y, float screenX, float screenY)
+    {
+        var host = HostIn(new Vector2(w, h));
+
+        var at = host.World.ScreenPoint(x, y);
+
+        Assert.Equal(screenX, at.X, 0.01f);
+        Assert.Equal(screenY, at.Y, 0.01f);
+        Assert.Equal(x, host.World.ReferenceX(at), 0.01f);
+        Assert.Equal(y, host.World.ReferenceY(at), 0.01f);
+    }
+
     [Fact]
     public void A_minimised_window_maps_nothing_and_divides_by_nothing()
     {

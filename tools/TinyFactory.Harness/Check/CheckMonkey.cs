@@ -79,7 +79,7 @@ public sealed class CheckMonkey
         if (roll < 0.7) r = GateLayout.Answer(random.Next(3));
         else if (roll < 0.75) r = GateLayout.Close;
         else r = (0f, 0f, 1360f, 768f);
-        return CheckScreen.Point(host.World, r.X + (float)random.NextDouble() * r.W, r.Y + (float)random.NextDouble() * r.H);
+        return host.World.ScreenPoint(r.X + (float)random.NextDouble() * r.W, r.Y + (float)random.NextDouble() * r.H);
     }
 
     private float Seconds(double min, double max) => (float)(min + random.NextDouble() * (max - min));

@@ -20,11 +20,12 @@ public static class HintGuide
     /// <summary>The step <paramref name="world"/>'s stage asks now.</summary>
     public static HintStep Read(World world)
     {
-        if (StepGuide.Of(world) is { Kind: not StepKind.None } guide) return new HintStep(guide.Kind, guide.Thing, guide.Place);
+        var guide = StepGuide.Of(world);
+        if (guide is { Kind: not StepKind.None }) return new HintStep(guide.Kind, guide.Thing, guide.Place);
         // Where the stage's hand stays hidden, a hand of the scene's own may point (the carton's flap still open).
         if (world.FindComponent<PointsWhileAsked>() is { Hand.ActiveInScene: true } points && points.Target() is { ActiveInScene: true } target)
             return HintStep.Tap(target);
-        if (StepGuide.Of(world) is not null) return default;
+        if (guide is not null) return default;
         if (world.FindComponent<AssembleCircuitManager>() is { } circuit)
         {
             var tray = circuit.ScrollReact.Require<ScrollView>().WorldRect;

@@ -241,12 +241,16 @@ public sealed class HeadlessHost
     /// <summary>Drags an object onto another.</summary>
     public void Drag(SceneObject item, SceneObject onto, int frames = 20) => Drag(TouchPoint(item), TouchPoint(onto), frames);
 
-    /// <summary>Where a child would touch an object.</summary>
-    public static Vector3 TouchPoint(SceneObject o)
+    /// <summary>Where a child would touch an object: the middle of its <see cref="TouchBox"/>.</summary>
+    public static Vector3 TouchPoint(SceneObject o) => TouchBox(o).Center with { Z = 0f };
+
+    /// <summary>The area a touch on an object lands in: its collider's box (wherever it stands, even while it offers
+    /// none), its interface rectangle, or its position.</summary>
+    public static ColliderBox TouchBox(SceneObject o)
     {
-        if (o.GetComponent<BoxCollider2D>() is { } c) return c.ComputeBox().Center with { Z = 0f };
-        if (o.GetComponent<UiElement>() is { } e) return e.WorldRect.Center with { Z = 0f };
-        return o.Position with { Z = 0f };
+        if (o.GetComponent<BoxCollider2D>() is { } c) return c.ComputeBox();
+        if (o.GetComponent<UiElement>() is { } e) return e.WorldRect;
+        return new ColliderBox(o.Position, o.Position);
     }
 
     /// <summary>The first live, active object with this exact name; throws when there is none.</summary>

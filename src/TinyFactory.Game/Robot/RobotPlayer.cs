@@ -1,8 +1,6 @@
 using System.Numerics;
 using TinyFactory.Engine.Core;
 using TinyFactory.Engine.Hosting;
-using TinyFactory.Engine.Physics;
-using TinyFactory.Engine.UI;
 using System.Globalization;
 using TinyFactory.Game.Shell;
 using TinyFactory.Game.Audio;
@@ -55,7 +53,7 @@ public sealed class RobotPlayer
     /// <summary>Whether the whole of an object's touch area (collider or interface rectangle) lies inside the view.</summary>
     public bool FullyInView(SceneObject o)
     {
-        var box = o.GetComponent<BoxCollider2D>() is { } c ? c.ComputeBox() : o.GetComponent<UiElement>() is { } e ? e.WorldRect : new ColliderBox(o.Position, o.Position);
+        var box = HeadlessHost.TouchBox(o);
         return box.Min.X >= -StageSceneKit.HalfWidth && box.Max.X <= StageSceneKit.HalfWidth
             && box.Min.Y >= -StageSceneKit.HalfHeight && box.Max.Y <= StageSceneKit.HalfHeight;
     }

@@ -180,13 +180,12 @@ public sealed class ChildPlayer
     /// </summary>
     public static ColliderBox TouchBox(SceneObject thing)
     {
-        if (thing.GetComponent<BoxCollider2D>() is { } c) return c.ComputeBox();
-        if (thing.GetComponent<UiElement>() is { } e) return e.WorldRect;
+        if (thing.GetComponent<BoxCollider2D>() is not null || thing.GetComponent<UiElement>() is not null) return HeadlessHost.TouchBox(thing);
         ColliderBox? parts = null;
         foreach (var child in thing.Children)
             if (child.ActiveInScene && child.GetComponent<BoxCollider2D>() is { Box: { } b })
                 parts = parts is { } p ? new ColliderBox(Vector3.Min(p.Min, b.Min), Vector3.Max(p.Max, b.Max)) : b;
-        return parts ?? new ColliderBox(thing.Position, thing.Position);
+        return parts ?? HeadlessHost.TouchBox(thing);
     }
 
     // Where a press picks up a thing to carry: its aim point, if a press there would reach it (nothing lies over it).

@@ -7,8 +7,8 @@ namespace TinyFactory.Game.Stages.DeliveryTruck;
 /// The finale's scene: outside the factory on a sunny day. Three sealed cartons wait at the loading
 /// dock on the left; a delivery truck with a smiling driver stands on the road with its side doors
 /// open, the doorway glowing. It drives off to the right and is seen again, small, going away along a road over
-/// the far hills. Once it has driven off, confetti, stars and fireworks fill the sky
-/// around a big smiling star, and the home and retry buttons slide in from the sides.
+/// the far hills. Once it has driven off, confetti, stars and fireworks fill the sky, a big smiling star, the phone
+/// the child made (held up in a glow) and its sealed carton come in, and the home and retry buttons slide in from the sides.
 /// </summary>
 public sealed class DeliveryTruckScene : SceneDefinition
 {
@@ -65,6 +65,20 @@ public sealed class DeliveryTruckScene : SceneDefinition
     private const float ButtonsAway = 900f;
     private const float ButtonSize = 150f;
 
+    // The celebration, over the sky and the hills and above the buttons and the hand that points at them: the star on
+    // the left, the finished phone (the screen stage's, with its starry screen) in the middle, the sealed carton on
+    // the right. The phone comes in 0.4 s after the star, rising from below; the carton 0.9 s after, dropping in.
+    private static readonly Vector3 TrophyPlace = new(-3.7f, 2.5f, 0f);
+    private static readonly Vector2 TrophySize = new(320f * Px * 0.72f, 300f * Px * 0.72f);
+    private static readonly Vector3 PhonePlace = new(0f, 2.45f, 0f);
+    private static readonly Vector2 PhoneSize = new(180f * Px * 0.9f, 300f * Px * 0.9f);
+    private static readonly Vector2 ScreenSize = new(152f * Px * 0.9f, 264f * Px * 0.9f);
+    private static readonly Vector2 GlowSize = new(440f * Px, 440f * Px);
+    private const float PhoneComesIn = 0.4f;
+    private static readonly Vector3 CartonPlace = new(3.7f, 1.9f, 0f);
+    private static readonly Vector2 SealedCartonSize = new(180f * Px, 150f * Px);
+    private const float CartonComesIn = 0.9f;
+
     /// <inheritdoc />
     public override string Name => SceneName;
 
@@ -72,7 +86,8 @@ public sealed class DeliveryTruckScene : SceneDefinition
     public override IEnumerable<string> Art =>
     [
         "stages/final-bg", "stages/final-carton", "stages/truck-body", "stages/truck-driver-hand", "stages/truck-far", "stages/truck-door-left", "stages/truck-door-right",
-        "stages/truck-tire", "stages/final-trophy", "ui/btn-home", "ui/btn-retry", "ui/particle-spark", .. SceneKit.CommonArt,
+        "stages/truck-tire", "stages/final-trophy", "stages/phone-front-open", "stages/screen-stars", "stages/final-phone-glow",
+        "stages/final-carton-sealed", "ui/btn-home", "ui/btn-retry", "ui/particle-spark", .. SceneKit.CommonArt,
     ];
 
     /// <inheritdoc />
@@ -225,7 +240,7 @@ public sealed class DeliveryTruckScene : SceneDefinition
         return button.Owner;
     }
 
-    // Fireworks over the sky and a big smiling star, all starting with the completion effect.
+    // Fireworks over the sky and confetti starting with the completion effect, then what the child made.
     private static void Celebration(World world, ParticleEffect levelComplete)
     {
         Rgba[][] colours =
@@ -262,10 +277,41 @@ public sealed class DeliveryTruckScene : SceneDefinition
         confetti.Rate = 22f;
         party.AddComponent<PlaysAlong>().Leader = levelComplete;
 
-        var trophy = SceneKit.Sprite(world, "Trophy", "stages/final-trophy", new Vector3(0f, 1.4f, 0f), new Vector2(320f * Px, 300f * Px), "UI-Layer", 5);
-        SceneParts.Animate(trophy, Motion.Pulse, 0.07f, 1.2f);
-        var shows = world.CreateObject("TrophyShowsAlong").AddComponent<ShowsAlong>();
-        shows.Leader = levelComplete;
-        shows.Shown = trophy;
+        // Then what the child made comes in: the big smiling star on the left, the finished phone held up in the
+        // middle in its glow, the sealed carton with the phone on it on the right, one after another.
+        var trophy = SceneKit.Sprite(world, "Trophy", "stages/final-trophy", TrophyPlace, TrophySize, "UI-Layer", 5);
+        SceneParts.Animate(trophy, Motion.Pulse, 0.06f, 1.4f);
+        ComesIn(world, levelComplete, trophy, 0f, Vector2.Zero);
+
+        var phone = SceneKit.Sprite(world, "Finished Phone", "stages/phone-front-open", PhonePlace, PhoneSize, "UI-Layer", 7);
+        SceneKit.Sprite(world, "Finished Phone Screen", "stages/screen-stars", PhonePlace, ScreenSize, "UI-Layer", 8, phone);
+        var glow = SceneKit.Sprite(world, "Finished Phone Glow", "stages/final-phone-glow", PhonePlace, GlowSize, "UI-Layer", 4, phone);
+        SceneParts.Animate(glow, Motion.Pulse, 0.08f, 1.8f);
+        // Held up, it rises and sinks slowly; now and then a sparkle rises off it.
+        SceneParts.Animate(phone, Motion.Bob, 0.12f, 2.6f);
+        var sparkles = ParticleLooks.Stars(phone);
+        sparkles.Burst = 12;
+        sparkles.Rate = 2.5f;
+        sparkles.Speed = 1.2f;
+        sparkles.Gravity = -0.4f;
+        sparkles.Lifetime = 1.3f;
+        sparkles.ParticleSize = 0.4f;
+        sparkles.EmitArea = new Vector2(PhoneSize.X * 1.3f, PhoneSize.Y);
+        sparkles.SortingLayer = "UI-Layer";
+        sparkles.Order = 9;
+        ComesIn(world, levelComplete, phone, PhoneComesIn, new Vector2(0f, -8f));
+
+        var carton = SceneKit.Sprite(world, "Sealed Carton", "stages/final-carton-sealed", CartonPlace, SealedCartonSize, "UI-Layer", 6);
+        SceneParts.Animate(carton, Motion.Sway, 3f, 3f);
+        ComesIn(world, levelComplete, carton, CartonComesIn, new Vector2(0f, 6f));
+    }
+
+    private static void ComesIn(World world, ParticleEffect levelComplete, SceneObject shown, float after, Vector2 from)
+    {
+        var comes = world.CreateObject(shown.Name + " Comes In").AddComponent<ComesInAlong>();
+        comes.Leader = levelComplete;
+        comes.Shown = shown;
+        comes.After = after;
+        comes.From = from;
     }
 }

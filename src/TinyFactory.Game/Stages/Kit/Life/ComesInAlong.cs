@@ -4,8 +4,9 @@ namespace TinyFactory.Game.Stages.Kit.Life;
 /// Brings a picture into a celebration: <see cref="Shown"/> is hidden until <see cref="Leader"/> (the completion
 /// effect) is first played, then shown <see cref="After"/> game seconds later, gliding in from <see cref="From"/>
 /// and settling with a little wobble; an effect on it (sparkles) starts with it. Several of them, each with its own
-/// delay, build a celebration up one picture after another while the controller plays only its one effect.
-/// Visual only: nothing a stage reads moves, and the picture takes no touch.
+/// delay, build a celebration up one picture after another while the controller plays only its one effect. Once in,
+/// a tap on it that no button took wobbles it and sets its sparkles off again. Visual only: nothing a stage reads
+/// moves, and the picture has no collider, so it takes no touch from anything else.
 /// </summary>
 public sealed class ComesInAlong : Behaviour
 {
@@ -27,12 +28,6 @@ public sealed class ComesInAlong : Behaviour
     /// <summary>How long the glide in takes, in real seconds.</summary>
     public float GlideSeconds = 0.6f;
 
-    /// <summary>Whether it has come in.</summary>
-    public bool CameIn => since >= After && Shown.ActiveSelf;
-
-    /// <summary>Game seconds since the effect was first played, or -1 before.</summary>
-    public float Since => since;
-
     /// <inheritdoc />
     protected override void OnStart()
     {
@@ -49,7 +44,12 @@ public sealed class ComesInAlong : Behaviour
             since = 0f;
         }
         else since += World.Time.Delta;
-        if (Shown.ActiveSelf || since < After) return;
+        if (Shown.ActiveSelf)
+        {
+            if (StagePointer.Pressed(World) && World.Ui.Captured is null && TouchAnswer.IsOnSprite(Shown, StagePointer.FlatWorldPoint(World))) Answer();
+            return;
+        }
+        if (since < After) return;
 
         Shown.SetActive(true);
         if (From != Vector2.Zero)
@@ -58,6 +58,11 @@ public sealed class ComesInAlong : Behaviour
             glide.Seconds = GlideSeconds;
             DragAndDrop.GlideFrom(Shown, Shown.Position + new Vector3(From.X, From.Y, 0f));
         }
+        Answer();
+    }
+
+    private void Answer()
+    {
         TouchAnswer.Wobble(Shown);
         Shown.GetComponent<ParticleEffect>()?.Play();
     }

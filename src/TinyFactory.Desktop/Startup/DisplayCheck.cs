@@ -8,8 +8,12 @@ public static class DisplayCheck
     {
         if (!usesX11OrWayland) return null;
         if (!string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))) return null;
-        return $"Tiny Factory needs a display to open its window: set DISPLAY (e.g. DISPLAY=:0) or start it on a virtual one: xvfb-run -a {command}";
+        return $"Tiny Factory needs a display to open its window: set DISPLAY (e.g. DISPLAY=:0). {VirtualScreenAdvice(command)}";
     }
+
+    /// <summary>How to play without a screen, started as <paramref name="command"/>: the end of every line that says no
+    /// window can be had, with nothing after the command, so that it can be copied as it stands.</summary>
+    public static string VirtualScreenAdvice(string command) => $"Without a screen, start it on a virtual one: xvfb-run -a {command}";
 
     /// <summary>Whether this platform's windows come from X11 or Wayland (Linux and the BSDs).</summary>
     public static bool UsesX11OrWayland => !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS();

@@ -13,7 +13,7 @@ public sealed class WindowProbe : IDisposable
     /// <summary>How long a display may take to answer before the game gives up on it.</summary>
     public static readonly TimeSpan AnswerTime = TimeSpan.FromSeconds(10);
 
-    private static readonly string Advice = $"without a screen, start it on a virtual one: xvfb-run -a {LaunchCommand.Current}";
+    private static readonly string Advice = DisplayCheck.VirtualScreenAdvice(LaunchCommand.Current);
 
     private readonly string? display;
     private bool disposed;
@@ -34,7 +34,7 @@ public sealed class WindowProbe : IDisposable
         if (string.IsNullOrEmpty(display))
         {
             var line = environment("WAYLAND_DISPLAY") is { Length: > 0 } wayland
-                ? $"Tiny Factory's window needs an X display, and only a Wayland one is there (WAYLAND_DISPLAY={wayland}): set DISPLAY to the desktop's X server (XWayland), or {Advice}."
+                ? $"Tiny Factory's window needs an X display, and only a Wayland one is there (WAYLAND_DISPLAY={wayland}): set DISPLAY to the desktop's X server (XWayland). {Advice}"
                 : DisplayCheck.MissingDisplay(environment, usesX11OrWayland: true, LaunchCommand.Current);
             return new WindowProbe(display, Task.FromResult(Answer(line)));
         }
@@ -51,7 +51,7 @@ public sealed class WindowProbe : IDisposable
         {
             // The line says the game gave up after this long, so leaving must not wait as long again.
             gaveUp = true;
-            return $"Tiny Factory gave up waiting for the X display \"{display}\" (DISPLAY) after {AnswerTime.TotalSeconds:F0} s; check DISPLAY, or {Advice}.";
+            return $"Tiny Factory gave up waiting for the X display \"{display}\" (DISPLAY) after {AnswerTime.TotalSeconds:F0} s; check DISPLAY. {Advice}";
         }
         return check.Result.Problem;
     }
@@ -73,16 +73,16 @@ public sealed class WindowProbe : IDisposable
         if (X11.TryLoad() is not { } x) return Answer("Tiny Factory could not load the X11 library (on Linux: package libx11-6).");
         var connection = x.Open();
         if (connection == 0)
-            return Answer($"Tiny Factory could not open the X display \"{display}\" (DISPLAY): no X server answers there, or it refuses this user; check DISPLAY and XAUTHORITY, or {Advice}.");
+            return Answer($"Tiny Factory could not open the X display \"{display}\" (DISPLAY): no X server answers there, or it refuses this user; check DISPLAY and XAUTHORITY. {Advice}");
         var keep = false;
         try
         {
             var noGl = $"Tiny Factory needs OpenGL 3.3, and the display \"{display}\" has";
-            if (!x.HasExtension(connection, "GLX")) return Answer($"{noGl} no OpenGL at all (its X server offers no GLX); {Advice}.");
+            if (!x.HasExtension(connection, "GLX")) return Answer($"{noGl} no OpenGL at all (its X server offers no GLX). {Advice}");
             var memory = WindowProbeMemory.Default(environment);
             var key = WindowProbeMemory.KeyOf(display, x.Server(connection), environment);
             if (memory.Knows(key)) return Answer(null);
-            if (GlxCheck.Missing(x, connection) is { } missing) return Answer($"{noGl} {missing}; {Advice}.");
+            if (GlxCheck.Missing(x, connection) is { } missing) return Answer($"{noGl} {missing}. {Advice}");
             memory.Remember(key);
             keep = true;
             return (null, x, connection);

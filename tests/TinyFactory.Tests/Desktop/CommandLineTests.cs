@@ -114,7 +114,7 @@ public sealed class CommandLineTests
         }
         Assert.NotNull(line);
         Assert.Contains("DISPLAY", line);
-        Assert.EndsWith("xvfb-run -a /opt/tiny-factory/TinyFactory", line);
+        Assert.EndsWith("(e.g. DISPLAY=:0). Without a screen, start it on a virtual one: xvfb-run -a /opt/tiny-factory/TinyFactory", line);
         Assert.DoesNotContain('\n', line);
     }
 }

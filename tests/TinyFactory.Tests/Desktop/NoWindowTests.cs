@@ -43,7 +43,8 @@ public sealed class NoWindowTests(VirtualScreen screen) : IDisposable
             Assert.True(r.ExitCode == 1, $"{setup}: exit code {r.ExitCode}");
             var line = Assert.Single(r.ErrorLines);
             Assert.Contains(named, line, StringComparison.Ordinal);
-            Assert.Contains("xvfb-run -a", line, StringComparison.Ordinal);
+            // The command a checkout's build is started with, last, so that it can be copied as it stands.
+            Assert.EndsWith(". Without a screen, start it on a virtual one: xvfb-run -a dotnet run --project src/TinyFactory.Desktop --", line, StringComparison.Ordinal);
             Assert.Empty(r.Output);
         });
     }

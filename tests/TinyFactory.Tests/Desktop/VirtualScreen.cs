@@ -77,7 +77,8 @@ public sealed class VirtualScreen : IDisposable
         return number.Wait(TimeSpan.FromSeconds(30)) && int.TryParse(number.Result, out var n) ? ":" + n : null;
     }
 
-    private static bool OnPath(string program) =>
+    /// <summary>Whether <paramref name="program"/> is a file in one of PATH's folders.</summary>
+    internal static bool OnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, program)));
 }

@@ -150,6 +150,7 @@ public sealed class BundleSealTests : IDisposable
     private string FixtureBundle()
     {
         Skip.If(OperatingSystem.IsWindows(), "the bundle is finished by a POSIX shell and python3");
+        Skip.IfNot(VirtualScreen.OnPath("python3"), "python3 is not installed: the bundle is signed by a Python script");
         var app = Path.Combine(temp, "Tiny Factory.app");
         var contents = Path.Combine(app, "Contents");
         Directory.CreateDirectory(Path.Combine(contents, "MacOS"));

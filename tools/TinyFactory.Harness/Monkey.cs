@@ -239,9 +239,7 @@ public sealed class Monkey
         if (world.PendingSceneName is not null) return false;
         // A load waiting for the fade-out to cover the screen is on its way too.
         if (ScreenFader.instance is { IsLoadPending: true }) return false;
-        foreach (var o in world.Objects)
-            if (o.GetComponent<GoToNextSceneScript>() is { IsUnderWay: true }) return false;
-        return true;
+        return !MonkeyScenes.TransitionUnderWay(world);
     }
 
     /// <summary>

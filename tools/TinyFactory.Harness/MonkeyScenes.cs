@@ -33,6 +33,15 @@ public static class MonkeyScenes
         else world.LoadScene(scene);
     }
 
+    /// <summary>Whether a scene's hand-over to the next (its transition) is under way in <paramref name="world"/>.</summary>
+    public static bool TransitionUnderWay(World world)
+    {
+        var objects = world.Objects;
+        for (var i = 0; i < objects.Count; i++)
+            if (objects[i].IsAlive && objects[i].GetComponent<GoToNextSceneScript>() is { IsUnderWay: true }) return true;
+        return false;
+    }
+
     /// <summary>
     /// Whether the game has got past <paramref name="scene"/>: a numbered scene is finished when the loading
     /// screen is on its way to the next number (after the finale, the title: the robot goes home); the loading

@@ -139,10 +139,7 @@ public sealed class ChildPlayer
         var world = host.World;
         if (StageControllers.Find(world) is not { } stage) return true;
         if (stage.NextButton is not null) return stage.Completing;
-        if (world.PendingSceneName is not null) return true;
-        foreach (var o in world.Objects)
-            if (o.IsAlive && o.GetComponent<Game.Shell.GoToNextSceneScript>() is { IsUnderWay: true }) return true;
-        return false;
+        return world.PendingSceneName is not null || MonkeyScenes.TransitionUnderWay(world);
     }
 
     // The next button once it has slid in (in the finale, the home button).

@@ -241,23 +241,12 @@ public sealed class ChildPlayer
         var centre = r.Center;
         var content = tray.Content!;
         var before = content.LocalPosition;
-        Vector3 from, to;
-        if (tray.Vertical)
-        {
-            var x = hand.Between(r.Min.X, r.Max.X);
-            var length = Math.Clamp(MathF.Abs(centre.Y - thing.Position.Y), 1.5f, 0.6f * (r.Max.Y - r.Min.Y));
-            var up = thing.Position.Y < centre.Y ? 1f : -1f;
-            from = new Vector3(x, centre.Y - up * length / 2f, 0f);
-            to = new Vector3(x, centre.Y + up * length / 2f, 0f);
-        }
-        else
-        {
-            var y = hand.Between(r.Min.Y, r.Max.Y);
-            var length = Math.Clamp(MathF.Abs(centre.X - thing.Position.X), 1.5f, 0.6f * (r.Max.X - r.Min.X));
-            var right = thing.Position.X < centre.X ? 1f : -1f;
-            from = new Vector3(centre.X - right * length / 2f, y, 0f);
-            to = new Vector3(centre.X + right * length / 2f, y, 0f);
-        }
+        var across = hand.Between(0f, 1f);
+        // As long as the thing is far from the middle (within limits), towards the side it lies beyond.
+        var length = tray.Vertical
+            ? (thing.Position.Y < centre.Y ? 1f : -1f) * Math.Clamp(MathF.Abs(centre.Y - thing.Position.Y), 1.5f, 0.6f * (r.Max.Y - r.Min.Y))
+            : (thing.Position.X < centre.X ? 1f : -1f) * Math.Clamp(MathF.Abs(centre.X - thing.Position.X), 1.5f, 0.6f * (r.Max.X - r.Min.X));
+        var (from, to) = TrayGrip.Stroke(tray, across, length);
         Touch($"scroll the tray to \"{thing.Name}\"", hand.Swipe(host.ToScreen(from), host.ToScreen(to)),
             scrolled: () => Vector3.Distance(content.LocalPosition, before) > 1f);
     }

@@ -58,25 +58,29 @@ public static class TrayGrip
         return trays;
     }
 
+    /// <summary>
+    /// A straight stroke along <paramref name="tray"/>'s scrolling, through its middle, at the fraction
+    /// <paramref name="across"/> of the way across it (0 at its left or bottom edge), <paramref name="length"/> world
+    /// units long: positive goes up (or to the right), negative down (or to the left).
+    /// </summary>
+    public static (Vector3 From, Vector3 To) Stroke(ScrollView tray, float across, float length)
+    {
+        var r = tray.WorldRect;
+        var c = r.Center;
+        if (tray.Vertical)
+        {
+            var x = r.Min.X + across * (r.Max.X - r.Min.X);
+            return (new Vector3(x, c.Y - length / 2f, 0f), new Vector3(x, c.Y + length / 2f, 0f));
+        }
+        var y = r.Min.Y + across * (r.Max.Y - r.Min.Y);
+        return (new Vector3(c.X - length / 2f, y, 0f), new Vector3(c.X + length / 2f, y, 0f));
+    }
+
     // A swipe along the tray's middle, starting at the fraction f across it: did the list move with it?
     private static bool Scrolls(HeadlessHost host, ScrollView tray, float f)
     {
         var r = tray.WorldRect;
-        var c = r.Center;
-        var stroke = 0.4f * (tray.Vertical ? r.Max.Y - r.Min.Y : r.Max.X - r.Min.X);
-        Vector3 from, to;
-        if (tray.Vertical)
-        {
-            var x = r.Min.X + f * (r.Max.X - r.Min.X);
-            from = new Vector3(x, c.Y - stroke / 2f, 0f);
-            to = new Vector3(x, c.Y + stroke / 2f, 0f);
-        }
-        else
-        {
-            var y = r.Min.Y + f * (r.Max.Y - r.Min.Y);
-            from = new Vector3(c.X - stroke / 2f, y, 0f);
-            to = new Vector3(c.X + stroke / 2f, y, 0f);
-        }
+        var (from, to) = Stroke(tray, f, 0.4f * (tray.Vertical ? r.Max.Y - r.Min.Y : r.Max.X - r.Min.X));
         var content = tray.Content!;
         var before = content.Position;
         // Up the list if it can go up, else down.

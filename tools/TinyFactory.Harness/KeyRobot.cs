@@ -4,6 +4,7 @@ using TinyFactory.Engine.Hosting;
 using TinyFactory.Engine.Input;
 using TinyFactory.Game.Access;
 using TinyFactory.Game.Robot;
+using TinyFactory.Game.Stages.Kit;
 
 namespace TinyFactory.Harness;
 
@@ -34,7 +35,7 @@ public sealed class KeyRobot
     private readonly List<SceneVisit> visits = new();
     private readonly List<(FocusKind Kind, SceneObject? Object, string Name)> pressed = new();
     private readonly List<bool> carriesAnswered = new();
-    private StepAsk carryAsked;
+    private HintStep carryAsked;
     private FocusTarget? lastButton;
     private double lastButtonAt;
     private double nextLook;
@@ -150,7 +151,7 @@ public sealed class KeyRobot
         visits.Add(new SceneVisit(scene, loads, Presses, Tabs, host.Time, true));
     }
 
-    private string Asked() => StepAsk.Of(host.World) is var a && a.Kind != Game.Stages.Kit.StepKind.None
+    private string Asked() => StepAsk.Of(host.World) is var a && a.Kind != StepKind.None
         ? $"{a.Kind} {a.Thing?.Name} {a.Place?.Name} (thing at {a.Thing?.Position}, active {a.Thing?.ActiveInScene})"
         : "nothing";
 

@@ -51,7 +51,7 @@ public sealed class FocusList
 
     /// <summary>Lists what can be pressed in <paramref name="world"/> now, for what the step asks; <paramref name="carrying"/>
     /// says whether the key finger holds the lifted thing (the place then comes first).</summary>
-    public void Build(World world, StepAsk ask, bool carrying)
+    public void Build(World world, HintStep ask, bool carrying)
     {
         targets.Clear();
         GuideCount = 0;
@@ -81,7 +81,7 @@ public sealed class FocusList
         AddElements(world);
     }
 
-    private void AddGuide(World world, StepAsk ask, bool carrying)
+    private void AddGuide(World world, HintStep ask, bool carrying)
     {
         GuideCount = 0;
         if (Sounds.SettingsPanelOpen) return;

@@ -29,7 +29,7 @@ public sealed class KeyPlay : IInputFeed
     private FocusTarget guide;
     private bool hasGuide;
     private int question;
-    private StepAsk carried;
+    private HintStep carried;
     private FocusTarget travelTarget;
     private bool ringWanted;
     private bool clickSelects;

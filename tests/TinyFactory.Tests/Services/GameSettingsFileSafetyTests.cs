@@ -55,7 +55,10 @@ public sealed class GameSettingsFileSafetyTests : IDisposable
         if (!loaded && kind == "fifo") OddFiles.Unblock(path);
         Assert.True(loaded, $"reading the settings from a {kind} never returned");
 
-        Assert.Same(GameSettings.FailedClosed, loading.Result);
+        Assert.True(loading.Result.Kiosk, kind);
+        Assert.True(loading.Result.GrownUpGate, kind);
+        Assert.Equal("com.tinyfactory.phonefactory", loading.Result.PackageId);
+        Assert.Equal("https://tinyfactory.example/", loading.Result.WebSiteUrl);
         string warning = Assert.Single(WarningLines.Of(warnings));
         Assert.Contains(path, warning, StringComparison.Ordinal);
         Assert.Contains(said, warning, StringComparison.Ordinal);

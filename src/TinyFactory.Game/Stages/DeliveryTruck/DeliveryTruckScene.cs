@@ -72,7 +72,8 @@ public sealed class DeliveryTruckScene : SceneDefinition
     private static readonly Vector2 TrophySize = new(320f * Px * 0.72f, 300f * Px * 0.72f);
     private static readonly Vector3 PhonePlace = new(0f, 2.45f, 0f);
     private static readonly Vector2 PhoneSize = new(180f * Px * 0.9f, 300f * Px * 0.9f);
-    private static readonly Vector2 ScreenSize = new(152f * Px * 0.9f, 264f * Px * 0.9f);
+    // Its screen a few pixels larger than the place for it, so the dashed "screen goes here" line is covered.
+    private static readonly Vector2 ScreenSize = new(160f * Px * 0.9f, 278f * Px * 0.9f);
     private static readonly Vector2 GlowSize = new(440f * Px, 440f * Px);
     private const float PhoneComesIn = 0.4f;
     private static readonly Vector3 CartonPlace = new(3.7f, 1.9f, 0f);

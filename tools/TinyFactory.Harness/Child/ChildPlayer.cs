@@ -364,11 +364,14 @@ public sealed class ChildPlayer
     // only notes what plays already.
     private void NoteAnswers(Pending? p, bool releasing = false)
     {
-        foreach (var o in host.World.Objects)
+        var objects = host.World.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
-            if (!o.IsAlive) continue;
-            Note(o.GetComponent<Wobble>(), o.GetComponent<Wobble>()?.IsPlaying == true, p, wobble: true, releasing);
-            Note(o.GetComponent<Glide>(), o.GetComponent<Glide>()?.IsPlaying == true, p, wobble: false, releasing);
+            if (!objects[i].IsAlive) continue;
+            var wobble = objects[i].GetComponent<Wobble>();
+            Note(wobble, wobble?.IsPlaying == true, p, wobble: true, releasing);
+            var glide = objects[i].GetComponent<Glide>();
+            Note(glide, glide?.IsPlaying == true, p, wobble: false, releasing);
         }
     }
 

@@ -35,9 +35,9 @@ internal static class GameSettingsParser
         {
             document = JsonDocument.Parse(utf8, Options);
         }
-        catch (JsonException)
+        catch (JsonException e)
         {
-            problems.Add($"not valid JSON, {GameSettings.FailedClosedNote}");
+            problems.Add($"not valid JSON at {JsonErrorPlace.Of(e)}, {GameSettings.FailedClosedNote}");
             return GameSettings.FailedClosed;
         }
 

@@ -41,7 +41,7 @@ internal static class PreferencesFormat
         catch (JsonException e)
         {
             // The values before the damage were read whole; they are kept.
-            problem = values.Count == 0 ? "it is not valid JSON" : $"it is not valid JSON from byte {e.BytePositionInLine ?? 0} of line {(e.LineNumber ?? 0) + 1} on";
+            problem = values.Count == 0 ? "it is not valid JSON" : $"it is not valid JSON from {JsonErrorPlace.Of(e)} on";
             return values.Count > 0;
         }
         catch (InvalidOperationException)

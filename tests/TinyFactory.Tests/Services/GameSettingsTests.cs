@@ -98,6 +98,18 @@ public sealed class GameSettingsTests : IDisposable
         { "a kiosk value of 1", "{ \"kiosk\": 1 }"u8.ToArray() },
     };
 
+    // A teacher mends the file in an editor: the line says where the text stops being JSON, counted from 1.
+    [Theory]
+    [InlineData("{\n  \"grownUpGate\": true\n  \"kiosk\": true\n}\n", "not valid JSON at line 3, byte 3, ")]
+    [InlineData("{ \"kiosk\": tr", "not valid JSON at line 1, byte 14, ")]
+    [InlineData("{\r\n  \"kiosk\": false\r\n  \"cursor\": \"none\"\r\n}", "not valid JSON at line 3, byte 3, ")]
+    public void A_file_that_is_not_json_is_told_with_the_place_it_breaks(string content, string said)
+    {
+        GameSettings.Load(Write(content), warnings);
+
+        Assert.Contains(said, Assert.Single(WarningLines.Of(warnings)), StringComparison.Ordinal);
+    }
+
     [Theory]
     [MemberData(nameof(KioskFilesThatCannotBeRead))]
     public void A_kiosk_file_that_cannot_be_read_stays_in_kiosk_mode(string what, byte[] content)

@@ -156,10 +156,10 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Theory]
-    [InlineData("cut short", "{\"AdsPopUp\": 1, \"ConsentSet\": 1, \"Cons")]
-    [InlineData("a comma missing", "{\"AdsPopUp\": 1, \"ConsentSet\": 1 \"later\": 2}")]
-    [InlineData("a value nested 100,000 deep", "{\"AdsPopUp\": 1, \"deep\": " + "[" + "[" + "]" + "]" + ", \"ConsentSet\": 1}")]
-    public void A_damaged_file_keeps_every_value_before_the_damage(string what, string content)
+    [InlineData("cut short", "{\"AdsPopUp\": 1, \"ConsentSet\": 1, \"Cons", "from line 1, byte 39 on")]
+    [InlineData("a comma missing", "{\"AdsPopUp\": 1, \"ConsentSet\": 1 \"later\": 2}", "from line 1, byte 33 on")]
+    [InlineData("a value nested 100,000 deep", "{\"AdsPopUp\": 1, \"deep\": " + "[" + "[" + "]" + "]" + ", \"ConsentSet\": 1}", "")]
+    public void A_damaged_file_keeps_every_value_before_the_damage(string what, string content, string where)
     {
         string path = folder.File("preferences.json");
         File.WriteAllText(path, what.Contains("deep", StringComparison.Ordinal) ? content.Replace("[[]]", new string('[', 100_000) + new string(']', 100_000), StringComparison.Ordinal) : content);
@@ -171,6 +171,7 @@ public sealed class PreferencesTests : IDisposable
         Assert.False(preferences.HasKey("later"), what);
         string warning = Assert.Single(WarningLines.Of(warnings));
         Assert.Contains("keeping the valid values", warning, StringComparison.Ordinal);
+        Assert.Contains(where, warning, StringComparison.Ordinal);
         Assert.True(File.Exists(path + ".broken-1"));
     }
 

@@ -45,6 +45,8 @@ def main():
     a.add_argument("--game", default=None, help="the game's executable (default: the build's)")
     o = a.parse_args()
     game = o.game or os.path.join(HERE, "..", "src", "TinyFactory.Desktop", "bin", o.build, "net10.0", "TinyFactory")
+    if not os.path.isfile(game):
+        sys.exit(f"no game at {game}: build it first (dotnet build src/TinyFactory.Desktop, -c Release with --build Release) or give --game FILE")
     home = tempfile.mkdtemp(prefix="keys-play-")
     env = dict(os.environ, DISPLAY=":" + o.display, HOME=home, XDG_CONFIG_HOME=home + "/config", XDG_CACHE_HOME=home + "/cache", XDG_RUNTIME_DIR=home)
     xvfb = subprocess.Popen(["Xvfb", ":" + o.display, "-screen", "0", "1360x768x24"], stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)

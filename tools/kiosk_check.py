@@ -41,6 +41,8 @@ def main():
     for tool in ("openbox", "xdotool", "wmctrl", "xprop", "xwininfo", "xmessage"):
         if not shutil.which(tool):
             sys.exit(f"{tool} is missing: apt-get install openbox xdotool wmctrl x11-utils")
+    if not (a.build / "TinyFactory").is_file():
+        sys.exit(f"no game in {a.build}: build it first (dotnet build -c Release src/TinyFactory.Desktop) or give --build DIR")
     tmp = Path(tempfile.mkdtemp(prefix="kiosk-"))
     display = f":{300 + os.getpid() % 300}"
     env = {k: v for k, v in os.environ.items() if not k.startswith("XDG_")}

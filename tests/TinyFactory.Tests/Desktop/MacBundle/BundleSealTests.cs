@@ -164,8 +164,8 @@ public sealed class BundleSealTests : IDisposable
         MachOFixture.WriteSigned(arm, MachOFixture.Dylib);
         File.WriteAllBytes(Path.Combine(contents, "MacOS", "libuniversal.dylib"),
             MachOFixture.Fat((MachOFixture.X86_64, File.ReadAllBytes(intel)), (MachOFixture.Arm64, File.ReadAllBytes(arm))));
-        // Intel code as the linker leaves it: no LC_CODE_SIGNATURE command at all.
-        File.WriteAllBytes(Path.Combine(contents, "MacOS", "libintel.dylib"), MachOFixture.Unsigned(MachOFixture.Dylib, MachOFixture.X86_64));
+        // Intel code as the linker leaves it: no LC_CODE_SIGNATURE command at all, and a file whose length is no multiple of 16.
+        File.WriteAllBytes(Path.Combine(contents, "MacOS", "libintel.dylib"), MachOFixture.Unsigned(MachOFixture.Dylib, MachOFixture.X86_64, linkEdit: 21));
         File.WriteAllText(Path.Combine(contents, "MacOS", "TinyFactory.dll"), "managed code");
         File.WriteAllText(Path.Combine(contents, "Resources", "TinyFactory.icns"), "icon");
         File.WriteAllText(Path.Combine(contents, "Resources", "assets", "art", "a b.png"), "a picture");

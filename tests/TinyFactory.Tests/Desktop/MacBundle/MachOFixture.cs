@@ -47,15 +47,16 @@ internal static class MachOFixture
         return fat;
     }
 
-    public static byte[] Unsigned(uint fileType, uint cpu)
+    /// <summary>An unsigned file whose __LINKEDIT holds <paramref name="linkEdit"/> bytes (the symbol table's strings).</summary>
+    public static byte[] Unsigned(uint fileType, uint cpu, int linkEdit = 16)
     {
         const int text = 0x2000;
-        var file = new byte[text + 16];
+        var file = new byte[text + linkEdit];
         var w = 32;
         Segment(file, ref w, "__PAGEZERO", 0, 0x1_0000_0000, 0, 0, 0);
         Segment(file, ref w, "__TEXT", 0x1_0000_0000, 0x4000, 0, text, 5, section: (0x400, 0x1400));
-        Segment(file, ref w, "__LINKEDIT", 0x1_0000_4000, 0x4000, text, 16, 1);
-        foreach (var v in new uint[] { 0x2, 24, text, 0, text, 16 }) { Put(file, w, v); w += 4; }
+        Segment(file, ref w, "__LINKEDIT", 0x1_0000_4000, 0x4000, text, (ulong)linkEdit, 1);
+        foreach (var v in new uint[] { 0x2, 24, text, 0, text, (uint)linkEdit }) { Put(file, w, v); w += 4; }
         uint[] header = [0xFEEDFACF, cpu, 0, fileType, 4, (uint)(w - 32), 0x200085, 0];
         for (var i = 0; i < header.Length; i++) Put(file, i * 4, header[i]);
         "c3ab8ff13720e8ad9047dd39466b3c8974e592c2fa383d4a3960714caef0c4f2"u8.CopyTo(file.AsSpan(0x400));

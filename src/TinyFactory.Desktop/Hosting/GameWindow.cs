@@ -58,11 +58,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady())
-        {
-            var display = Environment.GetEnvironmentVariable("DISPLAY");
-            var where = string.IsNullOrEmpty(display) ? "" : $" on display {display}";
-            throw new StartupException($"Tiny Factory could not open its window{where}: it needs a running display and OpenGL 3.3 (on Linux: packages libgl1 and libgl1-mesa-dri; without a screen, start it on a virtual one: xvfb-run -a {LaunchCommand.Current}).");
-        }
+            throw new StartupException(DisplayCheck.WindowFailed(Environment.GetEnvironmentVariable("DISPLAY"), DisplayCheck.UsesX11OrWayland, LaunchCommand.Current));
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         FitToMonitor();

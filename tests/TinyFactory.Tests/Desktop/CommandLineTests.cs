@@ -117,4 +117,12 @@ public sealed class CommandLineTests
         Assert.EndsWith("(e.g. DISPLAY=:0). Without a screen, start it on a virtual one: xvfb-run -a /opt/tiny-factory/TinyFactory", line);
         Assert.DoesNotContain('\n', line);
     }
+
+    // Each ends with what to do, the command last with nothing after it, so that it can be copied as it stands.
+    [Theory]
+    [InlineData(":0", true, "Tiny Factory could not open its window on display :0: it needs a running display and OpenGL 3.3 (on Linux: packages libgl1 and libgl1-mesa-dri). Without a screen, start it on a virtual one: xvfb-run -a '/opt/Games & Toys/TinyFactory'")]
+    [InlineData("", true, "Tiny Factory could not open its window: it needs a running display and OpenGL 3.3 (on Linux: packages libgl1 and libgl1-mesa-dri). Without a screen, start it on a virtual one: xvfb-run -a '/opt/Games & Toys/TinyFactory'")]
+    [InlineData(null, false, "Tiny Factory could not open its window: it needs OpenGL 3.3 (a newer graphics driver may give it).")]
+    public void A_window_that_does_not_open_is_told_with_what_to_do(string? display, bool x11OrWayland, string expected) =>
+        Assert.Equal(expected, DisplayCheck.WindowFailed(display, x11OrWayland, "'/opt/Games & Toys/TinyFactory'"));
 }

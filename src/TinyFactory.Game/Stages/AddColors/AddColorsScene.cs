@@ -27,7 +27,6 @@ public sealed class AddColorsScene : SceneDefinition
     /// <summary>Where the bottles wait before they slide in (off to the right), a little in front.</summary>
     public static readonly Vector3 BottleStart = new(12f, 3.5f, -0.5f);
 
-    private const float NextX = 7.6f;
     private const float LiquidHeight = 2.9f;
     private static readonly Vector2 BottleSize = new(1.56f, 2.18f);
     private static readonly Vector2 BottleCollider = new(1.3f, 1.9f);
@@ -87,7 +86,7 @@ public sealed class AddColorsScene : SceneDefinition
             colours[i] = LabParts.Vessel(world, look, BottleStart, streamChild: 0, splashChild: 2);
         }
 
-        var end = SceneKit.Close<AddColorsManager>(world, SceneName, NextX, s => s.Next);
+        var end = SceneKit.Close<AddColorsManager>(world, SceneName, SceneKit.NextX, s => s.Next);
         var stage = end.Controller;
         stage.Colors = colours;
         stage.Liquids = liquids;

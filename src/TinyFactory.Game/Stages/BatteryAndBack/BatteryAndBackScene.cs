@@ -11,8 +11,6 @@ public sealed class BatteryAndBackScene : SceneDefinition
     /// <summary>The scene's name.</summary>
     public const string SceneName = "AttachBatteryAndBack";
 
-    /// <summary>Where the next button comes to rest, in world x.</summary>
-    public const float NextX = 7.6f;
 
     /// <summary>The phone's centre in world units.</summary>
     public static readonly Vector3 PhoneCentre = new(0f, 0.55f, 0f);
@@ -57,7 +55,7 @@ public sealed class BatteryAndBackScene : SceneDefinition
         Breathes(batterySlot, battery);
         Breathes(coverSlot, cover);
 
-        var end = SceneKit.Close<AttachBatteryManager>(world, SceneName, NextX, c => c.Next);
+        var end = SceneKit.Close<AttachBatteryManager>(world, SceneName, SceneKit.NextX, c => c.Next);
         var stage = end.Controller;
         stage.Parts = [battery, cover];
         // A child who waits is shown the part that can be carried now, carried onto its place.

@@ -42,8 +42,6 @@ public sealed class CartonPackingScene : SceneDefinition
     private const float ButtonSize = 1.3f;
     private const float ButtonFingertipLift = 0.1f;
 
-    /// <summary>Where the next button comes to rest, in world x.</summary>
-    public const float NextX = 7.6f;
 
     /// <inheritdoc />
     public override string Name => SceneName;
@@ -81,7 +79,7 @@ public sealed class CartonPackingScene : SceneDefinition
         var (leftFlap, rightFlap, roll) = Carton(world, indicator);
         var machine = Machine(world);
 
-        var end = SceneKit.Close<PackingCartoonManager>(world, SceneName, NextX, c => c.Next);
+        var end = SceneKit.Close<PackingCartoonManager>(world, SceneName, SceneKit.NextX, c => c.Next);
         var stage = end.Controller;
         stage.Boxes = boxes;
         stage.MachineOnBtn = onButton;

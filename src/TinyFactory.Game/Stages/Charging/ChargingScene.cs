@@ -12,8 +12,6 @@ public sealed class ChargingScene : SceneDefinition
     /// <summary>The scene's name.</summary>
     public const string SceneName = "Testing 2";
 
-    /// <summary>Where the next button comes to rest, in world x.</summary>
-    public const float NextX = 7.6f;
 
     private static readonly Vector2 PhoneSize = new(1.17f, 1.95f);
     // As wide as a finger (96 reference pixels), so a phone is picked by a touch at its edge too.
@@ -92,7 +90,7 @@ public sealed class ChargingScene : SceneDefinition
         }
 
 
-        var end = SceneKit.Close<TestingThree>(world, SceneName, NextX, s => s.Next);
+        var end = SceneKit.Close<TestingThree>(world, SceneName, SceneKit.NextX, s => s.Next);
         var stage = end.Controller;
         stage.Mobiles = phones;
         stage.Colidrs = places;

@@ -10,8 +10,6 @@ public sealed class CircuitBoardScene : SceneDefinition
     /// <summary>The scene's name.</summary>
     public const string SceneName = "AssembleCircuitBoard";
 
-    /// <summary>Where the next button comes to rest, in world x.</summary>
-    public const float NextX = 7.6f;
 
     /// <summary>The board's centre (world units); the board art's places are drawn around it.</summary>
     public static readonly Vector3 BoardCentre = new(1f, 0.2f, 0f);
@@ -68,7 +66,7 @@ public sealed class CircuitBoardScene : SceneDefinition
         var slots = new List<SceneObject>();
         foreach (var (name, art, onBoard, size) in PartTable) slots.Add(Slot(world, name, art, onBoard, size));
 
-        var end = SceneKit.Close<AssembleCircuitManager>(world, SceneName, NextX, c => c.Next);
+        var end = SceneKit.Close<AssembleCircuitManager>(world, SceneName, SceneKit.NextX, c => c.Next);
         var canvas = end.Canvas;
         SceneParts.Image(canvas, "PartsTray", "stages/parts-tray", TrayX, 0f, TraySize.X, TraySize.Y);
         var scrollReact = SceneParts.UiObject(canvas, "ScrollReact", TrayX + GripBeyondTray / 2f, 0f);

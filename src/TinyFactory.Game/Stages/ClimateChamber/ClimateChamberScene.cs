@@ -3,17 +3,17 @@ using TinyFactory.Game.Words;
 namespace TinyFactory.Game.Stages.ClimateChamber;
 
 /// <summary>
-/// The climate chamber's scene: a cool blue hall with three phones waiting on a table at the left, a
-/// big friendly orange oven in the middle (its door open, a green on button and a red off button on
-/// its panel) whose window glows hot and cold by turns while it runs, and three places at the right.
+/// The climate chamber's scene: a cool blue hall with three places for the tested phones at the left, a
+/// big friendly orange oven in the middle (its door open towards the places, a green on button and a red
+/// off button on its panel) whose window glows hot and cold by turns while it runs, and three phones
+/// waiting on a table at the right. The phones leave the table one by one, so the corner where the next
+/// button comes to rest at the end holds only the empty table; the placed phones and their ticks stay in view.
 /// </summary>
 public sealed class ClimateChamberScene : SceneDefinition
 {
     /// <summary>The scene's name.</summary>
     public const string SceneName = "Testing 3";
 
-    /// <summary>Where the next button comes to rest, in world x.</summary>
-    public const float NextX = 0f;
 
     private static readonly Vector3 OvenPlace = new(0f, 0.35f, 0f);
     private static readonly Vector2 OvenSize = new(7.55f, 5f);
@@ -44,9 +44,9 @@ public sealed class ClimateChamberScene : SceneDefinition
     // As wide as a finger (96 reference pixels), so a phone is picked by a touch at its edge too.
     private static readonly Vector2 PhoneBox = new(1.25f, 1.85f);
     private static readonly Vector2 TargetBox = new(1.4f, 2f);
-    private static readonly float[] StartX = [-7.9f, -6.6f, -5.3f];
+    private static readonly float[] StartX = [7.9f, 6.6f, 5.3f];
     private const float StartY = -1.47f;
-    private static readonly float[] PlaceX = [4.75f, 6.3f, 7.85f];
+    private static readonly float[] PlaceX = [-4.75f, -6.3f, -7.85f];
     private const float PlaceY = -1.3f;
 
     private static readonly string[] PhoneArt = ["stages/test-phone-blue", "stages/test-phone-yellow", "stages/test-phone-red"];
@@ -66,7 +66,7 @@ public sealed class ClimateChamberScene : SceneDefinition
     public override void Build(World world)
     {
         SceneKit.Stage(world, "stages/testing3-bg");
-        SceneKit.Sprite(world, "Table", "stages/test-table", new Vector3(-6.55f, -3.05f, 0f), new Vector2(4.7f, 1.43f), "Machines", 0);
+        SceneKit.Sprite(world, "Table", "stages/test-table", new Vector3(6.55f, -3.05f, 0f), new Vector2(4.7f, 1.43f), "Machines", 0);
 
         // The phone goes inside, between the open oven and the closed door drawn over it.
         // The chamber stays behind the phone; the shut door's window shows it.
@@ -101,7 +101,7 @@ public sealed class ClimateChamberScene : SceneDefinition
         }
 
 
-        var end = SceneKit.Close<TestingFour>(world, SceneName, NextX, s => s.Next);
+        var end = SceneKit.Close<TestingFour>(world, SceneName, SceneKit.NextX, s => s.Next);
         var stage = end.Controller;
         stage.Mobiles = phones;
         stage.Colidrs = places;

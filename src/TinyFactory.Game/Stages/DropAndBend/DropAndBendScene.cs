@@ -13,8 +13,6 @@ public sealed class DropAndBendScene : SceneDefinition
     /// <summary>The scene's name.</summary>
     public const string SceneName = "Testing 1";
 
-    /// <summary>Where the next button comes to rest, in world x.</summary>
-    public const float NextX = 6.4f;
 
     private const float DropX = -2.6f;
     private const float WeightX = 2.0f;
@@ -96,7 +94,7 @@ public sealed class DropAndBendScene : SceneDefinition
             SceneKit.Collider(phones[i], PhoneBox);
         }
 
-        var end = SceneKit.Close<TestingTwo>(world, SceneName, NextX, s => s.Next);
+        var end = SceneKit.Close<TestingTwo>(world, SceneName, SceneKit.NextX, s => s.Next);
         var stage = end.Controller;
         tested = stage;
         stage.Mobiles = phones;

@@ -34,7 +34,6 @@ public sealed class FillMouldsScene : SceneDefinition
     private const float WheelY = 3.15f;
     private const float WheelSize = 1.25f;
     private const float HandSize = 1.05f;
-    private const float NextX = 7.6f;
 
     /// <inheritdoc />
     public override string Name => SceneName;
@@ -101,7 +100,7 @@ public sealed class FillMouldsScene : SceneDefinition
         // Only the wheel whose turn it is beckons.
         foreach (var wheel in wheels) SceneKit.PulseWhileHinted(wheel, indicator);
 
-        var end = SceneKit.Close<FillMouldsManager>(world, SceneName, NextX, s => s.Next);
+        var end = SceneKit.Close<FillMouldsManager>(world, SceneName, SceneKit.NextX, s => s.Next);
         var stage = end.Controller;
         stage.MachineLiquids = liquids;
         stage.Colors = colours;

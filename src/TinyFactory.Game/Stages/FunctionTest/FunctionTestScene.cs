@@ -13,8 +13,6 @@ public sealed class FunctionTestScene : SceneDefinition
     /// <summary>The machines' centres in world x; the holder stops in front of each.</summary>
     public static readonly float[] MachineX = [-5.4f, 0f, 5.4f];
 
-    /// <summary>Where the next button comes to rest, in world x.</summary>
-    public const float NextX = 7.6f;
 
     private const float MachineY = 2.72f;
     private static readonly Vector2 MachineSize = new(3.39f, 3.91f);
@@ -95,7 +93,7 @@ public sealed class FunctionTestScene : SceneDefinition
         var sparks = Sparks(world);
         var indicator = SceneKit.HintHand(world, onBtns[0].Position + new Vector3(0f, 1.5f, 0f), out var spots);
 
-        var end = SceneKit.Close<TestingManager>(world, SceneName, NextX, s => s.Next);
+        var end = SceneKit.Close<TestingManager>(world, SceneName, SceneKit.NextX, s => s.Next);
         var stage = end.Controller;
         stage.Mobiles = phones;
         stage.OnBtns = onBtns;

@@ -16,8 +16,6 @@ public sealed class MeltingScene : SceneDefinition
     /// <summary>Where the wheel stands (world units).</summary>
     public static readonly Vector3 WheelPlace = new(2.6f, -0.9f, 0f);
 
-    /// <summary>Where the next button comes to rest, in world x (its y is the reveal's -2.8).</summary>
-    public const float NextX = 6.5f;
 
     private static readonly Vector3 MachinePlace = new(-1f, -0.6f, 0f);
     private static readonly Vector2 MachineSize = new(7.29f, 6.77f);
@@ -64,7 +62,7 @@ public sealed class MeltingScene : SceneDefinition
         // The wheel beckons while the hand stands over it.
         SceneKit.PulseWhileHinted(wheel, indicator, indicator.Position);
 
-        var end = SceneKit.Close<MeltingManager>(world, SceneName, NextX, m => m.Next);
+        var end = SceneKit.Close<MeltingManager>(world, SceneName, SceneKit.NextX, m => m.Next);
         var manager = end.Controller;
         manager.Garbage = garbage;
         manager.Plates = plates;

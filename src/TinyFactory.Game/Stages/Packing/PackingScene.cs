@@ -47,8 +47,6 @@ public sealed class PackingScene : SceneDefinition
     private static readonly string[] MachineArt = ["stages/packing-machine-teal", "stages/packing-machine-orange", "stages/packing-machine-violet"];
     private static readonly string[] ItemArt = ["stages/packing-item-phone", "stages/packing-item-charger", "stages/packing-item-earbuds"];
 
-    /// <summary>Where the next button comes to rest, in world x (clear of the column).</summary>
-    public const float NextX = 6.6f;
 
     /// <inheritdoc />
     public override string Name => SceneName;
@@ -84,7 +82,7 @@ public sealed class PackingScene : SceneDefinition
         foreach (var button in on) spots.At(button, ButtonTip);
         // Of the three buttons only the one whose turn it is beckons.
         foreach (var button in on) PulsesWhileHinted.On(button, indicator);
-        var end = SceneKit.Close<PackingManager>(world, SceneName, NextX, c => c.Next);
+        var end = SceneKit.Close<PackingManager>(world, SceneName, SceneKit.NextX, c => c.Next);
         var stage = end.Controller;
         stage.Sets = sets;
         stage.On = on;

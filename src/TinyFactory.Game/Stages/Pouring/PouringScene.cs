@@ -28,8 +28,6 @@ public sealed class PouringScene : SceneDefinition
     /// <summary>Where the flasks wait before they slide in (off to the right). Their z puts them a little in front.</summary>
     public static readonly Vector3 FlaskStart = new(12f, 3.5f, -0.5f);
 
-    /// <summary>Where the next button comes to rest, in world x (clear of the last tank's wheel).</summary>
-    public const float NextX = 7.6f;
 
     // The red liquid takes the lower part of the glass, the blue one sits on it (a little overlap hides the seam).
     private const float HclHeight = 1.6f;
@@ -92,7 +90,7 @@ public sealed class PouringScene : SceneDefinition
             LabParts.Vessel(world, new VesselLook("Sulf Flask", "stages/flask-sulf", "stages/pour-stream-sulf", [blue, blue, Rgba.White], FlaskSize, FlaskCollider, FlaskMouthY), FlaskStart, streamChild: 1, splashChild: 3),
         };
 
-        var end = SceneKit.Close<PouringChemicals>(world, SceneName, NextX, s => s.Next);
+        var end = SceneKit.Close<PouringChemicals>(world, SceneName, SceneKit.NextX, s => s.Next);
         var stage = end.Controller;
         stage.Chemicals = chemicals;
         stage.HCL = hcl;

@@ -11,8 +11,6 @@ public sealed class ScreenScene : SceneDefinition
     /// <summary>The scene's name.</summary>
     public const string SceneName = "Attach Screen";
 
-    /// <summary>Where the next button comes to rest, in world x.</summary>
-    public const float NextX = 7.6f;
 
     private const float Px = 1f / 76.8f;
 
@@ -88,7 +86,7 @@ public sealed class ScreenScene : SceneDefinition
         var indicator = SceneKit.HintHand(world, OnButtonAt + new Vector3(0f, OnButtonSize * 0.35f, 0f));
         PulsesWhileHinted.On(onButton, indicator, indicator.Position);
 
-        var end = SceneKit.Close<AttachScreenManager>(world, SceneName, NextX, c => c.Next);
+        var end = SceneKit.Close<AttachScreenManager>(world, SceneName, SceneKit.NextX, c => c.Next);
         var stage = end.Controller;
         stage.Screens = screens;
         stage.ScreenMachine = screenMachine;

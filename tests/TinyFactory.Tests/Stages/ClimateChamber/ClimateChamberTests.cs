@@ -1,4 +1,8 @@
 using System.Numerics;
+using TinyFactory.Engine.Core;
+using TinyFactory.Engine.Physics;
+using TinyFactory.Engine.Rendering;
+using TinyFactory.Engine.UI;
 using TinyFactory.Game.Shell;
 using TinyFactory.Game.Stages.ClimateChamber;
 using TinyFactory.Tests.Stages.Kit;
@@ -73,7 +77,7 @@ public sealed class ClimateChamberTests
         Assert.Null(stage.Held);
         // Let go short of the oven, the phone goes back to the table and the hand stays on the oven.
         var start = stage.Mobiles[0].Position;
-        rig.Host.Drag(stage.Mobiles[0].Position, new Vector3(-4f, 3f, 0f));
+        rig.Host.Drag(stage.Mobiles[0].Position, new Vector3(4f, 3f, 0f));
         Assert.Equal(start, stage.Mobiles[0].Position);
         Assert.Same(stage.Colidr, stage.Indicator.Parent);
         Assert.Equal(0, rig.Starts(0));
@@ -167,10 +171,9 @@ public sealed class ClimateChamberTests
         Assert.Equal(5, rig.Starts(0));
     }
 
-    [Fact]
-    public void After_the_last_phone_the_hand_hides_and_only_the_next_button_answers()
+    // Every phone through the oven and to its place, by touch, checking each placement.
+    private static void TestEveryPhone(StageRig<TestingFour> rig)
     {
-        var rig = Start();
         var stage = rig.Stage;
         for (var i = 0; i < stage.Mobiles.Length; i++)
         {
@@ -184,6 +187,14 @@ public sealed class ClimateChamberTests
             rig.Host.Drag(stage.Mobiles[i], stage.Colidrs[i]);
             Assert.Same(stage.Colidrs[i], stage.Mobiles[i].Parent);
         }
+    }
+
+    [Fact]
+    public void After_the_last_phone_the_hand_hides_and_only_the_next_button_answers()
+    {
+        var rig = Start();
+        var stage = rig.Stage;
+        TestEveryPhone(rig);
         Assert.Equal(1, rig.Host.Log.Count("CompleteScene"));
         Assert.False(stage.Indicator.ActiveSelf);
         rig.Host.StepSeconds(1.1f);
@@ -194,5 +205,42 @@ public sealed class ClimateChamberTests
         Assert.Same(stage.Colidrs[0], stage.Mobiles[0].Parent);
         Assert.Equal(sounds, rig.Starts(0));
         Assert.False(stage.Indicator.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_next_button_rests_at_the_bottom_right_clear_of_the_placed_phones_their_ticks_and_the_oven()
+    {
+        var rig = Start();
+        var stage = rig.Stage;
+        TestEveryPhone(rig);
+        rig.Host.StepSeconds(1.1f);
+        Assert.Equal(new Vector2(7.6f, -2.8f), new Vector2(stage.NextBtn.Position.X, stage.NextBtn.Position.Y));
+
+        var mustShow = new List<SceneObject>();
+        for (var i = 0; i < stage.Colidrs.Length; i++)
+        {
+            mustShow.Add(stage.Colidrs[i]);
+            mustShow.Add(rig.Host.World.Find($"Place {i} Tick")!);
+            mustShow.Add(stage.Mobiles[i]);
+        }
+        mustShow.AddRange([stage.Open, stage.OvenOn, stage.OvenOFF]);
+        Assert.All(mustShow, o => Assert.True(o.ActiveInScene, $"{o.Name} is not shown at the end"));
+        // Over a whole pulse of the button, at its biggest too.
+        for (var t = 0; t < 90; t++)
+        {
+            var button = stage.NextBtn.Require<Button>().WorldRect;
+            foreach (var o in mustShow) Assert.False(button.Overlaps(Drawn(o)), $"the next button covers {o.Name} at the end");
+            rig.Host.Step();
+        }
+    }
+
+    // Where a sprite is drawn, as a box in the world.
+    private static ColliderBox Drawn(SceneObject o)
+    {
+        var r = o.Require<SpriteRenderer>();
+        var s = o.WorldScale;
+        var size = new Vector3(r.Size.X * MathF.Abs(s.X), r.Size.Y * MathF.Abs(s.Y), 0f);
+        var min = o.Position - new Vector3(r.Pivot.X * size.X, r.Pivot.Y * size.Y, 0f);
+        return new ColliderBox(min, min + size);
     }
 }

@@ -20,7 +20,7 @@ namespace TinyFactory.Tests.Stages.Kit;
 /// <summary>
 /// What every stage shares, checked over every stage the game has (a stage registered in the scene
 /// roster is in here with no line of its own): the camera's aspect, the opening cheer, touches ignored
-/// while the settings panel is open, the next button out of view and then at -2.8, one completion
+/// while the settings panel is open, the next button out of view and then at rest at (7.6, -2.8), one completion
 /// sequence however often the button is pressed, its order and timing, and the hand-over; a stage without a
 /// next button (the finale) runs its completion sequence once when done, in the same order and time, and stays; and the
 /// stage plays through by keys alone, by the keyboard and by one switch, every carry in two presses the stage answers.
@@ -124,7 +124,7 @@ public sealed class StageContractTests
 
     [Theory]
     [MemberData(nameof(StagesWithANextButton))]
-    public void The_next_button_waits_out_of_view_until_the_stage_is_done_and_then_rests_at_minus_2_8(string roster, int number, string scene)
+    public void The_next_button_waits_out_of_view_until_the_stage_is_done_and_then_rests_at_the_bottom_right_at_7_6_minus_2_8(string roster, int number, string scene)
     {
         var host = Start(roster, number);
         var stage = Stage(host);
@@ -136,6 +136,8 @@ public sealed class StageContractTests
         // The melting stage starts a new reveal every 0.2 s from where the button is; it settles within seconds.
         host.StepSeconds(12f);
         Assert.Equal(-2.8f, next.Position.Y, 3);
+        // The same corner in every stage, so the child finds it where it was the last time.
+        Assert.Equal(7.6f, next.Position.X, 3);
         Assert.Equal(scene, host.Scene);
     }
 

@@ -28,6 +28,12 @@ public static class StageSceneKit
     /// <summary>The world y at which a next button waits out of view, below the screen.</summary>
     public const float NextHiddenY = -7f;
 
+    /// <summary>
+    /// The world x of every stage's next button, waiting and at rest: the bottom right corner, the same in every stage,
+    /// so the child finds it where it was last time. A scene keeps that corner free of what the child must see then.
+    /// </summary>
+    public const float NextX = 7.6f;
+
     /// <summary>The next button's size in canvas units (reference pixels): big enough for small fingers.</summary>
     public const float NextSize = 150f;
 

@@ -30,7 +30,7 @@ public sealed class PutBackGlideTests
             6 => (host.Get<AttachBatteryManager>().Parts[0], "stages/battery", new Vector3(-3f, 3.5f, 0f)),
             9 => (host.Get<TestingTwo>().Mobiles[0], "stages/test-phone-green", new Vector3(-6f, 3f, 0f)),
             10 => (host.Get<TestingThree>().Mobiles[0], "stages/test-phone-red", new Vector3(-6f, 3f, 0f)),
-            _ => (host.Get<TestingFour>().Mobiles[0], "stages/test-phone-blue", new Vector3(-6f, 3f, 0f)),
+            _ => (host.Get<TestingFour>().Mobiles[0], "stages/test-phone-blue", new Vector3(6f, 3f, 0f)),
         };
         var home = Flat(part.Position);
         var away = Vector2.Distance(home, Flat(letGo));

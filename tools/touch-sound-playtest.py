@@ -89,9 +89,9 @@ def play_scene(n, timelines, out, slack, copies):
     work = os.path.join(out, f"scene-{n}")
     s = wp.Session(work, cache=os.path.join(out, "cache"))
     try:
-        shown = s.game(exe, ["--scene", str(n), "--windowed", "--seed", "1"])
-        s.mark("window")
-        s.replay(tl, shown + 1.0, slack)
+        first = s.game(exe, ["--scene", str(n), "--windowed", "--seed", "1"])
+        s.mark("first frame", first)
+        s.replay(tl, first + 0.5, slack)
         wav = s.finish(end_wait=2.5)
     finally:
         s.close()

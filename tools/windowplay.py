@@ -209,14 +209,22 @@ class Session:
         self.marks.append((at - self.rec0 if self.rec else at, what))
 
     def game(self, exe, args):
-        """Starts the game and waits until its window shows; returns the time it showed."""
-        self.log = open(os.path.join(self.work, "game.log"), "w")
-        self.g = self.start([exe, *args], stdout=self.log, stderr=subprocess.STDOUT)
+        """Starts the game, waits until its window shows, and returns the wall clock of the scene's first frame: the
+        moment its first log line (written in that frame, line by line to standard output) was seen."""
+        out = os.path.join(self.work, "game.log")
+        self.g = self.start([exe, *args], stdout=open(out, "w"), stderr=open(os.path.join(self.work, "game.err"), "w"))
+        first = None
+        end = time.time() + 90
+        while first is None and time.time() < end and self.g.poll() is None:
+            if os.path.getsize(out) > 0:
+                first = time.time()
+            else:
+                time.sleep(0.003)
         r = subprocess.run(["xdotool", "search", "--sync", "--onlyvisible", "--name", "Tiny"], env=self.env,
                            capture_output=True, timeout=90)
-        if r.returncode != 0 or self.g.poll() is not None:
-            raise SystemExit(f"the game's window did not show (see {self.work}/game.log)")
-        return time.time()
+        if first is None or r.returncode != 0 or self.g.poll() is not None:
+            raise SystemExit(f"the game's window did not show (see {self.work}/game.log and game.err)")
+        return first
 
     def x(self, *args):
         subprocess.run(["xdotool", *args], env=self.env)
@@ -224,21 +232,23 @@ class Session:
     def shot(self, path):
         subprocess.run(["import", "-window", "root", path], env=self.env, capture_output=True)
 
-    def replay(self, timeline, base, slack, before_press=None, until_press=None):
-        """Replays the timeline's touches from <base> (wall clock of the scene's first frame), each press <slack>
-        seconds later than the one before it (so the game is always ready for it). <before_press>(session, index,
-        due) may do more first and returns the seconds it took (added to the delay). Stops before press <until_press>."""
-        delay = 0.0
+    def replay(self, timeline, base, slack, before_press=None):
+        """Replays the timeline's touches from <base> (the wall clock of the scene's first frame), each press <slack>
+        seconds later than the one before it, so the game is always ready for it. <before_press>(session, press
+        number, down event) may do more first (screenshots, a tap of its own) and returns how many seconds later
+        than planned the press may come. real(t) is where a moment of the robot's play falls in the replay."""
+        self.base, self.delays = base, [(float("-inf"), 0.0)]
         events = [e for e in timeline.events if e[2] in ("down", "move", "up")]
         press = 0
-        for k, (_frame, t, kind, f) in enumerate(events):
+        for k, e in enumerate(events):
+            _frame, t, kind, f = e
             if kind == "down":
                 press += 1
-                if until_press is not None and press >= until_press:
-                    return delay
-                delay += slack
+                self.delays.append((t, self.delays[-1][1] + slack))
                 if before_press:
-                    delay += before_press(self, press, base + t + delay)
+                    extra = before_press(self, press, e)
+                    self.delays[-1] = (t, self.delays[-1][1] + max(0.0, extra))
+            delay = self.delays[-1][1]
             due = base + t + delay
             if kind == "move" and k + 1 < len(events) and events[k + 1][2] == "move" and time.time() > base + events[k + 1][1] + delay:
                 continue  # behind: the next move carries on from here
@@ -256,7 +266,14 @@ class Session:
                 at = time.time()
                 self.x("mouseup", "1")
                 self.mark(f"up\t{press}", at)
-        return delay
+
+    def real(self, t):
+        """The wall clock at which the moment <t> of the robot's play (headless seconds) comes in the replay."""
+        delay = 0.0
+        for start, d in self.delays:
+            if start <= t:
+                delay = d
+        return self.base + t + delay
 
     def finish(self, end_wait=2.0):
         """Ends the game and the recording (after a closing marker beep); returns the recording's path or None."""

@@ -27,6 +27,9 @@ public sealed class TextureCache : IDisposable
     /// <summary>How many textures are held (the placeholder not counted).</summary>
     public int Count => entries.Count;
 
+    /// <summary>Whether art is still being read or rasterised for a texture.</summary>
+    public bool Busy => pending.Count > 0;
+
     /// <summary>Whether <paramref name="name"/> has a texture or is being rasterised.</summary>
     public bool IsKnown(string name) => entries.ContainsKey(name) || pending.ContainsKey(name);
 

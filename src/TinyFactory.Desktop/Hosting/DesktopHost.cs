@@ -49,6 +49,7 @@ public sealed class DesktopHost : IDisposable
     private bool systemArrowShown = true;
     private string? prefetchedScene;
     private bool fontsPending = true;
+    private int heapTrimmedAt;
     private long shownFrames;
     private bool disposed;
 
@@ -226,6 +227,12 @@ public sealed class DesktopHost : IDisposable
         // The first frame makes only the textures it draws, as it draws them; the rest of the first scene's art follows.
         if (shownFrames++ > 0) textures.UploadFinished();
         renderer.PrefetchNew(World, list);
+        // What the last scene and the reading of this one's art freed goes back to the system once its art is all here.
+        if (heapTrimmedAt != World.SceneLoads && !textures.Busy && !fontsPending)
+        {
+            heapTrimmedAt = World.SceneLoads;
+            NativeHeap.GiveBackLater();
+        }
 
         Raylib.BeginDrawing();
         renderer.Draw(World, list);

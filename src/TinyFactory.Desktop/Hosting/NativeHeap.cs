@@ -9,7 +9,10 @@ namespace TinyFactory.Desktop.Hosting;
 /// stayed with the process. Scene after scene the resident memory crept up (in 300 s of autoplay at 1360 x 768: 207 MB
 /// rising to 230 MB). With a fixed threshold every such block is mapped on its own and goes back to the system when
 /// freed (177 MB to 191 MB, flat after the first lap's scenes), and two arenas are enough for the rest.
-/// On other systems, or a C library without the call, nothing is done.
+/// The runtime's own threads have made arenas of their own before <c>Main</c>, and the small blocks a scene frees there
+/// (the drawing library's, the art readers') stay resident until the heap is trimmed: <see cref="GiveBackLater"/>
+/// does so once a scene's art has arrived (about 6 MB back each time).
+/// On other systems, or a C library without the calls, nothing is done.
 /// </summary>
 internal static class NativeHeap
 {
@@ -33,6 +36,30 @@ internal static class NativeHeap
         }
     }
 
+    private static int trimming;
+
+    /// <summary>On a worker thread, gives the free pages of every arena back to the system; returns at once (a trim still
+    /// running makes this one nothing).</summary>
+    public static void GiveBackLater()
+    {
+        if (!OperatingSystem.IsLinux() || Interlocked.Exchange(ref trimming, 1) == 1) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+        {
+            try
+            {
+                malloc_trim(0);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // A C library without it keeps its pages.
+            }
+            Volatile.Write(ref trimming, 0);
+        }, null);
+    }
+
     [DllImport("libc", EntryPoint = "mallopt")]
     private static extern int mallopt(int option, int value);
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int malloc_trim(nuint pad);
 }

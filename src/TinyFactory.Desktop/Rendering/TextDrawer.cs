@@ -187,9 +187,21 @@ public sealed class TextDrawer : IDisposable
         // Kept as Raylib makes it (grey and alpha): in RGBA, as the sprites, it would share their drawing state, but the
         // atlases would take 9 to 19 MB more at the start.
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        ForgetLetterImages(font);
         fonts[i] = font;
         loaded[i] = true;
         return font;
+    }
+
+    // Raylib keeps a copy of every letter's pixels beside the atlas, for drawing text into images, which the game never
+    // does: the four sizes' copies are megabytes of memory that nothing reads. Unloading the font frees null then.
+    private static unsafe void ForgetLetterImages(Font font)
+    {
+        for (var g = 0; g < font.GlyphCount; g++)
+        {
+            Raylib.UnloadImage(font.Glyphs[g].Image);
+            font.Glyphs[g].Image = default;
+        }
     }
 
     private Font Fallback(string line)

@@ -8,7 +8,12 @@ internal sealed class ChannelPlayer
 {
     internal enum Playing { Nothing, Sound, Stream, Silent }
 
-    private readonly Dictionary<string, Sound> aliases = new(StringComparer.Ordinal);
+    /// <summary>Sounds a channel keeps ready to play again: the last ones it played. The effects channel's few stay
+    /// loaded; a run of different cheers does not pile up.</summary>
+    public const int KeptSounds = 4;
+
+    // The latest first.
+    private readonly List<(string Name, Sound Alias)> aliases = new(KeptSounds + 1);
     private readonly Dictionary<string, Music> streams = new(StringComparer.Ordinal);
 
     public ChannelPlayer(AudioChannel channel) => Channel = channel;
@@ -22,9 +27,31 @@ internal sealed class ChannelPlayer
     /// <summary>Started since the last update: nothing of it has been fed to the device yet.</summary>
     public bool Fresh;
 
-    public bool TryGetAlias(string name, out Sound s) => aliases.TryGetValue(name, out s);
+    public bool TryGetAlias(string name, out Sound s)
+    {
+        for (var i = 0; i < aliases.Count; i++)
+        {
+            if (!string.Equals(aliases[i].Name, name, StringComparison.Ordinal)) continue;
+            var hit = aliases[i];
+            aliases.RemoveAt(i);
+            aliases.Insert(0, hit);
+            s = hit.Alias;
+            return true;
+        }
+        s = default;
+        return false;
+    }
 
-    public void AddAlias(string name, Sound s) => aliases[name] = s;
+    /// <summary>Keeps <paramref name="s"/>, of <paramref name="name"/>, as the latest; the oldest past
+    /// <see cref="KeptSounds"/> (stopped: a channel plays one clip at a time) goes back to <paramref name="bank"/>.</summary>
+    public void AddAlias(string name, Sound s, SoundBank bank)
+    {
+        aliases.Insert(0, (name, s));
+        if (aliases.Count <= KeptSounds) return;
+        var (oldName, old) = aliases[^1];
+        aliases.RemoveAt(aliases.Count - 1);
+        bank.Return(oldName, old);
+    }
 
     public bool TryGetStream(string name, out Music m) => streams.TryGetValue(name, out m);
 
@@ -48,10 +75,10 @@ internal sealed class ChannelPlayer
     }
 
     /// <summary>Stops and frees everything this channel loaded, fading or not.</summary>
-    public void Release(StreamFadeOut fadeOut)
+    public void Release(StreamFadeOut fadeOut, SoundBank bank)
     {
         Stop();
-        foreach (var (_, s) in aliases) Raylib.UnloadSoundAlias(s);
+        foreach (var (name, s) in aliases) bank.Return(name, s);
         foreach (var (_, m) in streams)
         {
             fadeOut.Cancel(m);

@@ -7,7 +7,8 @@ namespace TinyFactory.Desktop.Audio;
 
 /// <summary>
 /// Plays the audio channels through Raylib's audio device: one clip at a time per channel; looping clips and long clips
-/// (music) are streamed and loop without a gap; short clips are loaded whole. Mute is volume 0 while still playing.
+/// (music) are streamed and loop without a gap; short clips are loaded whole, each channel keeping the last few it
+/// played (see <see cref="SoundBank"/>). Mute is volume 0 while still playing.
 /// A clip whose file is missing or unreadable plays silently for its length, with one line naming the file.
 /// Only for the main thread, and only once the audio device is open.
 /// </summary>
@@ -20,7 +21,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly TextWriter errors;
     private readonly Dictionary<int, ChannelPlayer> byChannel = new();
     private readonly List<ChannelPlayer> players = new();
-    private readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
+    private readonly SoundBank sounds = new();
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly HashSet<string> unplayable = new(StringComparer.Ordinal);
     private readonly SilentAudioBackend silent = new();
@@ -120,7 +121,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             if (!p.Channel.IsAlive)
             {
                 // A destroyed channel never says it stopped: its sounds end with it.
-                p.Release(fadeOut);
+                p.Release(fadeOut, sounds);
                 byChannel.Remove(p.Channel.Id);
                 players[i] = players[^1];
                 players.RemoveAt(players.Count - 1);
@@ -132,15 +133,17 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    /// <summary>How many clips are loaded whole (in the sound card's format) now.</summary>
+    public int LoadedSounds => sounds.Count;
+
     /// <summary>Stops every channel and frees every sound (before the audio device closes).</summary>
     public void Dispose()
     {
         fadeOut.StopAll();
-        foreach (var p in players) p.Release(fadeOut);
+        foreach (var p in players) p.Release(fadeOut, sounds);
         players.Clear();
         byChannel.Clear();
-        foreach (var (_, s) in sounds) Raylib.UnloadSound(s);
-        sounds.Clear();
+        sounds.Dispose();
     }
 
     // Loops and long clips (music) are streamed; a short clip is loaded whole.
@@ -171,9 +174,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private bool TrySound(ChannelPlayer p, string name, out Sound alias)
     {
         if (p.TryGetAlias(name, out alias)) return true;
-        if (!sounds.TryGetValue(name, out var sound))
+        if (!sounds.Holds(name))
         {
             if (FileFor(name) is not { } file) return false;
+            Sound sound;
             // The line below says it once; Raylib's own line about the same file would only repeat it.
             using (RaylibLog.Quiet()) sound = Raylib.LoadSound(file);
             if (!Raylib.IsSoundValid(sound))
@@ -182,10 +186,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
                 ReportOnce(file, $"Sound file could not be read: {file} (the clip plays silently).");
                 return false;
             }
-            sounds[name] = sound;
+            sounds.Add(name, sound);
         }
-        alias = Raylib.LoadSoundAlias(sound);
-        p.AddAlias(name, alias);
+        alias = sounds.Alias(name);
+        p.AddAlias(name, alias, sounds);
         return true;
     }
 

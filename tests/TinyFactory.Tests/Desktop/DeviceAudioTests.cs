@@ -67,6 +67,55 @@ public sealed class DeviceAudioTests : IClassFixture<NullSinkServer>
         }
     }
 
+    [SkippableFact]
+    public void A_channel_keeps_only_its_last_four_sounds_and_a_sound_lives_while_any_channel_holds_it()
+    {
+        Skip.If(sink.Unavailable is not null, sink.Unavailable);
+        Skip.IfNot(DesktopAudio.OpenRaylibDevice(), "no audio device opened on the null sink");
+        try
+        {
+            using var backend = new RaylibAudioBackend(new AssetPaths("assets"), errors);
+            var world = AudioWorld.With(backend, errors);
+            var cheers = world.CreateObject("Cheers").AddComponent<AudioChannel>();
+            var effects = world.CreateObject("Effects").AddComponent<AudioChannel>();
+
+            // The effects channel plays the first cheer too: that sound has two holders.
+            PlayAsTheSoundServiceDoes(effects, "sounds/cheer-00.wav", 1f, loop: false);
+            Frames(world, backend, 1);
+            for (var i = 0; i < 7; i++)
+            {
+                PlayAsTheSoundServiceDoes(cheers, $"sounds/cheer-{i:00}.wav", 1f, loop: false);
+                Frames(world, backend, 1);
+                Assert.True(cheers.IsPlaying, $"cheer {i} did not start");
+            }
+            // cheer-03 to cheer-06 on the cheers channel; cheer-00, dropped there, still held by the effects channel.
+            Assert.Equal(5, backend.LoadedSounds);
+
+            // A sound dropped by its last holder is loaded again when it is played again.
+            PlayAsTheSoundServiceDoes(cheers, "sounds/cheer-01.wav", 1f, loop: false);
+            Frames(world, backend, 1);
+            Assert.True(cheers.IsPlaying, "a cheer played again after it was freed did not start");
+            Assert.Equal(5, backend.LoadedSounds);
+
+            // A destroyed channel's sounds go with it, but not the one another channel still plays.
+            world.Destroy(cheers.Owner);
+            Frames(world, backend, 1);
+            Assert.Equal(1, backend.LoadedSounds);
+            PlayAsTheSoundServiceDoes(effects, "sounds/cheer-00.wav", 1f, loop: false);
+            Frames(world, backend, 1);
+            Assert.True(effects.IsPlaying, "the cheer the effects channel still held did not play");
+            Assert.Equal(1, backend.LoadedSounds);
+            world.Destroy(effects.Owner);
+            Frames(world, backend, 1);
+            Assert.Equal(0, backend.LoadedSounds);
+            Assert.Equal("", errors.ToString());
+        }
+        finally
+        {
+            Raylib.CloseAudioDevice();
+        }
+    }
+
     private static void Frames(World world, RaylibAudioBackend backend, int n)
     {
         for (var i = 0; i < n; i++)

@@ -185,6 +185,24 @@ public sealed class PanelKeyTests
     }
 
     [Fact]
+    public void With_the_ring_hidden_what_can_be_pressed_still_reads_as_the_screen_is_now()
+    {
+        var host = KeyRig.Start();
+        host.StepSeconds(1f);
+
+        // No key yet: the ring is hidden, and what a key would press is there for whoever asks.
+        Assert.Equal(["PlayBtn", "RateBtn", "PrivacyBtn", "VisitWebBtn", "SettingsBtn"], KeyRig.Names(host));
+        Assert.Equal("PlayBtn", KeyRig.Framed(host));
+        Assert.False(host.World.FocusRing.Shown);
+
+        // Touch play goes on without a key: read again, the list is the privacy card's.
+        host.Tap(host.Find("PrivacyBtn"));
+        host.StepSeconds(1f);
+        Assert.Equal(["PolicyBtn", "OkBtn"], KeyRig.Names(host));
+        Assert.False(host.World.FocusRing.Shown);
+    }
+
+    [Fact]
     public void A_touch_hides_the_ring_and_plays_as_ever()
     {
         var host = KeyRig.Start();

@@ -10,5 +10,5 @@ namespace TinyFactory.Game.Access;
 public sealed class KeyStep : Component
 {
     /// <summary>What the step asks now (nothing when the hint says it all).</summary>
-    public Func<HintStep> Ask = () => StepAsk.None;
+    public Func<HintStep> Ask = () => default;
 }

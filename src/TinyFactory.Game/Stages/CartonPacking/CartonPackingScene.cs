@@ -98,7 +98,7 @@ public sealed class CartonPackingScene : SceneDefinition
             : rightFlap.ActiveInScene ? rightFlap
             : null;
         SceneKit.PointingHand(world, "Open Flap Hand", OpenFlap);
-        world.CreateObject("Key Step").AddComponent<KeyStep>().Ask = () => OpenFlap() is { } open ? StepAsk.Tap(open) : StepAsk.None;
+        world.CreateObject("Key Step").AddComponent<KeyStep>().Ask = () => OpenFlap() is { } open ? HintStep.Tap(open) : default;
 
         spots.At(rightFlap, Vector2.Zero, standsAt: PackingCartoonManager.FlapsHint)
             .At(roll, new Vector2(0f, 0.3f), standsAt: PackingCartoonManager.SealHint);

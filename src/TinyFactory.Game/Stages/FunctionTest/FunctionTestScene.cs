@@ -10,8 +10,9 @@ public sealed class FunctionTestScene : SceneDefinition
     /// <summary>The scene's name.</summary>
     public const string SceneName = "Testing";
 
-    /// <summary>The machines' centres in world x; the holder stops in front of each.</summary>
-    public static readonly float[] MachineX = [-5.4f, 0f, 5.4f];
+    /// <summary>The machines' centres in world x; the holder stops in front of each. The last one's on button, finger
+    /// margin and all, stays clear of the settings gear in the top right corner.</summary>
+    public static readonly float[] MachineX = [-5.2f, 0f, 5.2f];
 
 
     private const float MachineY = 2.72f;
@@ -19,7 +20,7 @@ public sealed class FunctionTestScene : SceneDefinition
     // The probe's tip hangs 1.85 below the machine's centre, just over the phone's top.
     private const float ProbeTipY = MachineY - 1.85f;
     // The on button sits at the machine's lower right corner, beside the probe.
-    private static readonly Vector3 ButtonOffset = new(1.05f, -1.2f, 0f);
+    private static readonly Vector3 ButtonOffset = new(0.9f, -1.2f, 0f);
 
     // Where the hint hand's fingertip touches an on button, and its turn (pointing up and to the left).
     private static readonly Vector2 ButtonTip = new(0.3f, -0.22f);

@@ -133,7 +133,7 @@ public sealed class FunctionTestLineTests
         Assert.Equal(y, stage.MobileHoldr.Position.Y);
         Assert.True(rig.Looping(StationSteps.BeltSound));
         rig.WaitUntil(() => stage.ButtonArmed, "the second phone at machine 0");
-        Assert.Equal(-5.4f, stage.MobileHoldr.Position.X, 3);
+        Assert.Equal(-5.2f, stage.MobileHoldr.Position.X, 3);
     }
 
     [Fact]

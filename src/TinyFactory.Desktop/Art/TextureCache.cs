@@ -78,6 +78,23 @@ public sealed class TextureCache : IDisposable
         scene = sceneLoads;
         foreach (var (name, e) in entries)
             if (!e.IsPlaceholder && !e.Growing && e.LastScene < scene - 1) evicted.Add(name);
+        FreeEvicted();
+    }
+
+    /// <summary>
+    /// Frees what the scenes before left that this one has not drawn and does not list (<paramref name="sceneArt"/>):
+    /// kept through the change of scene, the loading screen's pictures would otherwise stay for the whole stage after
+    /// it, though they are read again when it next starts. Called once the scene's own art has arrived.
+    /// </summary>
+    public void FreeLeftovers(IReadOnlySet<string> sceneArt)
+    {
+        foreach (var (name, e) in entries)
+            if (!e.IsPlaceholder && !e.Growing && e.LastScene < scene && !sceneArt.Contains(name)) evicted.Add(name);
+        FreeEvicted();
+    }
+
+    private void FreeEvicted()
+    {
         for (var i = 0; i < evicted.Count; i++)
         {
             Raylib.UnloadTexture(entries[evicted[i]].Texture);

@@ -227,10 +227,12 @@ public sealed class DesktopHost : IDisposable
         // The first frame makes only the textures it draws, as it draws them; the rest of the first scene's art follows.
         if (shownFrames++ > 0) textures.UploadFinished();
         renderer.PrefetchNew(World, list);
-        // What the last scene and the reading of this one's art freed goes back to the system once its art is all here.
+        // Once a scene's art is all here, what the scenes before left goes, and what that and the reading of the art
+        // freed goes back to the system.
         if (heapTrimmedAt != World.SceneLoads && !textures.Busy && !fontsPending)
         {
             heapTrimmedAt = World.SceneLoads;
+            if (game.Scenes.TryGet(World.ActiveSceneName, out var scene)) textures.FreeLeftovers(new HashSet<string>(scene.Art, StringComparer.Ordinal));
             NativeHeap.GiveBackLater();
         }
 

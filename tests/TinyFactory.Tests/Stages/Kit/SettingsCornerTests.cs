@@ -3,6 +3,7 @@ using TinyFactory.Game;
 using TinyFactory.Game.Audio;
 using TinyFactory.Game.Stages.Kit;
 using TinyFactory.Harness;
+using TinyFactory.Tests.Stages.Sample;
 
 namespace TinyFactory.Tests.Stages.Kit;
 
@@ -12,20 +13,20 @@ namespace TinyFactory.Tests.Stages.Kit;
 /// </summary>
 public sealed class SettingsCornerTests
 {
-    public static TheoryData<int> HintedStages()
+    public static TheoryData<string, int, string> Stages()
     {
-        var data = new TheoryData<int>();
-        for (var n = 1; n < SceneRoster.Game.Count; n++) data.Add(n);
+        var data = new TheoryData<string, int, string>();
+        foreach (var (roster, number, scene) in TestRosters.Stages()) data.Add(roster, number, scene);
         return data;
     }
 
     [Theory]
-    [MemberData(nameof(HintedStages))]
-    public void Nothing_the_hint_asks_for_lies_under_the_settings_gear(int number)
+    [MemberData(nameof(Stages))]
+    public void Nothing_the_hint_asks_for_lies_under_the_settings_gear(string roster, int number, string scene)
     {
-        var host = HeadlessHost.Start(TinyFactoryGame.Create(new GameStart { SceneNumber = number }), new HeadlessOptions { Seed = 3 });
+        var host = HeadlessHost.Start(TinyFactoryGame.Create(new GameStart { SceneNumber = number }, TestRosters.Named(roster)), new HeadlessOptions { Seed = 3 });
         host.Step();
-        var scene = host.Scene;
+        Assert.Equal(scene, host.Scene);
         var gear = host.World.Within(() => Sounds.Instance)!.SettingsBtn;
         var under = new HashSet<string>();
         new HeadlessRobot(host).PlayGameUntil(() =>

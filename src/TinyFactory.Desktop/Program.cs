@@ -1,6 +1,7 @@
 using TinyFactory.Desktop.Hosting;
 using TinyFactory.Desktop.Logging;
 using TinyFactory.Desktop.Startup;
+using TinyFactory.Engine.Hosting;
 using TinyFactory.Game;
 
 namespace TinyFactory.Desktop;
@@ -51,16 +52,19 @@ public static class Program
         // ends the start, while the probe's thread is inside the display's libraries. Its note of a setup where a window
         // opened is the same for every copy of the game, so it need not wait for the single-instance lock.
         using var window = WindowProbe.Start(Environment.GetEnvironmentVariable);
-        Engine.Hosting.GameDefinition game;
-        try
+        // The game's scenes are made on a worker thread while the window opens; a start it refuses is a bad argument.
+        ArgumentException? refused = null;
+        GameDefinition MakeGame()
         {
-            game = TinyFactoryGame.Create(new GameStart { SceneNumber = options.SceneNumber, ViaLoadingScreen = options.ViaLoadingScreen });
-        }
-        catch (ArgumentException e)
-        {
-            var message = e.ParamName is null ? e.Message : e.Message.Replace($" (Parameter '{e.ParamName}')", "", StringComparison.Ordinal);
-            errors.WriteLine($"TinyFactory: {message.ReplaceLineEndings("\n").Split('\n')[0]} (see --help).");
-            return ExitCodes.BadArguments;
+            try
+            {
+                return TinyFactoryGame.Create(new GameStart { SceneNumber = options.SceneNumber, ViaLoadingScreen = options.ViaLoadingScreen });
+            }
+            catch (ArgumentException e)
+            {
+                refused = e;
+                throw;
+            }
         }
 
         // Taken before anything of the player's is read or written, held until the process ends.
@@ -73,10 +77,16 @@ public static class Program
 
         try
         {
-            using var host = new DesktopHost(options, game, Console.Out, errors, window);
+            using var host = new DesktopHost(options, MakeGame, Console.Out, errors, window);
             var code = host.Run();
             StartReport.Finish();
             return code;
+        }
+        catch (ArgumentException) when (refused is { } e)
+        {
+            var message = e.ParamName is null ? e.Message : e.Message.Replace($" (Parameter '{e.ParamName}')", "", StringComparison.Ordinal);
+            errors.WriteLine($"TinyFactory: {message.ReplaceLineEndings("\n").Split('\n')[0]} (see --help).");
+            return ExitCodes.BadArguments;
         }
         catch (StartupException e)
         {

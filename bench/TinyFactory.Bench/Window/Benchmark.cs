@@ -98,7 +98,7 @@ public static class Benchmark
         try
         {
             var preferences = Starts.PreferencesNow();
-            using var host = new DesktopHost(options with { Seed = options.Seed ?? 1 }, game, TextWriter.Null, errors, probe, vsync: false);
+            using var host = new DesktopHost(options with { Seed = options.Seed ?? 1 }, () => game, TextWriter.Null, errors, probe, vsync: false);
             host.Frame(LogicClock.StepSeconds);
             var ownStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
 

@@ -15,9 +15,11 @@ using TinyFactory.Engine.Services;
 namespace TinyFactory.Desktop.Hosting;
 
 /// <summary>
-/// The game in a real window. Each frame: read the input, step the world, build the draw list, draw it. The art the
-/// first scene lists is read from the disk cache (or rasterised) on worker threads while the window opens; a scene's art
-/// is prefetched while it is waiting to replace the current one; anything else when it is first drawn.
+/// The game in a real window. Each frame: read the input, step the world, build the draw list, draw it. While the main
+/// thread opens the window, a worker thread makes the rest of what the first frame needs (<see cref="HostParts"/>): the
+/// art the first frame draws is read from the disk cache (or rasterised) then, the rest of the first scene's art once
+/// the first frame is shown; a scene's art is prefetched while it is waiting to replace the current one; anything else
+/// when it is first drawn.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -50,40 +52,28 @@ public sealed class DesktopHost : IDisposable
     private string? prefetchedScene;
     private bool fontsPending = true;
     private int heapTrimmedAt;
+    private Task<RasterImage?>? icon;
     private long shownFrames;
     private bool disposed;
 
     /// <summary>Opens the window and sound and makes the world; the first scene shows on the first <see cref="Frame"/>.</summary>
     /// <param name="options">The command line.</param>
-    /// <param name="game">The game to run.</param>
+    /// <param name="makeGame">Makes the game to run; called on a worker thread while the window opens (what it throws
+    /// comes out of this constructor).</param>
     /// <param name="log">Where the game's log lines go (standard output).</param>
     /// <param name="errors">Where everything else goes (standard error).</param>
     /// <param name="probe">Whether a window can be had, asked just before it opens (null: not asked).</param>
     /// <param name="vsync">Whether frames wait for the screen (off for the benchmark).</param>
-    public DesktopHost(DesktopOptions options, GameDefinition game, TextWriter log, TextWriter errors, WindowProbe? probe = null, bool vsync = true)
+    public DesktopHost(DesktopOptions options, Func<GameDefinition> makeGame, TextWriter log, TextWriter errors, WindowProbe? probe = null, bool vsync = true)
     {
         this.options = options;
         this.errors = errors;
-        this.game = game;
-        paths = new AssetPaths(AssetPaths.DefaultRoot);
-        ArtCache = new RasterDiskCache(RasterDiskCache.DefaultFolder(Environment.GetEnvironmentVariable), errors);
-        art = new ArtSource(paths, ArtCache, errors, BakedArt.Load(paths.BakedArtFolder));
-        textures = new TextureCache(art);
-        text = new TextDrawer(paths.FontFile, painter, errors);
-        renderer = new FrameRenderer(textures, text, painter);
+        var systemLanguage = SystemLanguage.Remember();
+        var making = HostParts.Start(options, makeGame, systemLanguage, painter, errors);
         StepInput = AutoplayHook.Create(options, errors);
         figures = FiguresFile.FromEnvironment(Environment.GetEnvironmentVariable, errors);
-
         RaylibLog.Install();
-        FirstScene = ChooseFirstScene(game, errors);
-
-        // The first scene's art is read back from the cache, or rasterised (which warms the rasteriser up), on worker
-        // threads while the window opens.
-        var icon = Task.Run(() => art.TryRasterise(AssetPaths.IconArt, 1f, 256f, 256f));
-        if (game.Scenes.TryGet(FirstScene, out var first)) textures.Prefetch(first.Art);
-        textures.Prefetch(PointerDrawer.Art);
-        var platform = Task.Run(() => DesktopServices.Load(options, errors));
-
+        GlfwNative.StartLookUp();
         if (probe?.Problem() is { } noWindow) throw new StartupException(noWindow);
 
         // Raylib stays quiet while the window and the sound card are tried: the host reports the outcome itself.
@@ -96,29 +86,31 @@ public sealed class DesktopHost : IDisposable
         }
         probe?.Dispose();
         painter.FillLikeSprites();
+        var parts = making.GetAwaiter().GetResult();
+        game = parts.Game;
+        FirstScene = parts.FirstScene;
+        paths = parts.Paths;
+        ArtCache = parts.ArtCache;
+        art = parts.Art;
+        textures = parts.Textures;
+        text = parts.Text;
+        renderer = parts.Renderer;
         audio = new DesktopAudio(paths, options.Mute, errors, () => hasAudioDevice);
-        var parts = platform.GetAwaiter().GetResult();
-        network = parts.Network;
-        Kiosk = DesktopServices.IsKiosk(options, parts.Settings);
+        network = parts.Platform.Network;
+        Kiosk = DesktopServices.IsKiosk(options, parts.Platform.Settings);
         if (Kiosk)
         {
             window.EnterFullScreen();
             kioskHold = KioskHold.Start();
         }
-        pointerLook = new PointerLook(options.Cursor ?? parts.Settings.Cursor);
-        var texts = DesktopServices.ChooseLanguage(options, parts.Settings, SystemLanguage.Remember(), game.Languages, errors);
-        text.UseLetters(texts.Codepoints());
-        var services = DesktopServices.Create(options, parts, audio.Backend, texts, log, errors);
+        pointerLook = new PointerLook(options.Cursor ?? parts.Platform.Settings.Cursor);
+        var services = DesktopServices.Create(options, parts.Platform, audio.Backend, parts.Texts, log, errors);
         World = new World(services, game.Scenes);
         input.Read(World.Input);
         game.Prepare?.Invoke(World);
         if (game.Scenes.TryGet(FirstScene, out _)) World.LoadScene(FirstScene);
 
-        if (icon.GetAwaiter().GetResult() is { } iconImage)
-        {
-            GameWindow.SetIcon(iconImage);
-            iconImage.Dispose();
-        }
+        icon = parts.Icon;
     }
 
     /// <summary>Rasterised art kept between runs.</summary>
@@ -166,12 +158,7 @@ public sealed class DesktopHost : IDisposable
             Frame(fixedClock ? ScreenshotFrameSeconds : Raylib.GetFrameTime(), shot ? options.ScreenshotPath : null);
             StartReport.FrameShown(n);
             figures?.FrameShown(World, textures.Count);
-            if (n == 1)
-            {
-                // What the first frame did not need waits for it: it would only compete with the main thread.
-                CodeWarmUp.Start(game, FirstScene);
-                if (frames == 0) StartFillingCache();
-            }
+            if (n == 1 && frames == 0) StartFillingCache();
             if (last || QuitRequested) return ExitCodes.Ok;
         }
     }
@@ -224,7 +211,9 @@ public sealed class DesktopHost : IDisposable
         if (fontsPending && World.Frame > 1) fontsPending = text.PreloadNext();
         textures.SceneStarted(World.SceneLoads);
         PrefetchPendingScene();
-        // The first frame makes only the textures it draws, as it draws them; the rest of the first scene's art follows.
+        // The first frame reads and makes only the art it draws; the rest of the first scene's art is read once it is shown,
+        // and made a few textures a frame.
+        if (shownFrames == 1 && game.Scenes.TryGet(FirstScene, out var first)) textures.Prefetch(first.Art);
         if (shownFrames++ > 0) textures.UploadFinished();
         renderer.PrefetchNew(World, list);
         // Once a scene's art is all here, what the scenes before left goes, and what that and the reading of the art
@@ -242,8 +231,20 @@ public sealed class DesktopHost : IDisposable
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
 
+        if (icon is { IsCompleted: true } && shownFrames > 1) SetIcon();
+
         // Closing the window (read as the frame ends) asks to quit: at once, or in kiosk mode through the grown-ups' check.
         if (GameWindow.CloseRequested) World.Services.App.Quit();
+    }
+
+    // The window's icon is set once the first frame has been shown: it is no part of the scene.
+    private void SetIcon()
+    {
+        var image = icon!.IsCompletedSuccessfully ? icon.Result : null;
+        icon = null;
+        if (image is null) return;
+        GameWindow.SetIcon(image);
+        image.Dispose();
     }
 
     // The system's arrow shows only when it is the pointer chosen; the drawn hand and touch mode hide it over the window.
@@ -294,24 +295,13 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private static string ChooseFirstScene(GameDefinition game, TextWriter errors)
-    {
-        if (game.Scenes.TryGet(game.FirstScene, out _)) return game.FirstScene;
-        foreach (var scene in game.Scenes.All)
-        {
-            errors.WriteLine($"The game has no scene \"{game.FirstScene}\" yet; starting with \"{scene.Name}\".");
-            return scene.Name;
-        }
-        errors.WriteLine("The game has no scenes yet; the window shows an empty view.");
-        return game.FirstScene;
-    }
-
     /// <summary>Frees the textures, fonts and sounds and closes the window.</summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
         figures?.Dispose();
+        icon?.ContinueWith(static t => t.Result?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
         network.Dispose();
         textures.Dispose();
         text.Dispose();

@@ -9,15 +9,32 @@ namespace TinyFactory.Desktop.Hosting;
 /// </summary>
 internal static class GlfwNative
 {
-    /// <summary>The addresses of <paramref name="names"/> in the loaded Raylib library, or null when any is missing.</summary>
-    public static Dictionary<string, nint>? TryFind(params string[] names)
+    /// <summary>The functions the game calls.</summary>
+    public static readonly string[] Names = ["glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwGetX11Display", "glfwGetX11Window"];
+
+    // Reading the library's symbol table takes milliseconds: done once, on a worker thread.
+    private static readonly Lazy<Task<Dictionary<string, nint>?>> LookUp = new(() => Task.Run(Find));
+
+    /// <summary>Starts looking the functions up on a worker thread (once Raylib's library is loaded), so that the main
+    /// thread finds them ready.</summary>
+    public static void StartLookUp() => _ = LookUp.Value;
+
+    /// <summary>The addresses of <see cref="Names"/> in the loaded Raylib library, or null when any is missing
+    /// (waits for the look-up, starting it if need be).</summary>
+    public static Dictionary<string, nint>? Functions => LookUp.Value.GetAwaiter().GetResult();
+
+    /// <summary>Whether the look-up has finished (it is started if it was not): until then the main thread goes on
+    /// without the functions.</summary>
+    public static bool Ready => LookUp.Value.IsCompleted;
+
+    private static Dictionary<string, nint>? Find()
     {
         if (!OperatingSystem.IsLinux() || RaylibPath() is not { } path) return null;
-        var symbols = ElfSymbols.Find(path, [.. names, "GetWindowHandle"]);
-        if (symbols.Count != names.Length + 1) return null;
+        var symbols = ElfSymbols.Find(path, [.. Names, "GetWindowHandle"]);
+        if (symbols.Count != Names.Length + 1) return null;
         if (!NativeLibrary.TryLoad(path, out var library) || !NativeLibrary.TryGetExport(library, "GetWindowHandle", out var exported)) return null;
         var loadAddress = exported - (nint)symbols["GetWindowHandle"];
-        return names.ToDictionary(n => n, n => loadAddress + (nint)symbols[n], StringComparer.Ordinal);
+        return Names.ToDictionary(n => n, n => loadAddress + (nint)symbols[n], StringComparer.Ordinal);
     }
 
     private static string? RaylibPath()

@@ -32,7 +32,8 @@ public sealed class InputReader
     /// <summary>Fills <paramref name="input"/> from the devices (the window must be open).</summary>
     public void Read(InputState input)
     {
-        if (!hookTried)
+        // Installed once the window library's functions have been found (on a worker thread, in the first frames).
+        if (!hookTried && GlfwNative.Ready)
         {
             hookTried = true;
             HearsEveryClick = MouseButtonHook.TryInstall(buttons);

@@ -68,7 +68,7 @@ internal sealed unsafe class KioskX11
     /// <summary>The calls on the window library's connection, for its window; null where there is no X11 window.</summary>
     public static KioskX11? TryOpen()
     {
-        if (GlfwNative.TryFind("glfwGetCurrentContext", "glfwGetX11Display", "glfwGetX11Window") is not { } glfw) return null;
+        if (GlfwNative.Functions is not { } glfw) return null;
         var context = ((delegate* unmanaged<nint>)glfw["glfwGetCurrentContext"])();
         if (context == 0) return null;
         var display = ((delegate* unmanaged<nint>)glfw["glfwGetX11Display"])();

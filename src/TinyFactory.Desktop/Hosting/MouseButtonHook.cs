@@ -25,7 +25,7 @@ internal static unsafe class MouseButtonHook
     /// <summary>Puts the hook in front of Raylib's callback (once the window is open); false when it cannot.</summary>
     public static bool TryInstall(ButtonEvents events)
     {
-        if (GlfwNative.TryFind("glfwGetCurrentContext", "glfwSetMouseButtonCallback") is not { } glfw) return false;
+        if (GlfwNative.Functions is not { } glfw) return false;
         var currentContext = (delegate* unmanaged<IntPtr>)glfw["glfwGetCurrentContext"];
         var setCallback = (delegate* unmanaged<IntPtr, IntPtr, IntPtr>)glfw["glfwSetMouseButtonCallback"];
         var window = currentContext();

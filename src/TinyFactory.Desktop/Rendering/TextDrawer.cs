@@ -26,6 +26,7 @@ public sealed class TextDrawer : IDisposable
     private bool fallback;
     private bool fallbackReported;
     private bool fontChecked;
+    private Task<string?>? fontCheck;
 
     /// <summary>A drawer for the font in <paramref name="fontFile"/>; problems go to <paramref name="errors"/> (one line).</summary>
     public TextDrawer(string fontFile, Painter painter, TextWriter errors)
@@ -34,6 +35,17 @@ public sealed class TextDrawer : IDisposable
         this.painter = painter;
         this.errors = errors;
         codepoints = Letters([]);
+    }
+
+    /// <summary>Starts checking the font file on a worker thread (it is read whole), so that the first text drawn need not
+    /// wait for it; without this the check runs as the first size is loaded.</summary>
+    public void StartFontCheck() => fontCheck ??= Task.Run(() => FontProblem(fontFile));
+
+    // The line to say when the font cannot be used, or null.
+    private static string? FontProblem(string fontFile)
+    {
+        if (!File.Exists(fontFile)) return $"Font file missing: {fontFile} (using raylib's built-in font).";
+        return FontFileCheck.Problem(fontFile) is { } problem ? $"Font file broken: {fontFile} ({problem}); using raylib's built-in font." : null;
     }
 
     /// <summary>The letters loaded: the ASCII ones, a few signs, and <paramref name="needed"/> (the language's).</summary>
@@ -176,11 +188,11 @@ public sealed class TextDrawer : IDisposable
         if (fallback) return Raylib.GetFontDefault();
         var i = Array.IndexOf(Sizes, LoadedSizeFor(pixelSize));
         if (loaded[i]) return fonts[i];
-        if (!File.Exists(fontFile)) return Fallback($"Font file missing: {fontFile} (using raylib's built-in font).");
         if (!fontChecked)
         {
-            if (FontFileCheck.Problem(fontFile) is { } problem) return Fallback($"Font file broken: {fontFile} ({problem}); using raylib's built-in font.");
             fontChecked = true;
+            var problem = fontCheck is null ? FontProblem(fontFile) : fontCheck.GetAwaiter().GetResult();
+            if (problem is not null) return Fallback(problem);
         }
         var font = Raylib.LoadFontEx(fontFile, Sizes[i], codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) return Fallback($"Font file broken: {fontFile} (using raylib's built-in font).");

@@ -12,8 +12,8 @@ its own) while xdotool replays the robot's headless touches (TinyFactory.TouchTi
 - stages whose hand shows only after a pause (circuit board, battery and cover): a tap-only on the part, a shot 1 s
   after it (the hand hidden: a touch hides it) and one 6.4 s after it (the idle hint pressing on the part).
 Besides: the circuit tray 1.5 s after the fourth fit, the truck with its three cartons loaded, the finale once it has
-settled (two shots 1.6 s apart: the hand points at home, then retry), and one stage at 4:3 (1600 x 1200) and at 21:9
-(2560 x 1080), full screen. The PNGs go to DIR (default /tmp/hint-shots-...), named scene-press-thing-what.png, and
+settled (two shots 1.6 s apart: the hand points at home, then retry), and a few stages at 4:3 (1600 x 1200) and at
+21:9 (2560 x 1080), full screen. The PNGs go to DIR (default /tmp/hint-shots-...), named scene-press-thing-what.png, and
 DIR/shots.tsv lists them with what each should show.
 Needs dotnet, Xvfb, xdotool, ImageMagick's import.
 """
@@ -152,7 +152,7 @@ def play(n, timelines, out, work):
 
 
 def screen_shape(n, geometry, out, work):
-    s = wp.Session(os.path.join(work, f"shape-{geometry}"), geometry=geometry, sound=False, cache=os.path.join(work, "cache"))
+    s = wp.Session(os.path.join(work, f"shape-{n}-{geometry}"), geometry=geometry, sound=False, cache=os.path.join(work, "cache"))
     try:
         shown = s.game(os.path.join(wp.BIN, "TinyFactory"), ["--scene", str(n), "--fullscreen", "--mute", "--seed", "1", "--cursor", "none"])
         name = f"{n:02d}-{SLUG[n]}-screen-{geometry}.png"
@@ -167,7 +167,7 @@ def main():
     a = argparse.ArgumentParser(description=__doc__.split("\n\n")[0])
     a.add_argument("--out", default=None)
     a.add_argument("--scenes", default="2,3,5,6,9,10,11,14")
-    a.add_argument("--shape-scene", type=int, default=9, help="the stage shot at 4:3 and 21:9 (default 9)")
+    a.add_argument("--shape-scenes", default="1,9,14", help="the stages shot at 4:3 and 21:9 (default 1,9,14)")
     a.add_argument("--jobs", type=int, default=3)
     o = a.parse_args()
     wp.need("dotnet", "Xvfb", "xdotool", "import")
@@ -180,7 +180,8 @@ def main():
     shots = []
     with concurrent.futures.ThreadPoolExecutor(max_workers=max(1, o.jobs)) as pool:
         jobs = [pool.submit(play, n, timelines, out, work) for n in scenes]
-        jobs += [pool.submit(screen_shape, o.shape_scene, g, out, work) for g in ("1600x1200", "2560x1080")]
+        jobs += [pool.submit(screen_shape, int(n), g, out, work)
+                 for n in o.shape_scenes.split(",") if n.strip() for g in ("1600x1200", "2560x1080")]
         for j in jobs:
             shots += j.result()
     shots.sort()

@@ -21,9 +21,16 @@ public static class Program
         WindowsConsole.JoinParent();
         // Before anything could format by culture; the game's own formats are the invariant ones from here on.
         SystemLanguage.Remember();
-        // A full disk or a closed pipe behind standard error must not stop the game.
-        Console.SetError(new NeverFailingWriter(Console.Error));
-        var errors = Console.Error;
+        // A full disk or a closed pipe behind standard error or output must not stop the game. Both are opened on a
+        // worker thread.
+        var errors = new NeverFailingWriter(NeverFailingWriter.OpenStandardError);
+        Console.SetError(errors);
+        var log = new NeverFailingWriter(() => Console.Out);
+        Task.Run(() =>
+        {
+            errors.Open();
+            log.Open();
+        });
         DiagnosticsOff.Start();
         var parsed = CommandLine.Parse(args);
         if (parsed.ShowHelp)
@@ -77,7 +84,7 @@ public static class Program
 
         try
         {
-            using var host = new DesktopHost(options, MakeGame, Console.Out, errors, window);
+            using var host = new DesktopHost(options, MakeGame, log, errors, window);
             var code = host.Run();
             StartReport.Finish();
             return code;

@@ -231,6 +231,9 @@ public sealed class DesktopHost : IDisposable
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
 
+        // Once the first frame is shown, the font file is checked on a worker thread (the fonts are loaded from the next
+        // frame on), and the window gets its icon.
+        if (shownFrames == 1) text.StartFontCheck();
         if (icon is { IsCompleted: true } && shownFrames > 1) SetIcon();
 
         // Closing the window (read as the frame ends) asks to quit: at once, or in kiosk mode through the grown-ups' check.

@@ -43,7 +43,6 @@ internal sealed class HostParts
         var art = new ArtSource(paths, artCache, errors, BakedArt.Load(paths.BakedArtFolder));
         var textures = new TextureCache(art);
         var text = new TextDrawer(paths.FontFile, painter, errors);
-        text.StartFontCheck();
         var platform = DesktopServices.Load(options, errors);
         // The art the first frame draws is read back from the cache, or rasterised, on the art's worker threads while
         // the window opens; the rest of the first scene's art once the first frame is shown.

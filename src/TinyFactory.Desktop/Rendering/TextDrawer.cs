@@ -37,9 +37,12 @@ public sealed class TextDrawer : IDisposable
         codepoints = Letters([]);
     }
 
-    /// <summary>Starts checking the font file on a worker thread (it is read whole), so that the first text drawn need not
-    /// wait for it; without this the check runs as the first size is loaded.</summary>
-    public void StartFontCheck() => fontCheck ??= Task.Run(() => FontProblem(fontFile));
+    /// <summary>Starts checking the font file on a worker thread (it is read whole), so that the first size loaded after it
+    /// need not wait as long; without this (or when a size is loaded first) the check runs as the first size is loaded.</summary>
+    public void StartFontCheck()
+    {
+        if (!fontChecked) fontCheck ??= Task.Run(() => FontProblem(fontFile));
+    }
 
     // The line to say when the font cannot be used, or null.
     private static string? FontProblem(string fontFile)
@@ -51,11 +54,16 @@ public sealed class TextDrawer : IDisposable
     /// <summary>The letters loaded: the ASCII ones, a few signs, and <paramref name="needed"/> (the language's).</summary>
     public static int[] Letters(IEnumerable<int> needed)
     {
-        var set = new SortedSet<int>();
-        for (var c = 32; c < 127; c++) set.Add(c);
-        set.UnionWith([0x00A0, 0x00D7, 0x00E9, 0x2013, 0x2019, 0x201C, 0x201D, 0x2026]);
-        set.UnionWith(needed);
-        return [.. set];
+        // A sorted list made unique by hand: a sorted set of ints is code the runtime compiles at the start.
+        var letters = new List<int>(128);
+        for (var c = 32; c < 127; c++) letters.Add(c);
+        letters.AddRange([0x00A0, 0x00D7, 0x00E9, 0x2013, 0x2019, 0x201C, 0x201D, 0x2026]);
+        letters.AddRange(needed);
+        letters.Sort();
+        var kept = 0;
+        for (var i = 0; i < letters.Count; i++)
+            if (kept == 0 || letters[i] != letters[kept - 1]) letters[kept++] = letters[i];
+        return [.. System.Runtime.InteropServices.CollectionsMarshal.AsSpan(letters)[..kept]];
     }
 
     /// <summary>Loads the letters of <paramref name="needed"/> as well from now on (the language's texts); sizes already

@@ -103,7 +103,7 @@ public sealed class ScreenScene : SceneDefinition
         {
             var at = new Vector3(FinishedX[i], FinishedY, 0f);
             finished[i] = SceneKit.Sprite(world, $"Finished Phone {i}", "stages/phone-front-open", at, PhoneSize * FinishedScale, "Machines", 7);
-            SceneKit.Sprite(world, $"Finished Screen {i}", ScreenTable[i].Art, at, ScreenSize * FinishedScale, "Machines", 8, finished[i]);
+            SceneKit.Sprite(world, $"Finished Screen {i}", ScreenTable[i].Art, at, FinishedScreenSize * FinishedScale, "Machines", 8, finished[i]);
             finished[i].SetActive(false);
         }
         var shows = world.CreateObject("Finished Phones").AddComponent<ShowsFinishedPhones>();
@@ -115,4 +115,6 @@ public sealed class ScreenScene : SceneDefinition
     private static readonly float[] FinishedX = [-3f, 0f, 3f];
     private const float FinishedY = -1.7f;
     private const float FinishedScale = 0.62f;
+    // Their screens a few pixels larger than the place for them, so the dashed "screen goes here" line is covered.
+    private static readonly Vector2 FinishedScreenSize = new(160f * Px, 278f * Px);
 }

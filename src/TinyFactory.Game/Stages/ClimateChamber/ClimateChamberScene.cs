@@ -26,7 +26,8 @@ public sealed class ClimateChamberScene : SceneDefinition
     private static readonly Vector2 OpenDoorTip = new(-3.35f, -0.05f);
     private static readonly Vector2 OnTip = new(0.6f, 0f);
     private static readonly Vector2 OffTip = new(0f, -0.6f);
-    private static readonly Vector2 ShutDoorTip = new(-0.5f, -1.95f);
+    // Well inside the shut door: the hand bobs, and a fingertip on its bottom edge dips below it, onto the oven's feet.
+    private static readonly Vector2 ShutDoorTip = new(-0.5f, -1.5f);
     private static readonly Vector2 PhoneTip = new(0f, 0.7f);
     private static readonly Vector2 PlaceTip = new(0f, 0.45f);
     // Where a carried phone goes glows while the hand points there: a phone's size in the oven, round the pad at a place.

@@ -33,4 +33,24 @@ public sealed class BackdropArtTests
         }
         Assert.Equal("", errors.ToString());
     }
+
+    [Fact]
+    public void The_finale_backdrop_edges_carry_its_hills_into_the_bars_not_their_outline()
+    {
+        // The bars stretch a backdrop's outermost pixels: the finale's hills, closed on the right edge and stroked,
+        // put their outline along it, so at 21:9 a dark band stood in the right bar where the hills carry on.
+        var errors = new StringWriter();
+        var art = new ArtSource(new AssetPaths(Path.Combine(GameProcess.RepositoryRoot, "assets")), new RasterDiskCache(null, errors), errors);
+        using var image = art.Rasterise("stages/final-bg", 1080f / 768f);
+        var pixels = image.Pixels;
+        var inked = new List<string>();
+        // The hills lie between y 415 and 555 of the 768 high picture, where only their two outlines cross each edge (about 6 px each).
+        for (var y = (int)(415 * 1080f / 768f); y < (int)(555 * 1080f / 768f); y++)
+            foreach (var x in new[] { 0, image.Width - 1 })
+            {
+                var i = (y * image.Width + x) * 4;
+                if (Math.Abs(pixels[i] - 0x2E) + Math.Abs(pixels[i + 1] - 0x2A) + Math.Abs(pixels[i + 2] - 0x4F) < 40) inked.Add($"({x}, {y})");
+            }
+        Assert.True(inked.Count <= 24, $"{inked.Count} edge pixels across the hills are outline ink, from {string.Join(", ", inked.Take(4))}");
+    }
 }

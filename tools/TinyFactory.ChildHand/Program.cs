@@ -1,6 +1,7 @@
 using System.Globalization;
 using TinyFactory.Game.Shell;
 using TinyFactory.Harness.Child;
+using TinyFactory.Harness.Playtest;
 
 namespace TinyFactory.ChildHand;
 
@@ -24,6 +25,9 @@ public static class Program
           --runs           print every run, and every touch of a run not finished
           --touches        print every touch of every run
           --targets        list every touch target asked for, not only those under 15 mm
+          --timeline DIR   also write each run's finger, frame by frame, as window points of the screen
+                           (DIR/child-STAGE-age-A-seed-N.tsv, the touch timeline's lines): tools/child-shots.py
+                           replays one in the real window
           -h, --help       show this text
         """;
 
@@ -38,6 +42,7 @@ public static class Program
         var runs = false;
         var everyTouch = false;
         var allTargets = false;
+        string? timelines = null;
         for (var i = 0; i < args.Length; i++)
         {
             string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -60,6 +65,7 @@ public static class Program
                     case "--runs": runs = true; break;
                     case "--touches": runs = everyTouch = true; break;
                     case "--targets": allTargets = true; break;
+                    case "--timeline": timelines = Value(); break;
                     case "-h" or "--help": Console.WriteLine(Usage); return 0;
                     default: throw new ArgumentException($"unknown option {args[i]}");
                 }
@@ -88,8 +94,17 @@ public static class Program
         var started = DateTime.UtcNow;
         var work = (from s in stages from a in ages from n in Enumerable.Range(1, seeds) select (Scene: s, Age: a, Seed: n)).ToList();
         var results = new StageRun[work.Count];
-        Parallel.For(0, work.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs },
-            i => results[i] = ChildPlayer.Play(work[i].Scene, work[i].Age, work[i].Seed, screen, HintGuide.Read));
+        if (timelines is not null) Directory.CreateDirectory(timelines);
+        Parallel.For(0, work.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
+        {
+            var (scene, age, seed) = work[i];
+            var timeline = timelines is null ? null : new List<TimelineEvent>();
+            results[i] = ChildPlayer.Play(scene, age, seed, screen, HintGuide.Read, timeline: timeline);
+            if (timeline is null) return;
+            using var w = new StreamWriter(Path.Combine(timelines!, string.Create(CultureInfo.InvariantCulture, $"child-{scene.Replace(' ', '-')}-age-{age}-seed-{seed}.tsv")));
+            w.WriteLine($"# {scene}, a child of {age}, seed {seed}, on the {screen.Name}: frame, seconds, the finger (window points)");
+            foreach (var e in timeline) e.WriteTo(w);
+        });
         var took = DateTime.UtcNow - started;
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

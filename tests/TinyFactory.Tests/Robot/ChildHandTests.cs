@@ -1,5 +1,11 @@
+using System.Globalization;
 using System.Numerics;
+using TinyFactory.Engine.Hosting;
+using TinyFactory.Game;
+using TinyFactory.Game.Stages.Kit;
+using TinyFactory.Harness;
 using TinyFactory.Harness.Child;
+using TinyFactory.Harness.Playtest;
 
 namespace TinyFactory.Tests.Robot;
 
@@ -118,6 +124,40 @@ public sealed class ChildHandTests
         // Three wheels and the next button at least; the last touch is the next button's, and it counted.
         Assert.InRange(a.Used, 4, 40);
         Assert.Equal(("tap the next button", TouchOutcome.Progress), (a.Touches[^1].Meant, a.Touches[^1].Outcome));
+    }
+
+    [Fact]
+    public void The_childs_finger_written_down_replays_the_same_stage_frame_for_frame()
+    {
+        // A three-year-old in the climate chamber who misses, lets a phone go short and taps beside buttons (seed 2).
+        var timeline = new List<TimelineEvent>();
+        var run = ChildPlayer.Play("Testing 3", 3, seed: 2, TouchScreen.Tablet, HintGuide.Read, timeline: timeline);
+        Assert.True(run.Finished, run.ToString());
+        Assert.Equal(run.Used, timeline.Count(e => e.Kind == "down"));
+        Assert.Equal(run.Used, timeline.Count(e => e.Kind == "up"));
+        Assert.All(timeline, e => Assert.Equal(e.Frame / 60.0, e.Seconds, 1e-5));
+
+        // Replayed open loop on a fresh game (the same seed and screen), with the finger held as written between its lines.
+        var host = HeadlessHost.Start(TinyFactoryGame.Create(MonkeyScenes.StartFor("Testing 3")),
+            new HeadlessOptions { Seed = 2, ScreenSize = new Vector2(1280f, 800f) });
+        var down = false;
+        var at = Vector2.Zero;
+        var completedAt = -1L;
+        foreach (var e in timeline)
+        {
+            while (host.World.Frame + 1 < e.Frame) host.HoldPointerOnScreen(down, at);
+            Assert.Equal(e.Frame, host.World.Frame + 1);
+            var f = e.What.Split('\t');
+            at = new Vector2(int.Parse(f[0], CultureInfo.InvariantCulture), int.Parse(f[1], CultureInfo.InvariantCulture));
+            Assert.InRange(at.X, 0f, 1279f);
+            Assert.InRange(at.Y, 0f, 799f);
+            down = e.Kind != "up";
+            host.HoldPointerOnScreen(down, at);
+            if (completedAt < 0 && StageControllers.Find(host.World) is { Completing: true }) completedAt = host.World.Frame;
+        }
+        // The last release is the next button's, and it starts the stage's end in that very frame.
+        Assert.Equal(timeline[^1].Frame, completedAt);
+        Assert.Contains(host.Log.Recorded, l => l.Text == "CompleteScene");
     }
 
     private static float Deviation(IEnumerable<float> values)

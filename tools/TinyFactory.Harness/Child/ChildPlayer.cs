@@ -7,6 +7,7 @@ using TinyFactory.Engine.UI;
 using TinyFactory.Game;
 using TinyFactory.Game.Audio;
 using TinyFactory.Game.Robot;
+using TinyFactory.Harness.Playtest;
 using TinyFactory.Game.Stages.DeliveryTruck;
 using TinyFactory.Game.Stages.Kit;
 using TinyFactory.Game.Stages.Kit.Authoring;
@@ -47,6 +48,8 @@ public sealed class ChildPlayer
     private double stageStart;
     private Vector2 finger;
     private double idleSince;
+    private bool fingerDown;
+    private Vector2 fingerWas;
 
     /// <summary>A child with <paramref name="hand"/> playing the game on <paramref name="host"/>, reading each step from <paramref name="guide"/>.</summary>
     public ChildPlayer(HeadlessHost host, ChildHand hand, Func<World, HintStep> guide)
@@ -57,12 +60,20 @@ public sealed class ChildPlayer
         eyes = new RobotPlayer(host.World);
     }
 
+    /// <summary>
+    /// When set, every frame the finger went down, moved or came up is added to it as a window point, the robot's
+    /// timeline's way, so a real window can replay what the child did.
+    /// </summary>
+    public List<TimelineEvent>? Timeline { get; init; }
+
     /// <summary>Starts the game at <paramref name="scene"/> on <paramref name="screen"/> and lets a child of <paramref name="age"/> play it.</summary>
-    public static StageRun Play(string scene, int age, int seed, TouchScreen screen, Func<World, HintStep> guide, double maxSeconds = StageSeconds)
+    /// <param name="timeline">When given, the finger's frames are added to it (see <see cref="Timeline"/>).</param>
+    public static StageRun Play(string scene, int age, int seed, TouchScreen screen, Func<World, HintStep> guide, double maxSeconds = StageSeconds,
+        List<TimelineEvent>? timeline = null)
     {
         var host = HeadlessHost.Start(TinyFactoryGame.Create(MonkeyScenes.StartFor(scene)), new HeadlessOptions { Seed = seed, ScreenSize = screen.Size });
         var hand = new ChildHand(HandFigures.ForAge(age), screen, seed);
-        return new ChildPlayer(host, hand, guide).PlayStage(maxSeconds);
+        return new ChildPlayer(host, hand, guide) { Timeline = timeline }.PlayStage(maxSeconds);
     }
 
     /// <summary>Plays the running stage until it is finished or <paramref name="maxSeconds"/> of game time have passed.</summary>
@@ -396,6 +407,13 @@ public sealed class ChildPlayer
     private void Frame(HandFrame f)
     {
         if (f.Down) finger = f.Screen;
+        if (Timeline is { } timeline && (f.Down != fingerDown || (f.Down && finger != fingerWas)))
+        {
+            var frame = host.World.Frame + 1;
+            timeline.Add(TimelineEvent.Finger(frame, frame * host.Options.FrameSeconds, f.Down ? fingerDown ? "move" : "down" : "up", finger));
+        }
+        fingerDown = f.Down;
+        fingerWas = finger;
         host.HoldPointerOnScreen(f.Down, finger);
     }
 

@@ -76,10 +76,10 @@ public sealed class TouchTimeline
             var frame = world.Frame + 1;
             var point = f.Down ? host.ToScreen(f.Point) : last;
             if (f.Down && !down) Press(frame, point, f.Point);
-            else if (f.Down && point != last) Add(frame, "move", Point(point));
+            else if (f.Down && point != last) events.Add(TimelineEvent.Finger(frame, frame * host.Options.FrameSeconds, "move", point));
             else if (!f.Down && down)
             {
-                Add(frame, "up", Point(point));
+                events.Add(TimelineEvent.Finger(frame, frame * host.Options.FrameSeconds, "up", point));
                 presses[^1] = presses[^1] with { UpFrame = frame };
             }
             down = f.Down;
@@ -100,7 +100,7 @@ public sealed class TouchTimeline
         var picked = world.Physics.Pick(worldPoint)?.Owner;
         var what = (element is null || (picked is not null && Within(picked, element)) ? picked : element)?.Name ?? "nothing";
         presses.Add(new TimelinePress(presses.Count + 1, frame, frame, what, null, false));
-        Add(frame, "down", $"{Point(screen)}\t{what}");
+        events.Add(TimelineEvent.Finger(frame, frame * host.Options.FrameSeconds, "down", screen, what));
     }
 
     private static bool Within(SceneObject o, SceneObject ancestor)
@@ -150,13 +150,11 @@ public sealed class TouchTimeline
 
     private void Add(long frame, string kind, string what) => events.Add(new TimelineEvent(frame, frame * host.Options.FrameSeconds, kind, what));
 
-    private static string Point(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(p.X):0}\t{MathF.Round(p.Y):0}");
-
     /// <summary>The timeline as tab-separated lines: "frame time kind fields...", then one "press" line per press.</summary>
     public void WriteTo(TextWriter w)
     {
         w.WriteLine($"# scene {SceneNumber}: frame, seconds, what happened (screen points of a 1360 x 768 window)");
-        foreach (var e in events) w.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{e.Frame}\t{e.Seconds:0.000}\t{e.Kind}\t{e.What}"));
+        foreach (var e in events) e.WriteTo(w);
         foreach (var p in presses)
             w.WriteLine($"press\t{p.Number}\t{p.What}\t{(p.Answer is null ? "silent" : "accepted")}\t{p.Answer ?? "-"}\t{(p.AnsweredByRelease ? "up" : "down")}");
     }
@@ -164,7 +162,15 @@ public sealed class TouchTimeline
 
 /// <summary>One line of a <see cref="TouchTimeline"/>: the frame, its game seconds, the kind ("down", "move", "up",
 /// "sound", "log", "drag-step", "tap-step", "end") and its fields.</summary>
-public readonly record struct TimelineEvent(long Frame, double Seconds, string Kind, string What);
+public readonly record struct TimelineEvent(long Frame, double Seconds, string Kind, string What)
+{
+    /// <summary>A finger's "down", "move" or "up" at a window point (whole pixels), with more fields after it if given.</summary>
+    public static TimelineEvent Finger(long frame, double seconds, string kind, Vector2 point, string? more = null) =>
+        new(frame, seconds, kind, string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(point.X):0}\t{MathF.Round(point.Y):0}{(more is null ? "" : "\t" + more)}"));
+
+    /// <summary>Writes the event as one tab-separated line: frame, seconds, kind, fields.</summary>
+    public void WriteTo(TextWriter w) => w.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Frame}\t{Seconds:0.000}\t{Kind}\t{What}"));
+}
 
 /// <summary>A press of the robot: its number in the scene (from 1), the frames it went down and up, what it landed
 /// on, the sound that answered it (none for a pick the game answers silently), and whether that sound came with

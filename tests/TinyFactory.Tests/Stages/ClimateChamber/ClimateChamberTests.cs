@@ -171,6 +171,48 @@ public sealed class ClimateChamberTests
         Assert.Equal(5, rig.Starts(0));
     }
 
+    [Theory]
+    // Offsets from the button's middle in world units; its picture is 1.3 square, so its edges lie 0.65 off.
+    // Just beyond the picture above, below and right (towards the oven's edge) a press still switches.
+    [InlineData(true, 0f, 0.8f, true)]
+    [InlineData(true, 0.8f, 0f, true)]
+    [InlineData(true, 0.6f, -0.8f, true)]
+    [InlineData(false, 0f, -0.8f, true)]
+    [InlineData(false, 0.8f, 0.3f, true)]
+    [InlineData(false, 0f, 0.8f, true)]
+    // Left of the picture lies the shut door, which keeps its own box; halfway between the two buttons neither answers.
+    [InlineData(true, -0.75f, 0f, false)]
+    [InlineData(false, -0.75f, 0f, false)]
+    [InlineData(true, 0f, -0.85f, false)]
+    [InlineData(false, 0f, 0.85f, false)]
+    // A finger's width off (1 world unit is about 12 mm on a 10-inch tablet) is a miss.
+    [InlineData(true, 0f, 1f, false)]
+    [InlineData(false, 1f, 0f, false)]
+    public void An_oven_button_takes_a_press_a_little_beyond_its_picture_except_towards_the_door(bool on, float dx, float dy, bool switches)
+    {
+        var rig = Start();
+        var stage = rig.Stage;
+        Load(rig);
+        rig.Host.Tap(stage.Open);
+        if (!on)
+        {
+            rig.Host.Tap(stage.OvenOn);
+            rig.WaitUntil(() => stage.RunOver, "the run to end");
+        }
+        var button = on ? stage.OvenOn : stage.OvenOFF;
+        Assert.Equal(2.9f, button.Position.X, 4);
+        Assert.Equal(on ? 0.9f : -0.8f, button.Position.Y, 4);
+        var sounds = rig.Starts(0);
+
+        rig.Host.Tap(button.Position + new Vector3(dx, dy, 0f));
+
+        Assert.Equal(switches, rig.Starts(0) == sounds + 1);
+        Assert.Equal(switches, on ? stage.Running : stage.Phase == ClimatePhase.CloseArmed);
+        // Neither way does the door open, nor does the phone leave the oven.
+        Assert.True(stage.Close.ActiveSelf);
+        Assert.Same(stage.Colidr, stage.Mobiles[0].Parent);
+    }
+
     // Every phone through the oven and to its place, by touch, checking each placement.
     private static void TestEveryPhone(StageRig<TestingFour> rig)
     {

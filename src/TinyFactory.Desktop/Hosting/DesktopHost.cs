@@ -73,7 +73,6 @@ public sealed class DesktopHost : IDisposable
         StepInput = AutoplayHook.Create(options, errors);
         figures = FiguresFile.FromEnvironment(Environment.GetEnvironmentVariable, errors);
         RaylibLog.Install();
-        GlfwNative.StartLookUp();
         if (probe?.Problem() is { } noWindow) throw new StartupException(noWindow);
 
         // Raylib stays quiet while the window and the sound card are tried: the host reports the outcome itself.
@@ -232,8 +231,13 @@ public sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
 
         // Once the first frame is shown, the font file is checked on a worker thread (the fonts are loaded from the next
-        // frame on), and the window gets its icon.
-        if (shownFrames == 1) text.StartFontCheck();
+        // frame on), the window library's functions for the mouse hook are looked up there too, and the window gets its
+        // icon.
+        if (shownFrames == 1)
+        {
+            text.StartFontCheck();
+            GlfwNative.StartLookUp();
+        }
         if (icon is { IsCompleted: true } && shownFrames > 1) SetIcon();
 
         // Closing the window (read as the frame ends) asks to quit: at once, or in kiosk mode through the grown-ups' check.

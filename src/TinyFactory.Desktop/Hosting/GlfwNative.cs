@@ -15,17 +15,23 @@ internal static class GlfwNative
     // Reading the library's symbol table takes milliseconds: done once, on a worker thread.
     private static readonly Lazy<Task<Dictionary<string, nint>?>> LookUp = new(() => Task.Run(Find));
 
+    private static volatile bool started;
+
     /// <summary>Starts looking the functions up on a worker thread (once Raylib's library is loaded), so that the main
     /// thread finds them ready.</summary>
-    public static void StartLookUp() => _ = LookUp.Value;
+    public static void StartLookUp()
+    {
+        started = true;
+        _ = LookUp.Value;
+    }
 
     /// <summary>The addresses of <see cref="Names"/> in the loaded Raylib library, or null when any is missing
     /// (waits for the look-up, starting it if need be).</summary>
     public static Dictionary<string, nint>? Functions => LookUp.Value.GetAwaiter().GetResult();
 
-    /// <summary>Whether the look-up has finished (it is started if it was not): until then the main thread goes on
-    /// without the functions.</summary>
-    public static bool Ready => LookUp.Value.IsCompleted;
+    /// <summary>Whether the look-up has been started and has finished: until then the main thread goes on without the
+    /// functions.</summary>
+    public static bool Ready => started && LookUp.Value.IsCompleted;
 
     private static Dictionary<string, nint>? Find()
     {

@@ -32,7 +32,7 @@ public sealed class InputReader
     /// <summary>Fills <paramref name="input"/> from the devices (the window must be open).</summary>
     public void Read(InputState input)
     {
-        // Installed once the window library's functions have been found (on a worker thread, in the first frames).
+        // Installed once the window library's functions have been found (on a worker thread, after the first frame).
         if (!hookTried && GlfwNative.Ready)
         {
             hookTried = true;

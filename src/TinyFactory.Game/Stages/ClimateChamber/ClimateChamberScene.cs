@@ -148,12 +148,13 @@ public sealed class ClimateChamberScene : SceneDefinition
         return s;
     }
 
-    // The oven's buttons take a touch a finger's margin beyond their picture above, below and on the right; the two
-    // margins between them leave a gap, and none reaches left, where the oven's door boxes end just short of them.
+    // The oven's buttons take a touch a finger's margin beyond their picture; the two margins between them leave a gap.
+    // Towards the door the margin reaches over the door's box: there the door's case comes first, and only while the
+    // door is asked for (the shut door answers only after the off button, the open door only before the on button).
     private static SceneObject OvenButton(World world, string name, string art, Vector3 place)
     {
         var o = SceneKit.Sprite(world, name, art, place, new Vector2(1.3f, 1.3f), "Parts", 22);
-        SceneKit.Collider(o, new Vector2(1.3f + SceneKit.TapMargin, 1.3f + 2f * SceneKit.TapMargin)).Offset = new Vector2(SceneKit.TapMargin / 2f, 0f);
+        SceneKit.TapCollider(o, new Vector2(1.3f, 1.3f));
         SceneParts.Animate(o, Motion.Pulse, 0.05f, 1.2f);
         return o;
     }

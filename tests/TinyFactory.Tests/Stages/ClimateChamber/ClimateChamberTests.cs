@@ -173,22 +173,22 @@ public sealed class ClimateChamberTests
 
     [Theory]
     // Offsets from the button's middle in world units; its picture is 1.3 square, so its edges lie 0.65 off.
-    // Just beyond the picture above, below and right (towards the oven's edge) a press still switches.
+    // Just beyond the picture on every side a press still switches (left of it, over the edge of the shut door too).
     [InlineData(true, 0f, 0.8f, true)]
     [InlineData(true, 0.8f, 0f, true)]
+    [InlineData(true, -0.75f, 0f, true)]
     [InlineData(true, 0.6f, -0.8f, true)]
     [InlineData(false, 0f, -0.8f, true)]
     [InlineData(false, 0.8f, 0.3f, true)]
+    [InlineData(false, -0.75f, -0.3f, true)]
     [InlineData(false, 0f, 0.8f, true)]
-    // Left of the picture lies the shut door, which keeps its own box; halfway between the two buttons neither answers.
-    [InlineData(true, -0.75f, 0f, false)]
-    [InlineData(false, -0.75f, 0f, false)]
+    // Halfway between the two buttons neither answers.
     [InlineData(true, 0f, -0.85f, false)]
     [InlineData(false, 0f, 0.85f, false)]
     // A finger's width off (1 world unit is about 12 mm on a 10-inch tablet) is a miss.
     [InlineData(true, 0f, 1f, false)]
     [InlineData(false, 1f, 0f, false)]
-    public void An_oven_button_takes_a_press_a_little_beyond_its_picture_except_towards_the_door(bool on, float dx, float dy, bool switches)
+    public void An_oven_button_takes_a_press_a_little_beyond_its_picture(bool on, float dx, float dy, bool switches)
     {
         var rig = Start();
         var stage = rig.Stage;
@@ -211,6 +211,28 @@ public sealed class ClimateChamberTests
         // Neither way does the door open, nor does the phone leave the oven.
         Assert.True(stage.Close.ActiveSelf);
         Assert.Same(stage.Colidr, stage.Mobiles[0].Parent);
+    }
+
+    [Fact]
+    public void Where_a_buttons_margin_meets_the_shut_doors_box_what_is_asked_answers()
+    {
+        var rig = Start();
+        var stage = rig.Stage;
+        Load(rig);
+        rig.Host.Tap(stage.Open);
+        // The on button asked: a press at the door's right edge beside it switches the oven on and leaves the door shut.
+        rig.Host.Tap(new Vector3(2.15f, 0.9f, 0f));
+        Assert.True(stage.Running);
+        Assert.True(stage.Close.ActiveSelf);
+        rig.WaitUntil(() => stage.RunOver, "the run to end");
+        rig.Host.Tap(new Vector3(2.15f, -0.8f, 0f));
+        Assert.Equal(ClimatePhase.CloseArmed, stage.Phase);
+        Assert.True(stage.Close.ActiveSelf);
+        // The door asked: the same spot beside the off button opens it.
+        rig.Host.Tap(new Vector3(2.15f, -0.8f, 0f));
+        Assert.Equal(ClimatePhase.Unload, stage.Phase);
+        Assert.True(stage.Open.ActiveSelf && !stage.Close.ActiveSelf);
+        Assert.Equal(4, rig.Starts(0));
     }
 
     // Every phone through the oven and to its place, by touch, checking each placement.

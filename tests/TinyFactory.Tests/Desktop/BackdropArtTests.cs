@@ -53,4 +53,27 @@ public sealed class BackdropArtTests
             }
         Assert.True(inked.Count <= 24, $"{inked.Count} edge pixels across the hills are outline ink, from {string.Join(", ", inked.Take(4))}");
     }
+
+    // Places in reference pixels (1360 x 768) where the pouring hall's wall must be bare: where the third flask hangs
+    // pouring into its funnel, and under the settings gear. The shelf of beakers stood under the gear, then where the
+    // flask pours, so the child's flask hung among look-alike beakers.
+    [Theory]
+    [InlineData("the third flask and its funnel", 926, 100, 1082, 290)]
+    [InlineData("the settings gear, left of the pillar behind it", 1222, 116, 1294, 224)]
+    public void The_pouring_hall_wall_is_bare_where_the_third_flask_pours_and_under_the_gear(string where, int x0, int y0, int x1, int y1)
+    {
+        var errors = new StringWriter();
+        var art = new ArtSource(new AssetPaths(Path.Combine(GameProcess.RepositoryRoot, "assets")), new RasterDiskCache(null, errors), errors);
+        using var image = art.Rasterise("stages/pouring-bg", 1f);
+        var pixels = image.Pixels;
+        var ink = 0;
+        var first = "";
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+            {
+                var i = (y * image.Width + x) * 4;
+                if (Math.Abs(pixels[i] - 0x2E) + Math.Abs(pixels[i + 1] - 0x2A) + Math.Abs(pixels[i + 2] - 0x4F) < 60 && ink++ == 0) first = $" from ({x}, {y})";
+            }
+        Assert.True(ink == 0, $"{ink} pixels of outline drawn on the wall at {where}{first}");
+    }
 }

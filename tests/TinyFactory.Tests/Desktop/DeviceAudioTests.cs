@@ -79,31 +79,29 @@ public sealed class DeviceAudioTests : IClassFixture<NullSinkServer>
             var cheers = world.CreateObject("Cheers").AddComponent<AudioChannel>();
             var effects = world.CreateObject("Effects").AddComponent<AudioChannel>();
 
-            // The effects channel plays the first cheer too: that sound has two holders.
-            PlayAsTheSoundServiceDoes(effects, "sounds/cheer-00.wav", 1f, loop: false);
-            Frames(world, backend, 1);
-            for (var i = 0; i < 7; i++)
+            // Plays cheer n on the channel and shows a frame: it must sound.
+            void Cheer(AudioChannel channel, int n)
             {
-                PlayAsTheSoundServiceDoes(cheers, $"sounds/cheer-{i:00}.wav", 1f, loop: false);
+                PlayAsTheSoundServiceDoes(channel, $"sounds/cheer-{n:00}.wav", 1f, loop: false);
                 Frames(world, backend, 1);
-                Assert.True(cheers.IsPlaying, $"cheer {i} did not start");
+                Assert.True(channel.IsPlaying, $"cheer {n} did not start on {channel.Owner.Name}");
             }
+
+            // The effects channel plays the first cheer too: that sound has two holders.
+            Cheer(effects, 0);
+            for (var i = 0; i < 7; i++) Cheer(cheers, i);
             // cheer-03 to cheer-06 on the cheers channel; cheer-00, dropped there, still held by the effects channel.
             Assert.Equal(5, backend.LoadedSounds);
 
             // A sound dropped by its last holder is loaded again when it is played again.
-            PlayAsTheSoundServiceDoes(cheers, "sounds/cheer-01.wav", 1f, loop: false);
-            Frames(world, backend, 1);
-            Assert.True(cheers.IsPlaying, "a cheer played again after it was freed did not start");
+            Cheer(cheers, 1);
             Assert.Equal(5, backend.LoadedSounds);
 
             // A destroyed channel's sounds go with it, but not the one another channel still plays.
             world.Destroy(cheers.Owner);
             Frames(world, backend, 1);
             Assert.Equal(1, backend.LoadedSounds);
-            PlayAsTheSoundServiceDoes(effects, "sounds/cheer-00.wav", 1f, loop: false);
-            Frames(world, backend, 1);
-            Assert.True(effects.IsPlaying, "the cheer the effects channel still held did not play");
+            Cheer(effects, 0);
             Assert.Equal(1, backend.LoadedSounds);
             world.Destroy(effects.Owner);
             Frames(world, backend, 1);

@@ -171,7 +171,7 @@ public static class Benchmark
             output.WriteLine($"bench process: first frame {ownStart.TotalSeconds:F3} s, peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024d * 1024d):F0} MB");
             starts.Print(output, gameExe, bareExe);
             if (Starts.BarePeak(work.FullName, bareExe, busiestFile, 3, errors) is { } barePeak)
-                output.WriteLine($"peak memory of the bare window drawing the busiest frame for {ChildFrames} frames: {barePeak:F0} MB (the game's over laps of autoplay is held against it: goal <= 1.15 x)");
+                output.WriteLine($"peak memory of the bare window drawing the busiest frame for {ChildFrames} frames: {barePeak:F0} MB (the game's over laps of autoplay, tools/memory-laps.py, is held against it: goal <= 1.15 x)");
             return ExitCodes.Ok;
         }
         finally

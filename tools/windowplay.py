@@ -107,12 +107,20 @@ class Timeline:
         return sorted({p["clip"] for p in self.presses if p["clip"]})
 
 
+def _link_or_copy(src, dst):
+    """A hard link where the copy lies on the build's file system, a copy where it does not (a /tmp of its own)."""
+    try:
+        os.link(src, dst)
+    except OSError:
+        shutil.copy2(src, dst)
+
+
 def game_copy(dest, sounding):
     """A copy of the build in which every sound file but <sounding> (names like "sounds/fx-00-touch.wav") is silent
     and as long as before, so loops still stream; only the assets are really copied."""
     if os.path.exists(dest):
         shutil.rmtree(dest)
-    shutil.copytree(BIN, dest, copy_function=os.link, ignore=shutil.ignore_patterns("assets"))
+    shutil.copytree(BIN, dest, copy_function=_link_or_copy, ignore=shutil.ignore_patterns("assets"))
     shutil.copytree(os.path.join(BIN, "assets"), os.path.join(dest, "assets"), ignore=shutil.ignore_patterns("sounds", "music"))
     for folder in ("sounds", "music"):
         src = os.path.join(BIN, "assets", folder)

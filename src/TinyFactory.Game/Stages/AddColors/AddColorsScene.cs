@@ -86,7 +86,7 @@ public sealed class AddColorsScene : SceneDefinition
             colours[i] = LabParts.Vessel(world, look, BottleStart, streamChild: 0, splashChild: 2);
         }
 
-        var end = SceneKit.Close<AddColorsManager>(world, SceneName, SceneKit.NextX, s => s.Next);
+        var end = SceneKit.Close<AddColorsManager>(world, SceneName, s => s.Next);
         var stage = end.Controller;
         stage.Colors = colours;
         stage.Liquids = liquids;

@@ -55,7 +55,7 @@ public sealed class BatteryAndBackScene : SceneDefinition
         Breathes(batterySlot, battery);
         Breathes(coverSlot, cover);
 
-        var end = SceneKit.Close<AttachBatteryManager>(world, SceneName, SceneKit.NextX, c => c.Next);
+        var end = SceneKit.Close<AttachBatteryManager>(world, SceneName, c => c.Next);
         var stage = end.Controller;
         stage.Parts = [battery, cover];
         // A child who waits is shown the part that can be carried now, carried onto its place.

@@ -79,7 +79,7 @@ public sealed class CartonPackingScene : SceneDefinition
         var (leftFlap, rightFlap, roll) = Carton(world, indicator);
         var machine = Machine(world);
 
-        var end = SceneKit.Close<PackingCartoonManager>(world, SceneName, SceneKit.NextX, c => c.Next);
+        var end = SceneKit.Close<PackingCartoonManager>(world, SceneName, c => c.Next);
         var stage = end.Controller;
         stage.Boxes = boxes;
         stage.MachineOnBtn = onButton;

@@ -90,7 +90,7 @@ public sealed class ChargingScene : SceneDefinition
         }
 
 
-        var end = SceneKit.Close<TestingThree>(world, SceneName, SceneKit.NextX, s => s.Next);
+        var end = SceneKit.Close<TestingThree>(world, SceneName, s => s.Next);
         var stage = end.Controller;
         stage.Mobiles = phones;
         stage.Colidrs = places;

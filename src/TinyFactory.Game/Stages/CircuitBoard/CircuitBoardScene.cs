@@ -66,7 +66,7 @@ public sealed class CircuitBoardScene : SceneDefinition
         var slots = new List<SceneObject>();
         foreach (var (name, art, onBoard, size) in PartTable) slots.Add(Slot(world, name, art, onBoard, size));
 
-        var end = SceneKit.Close<AssembleCircuitManager>(world, SceneName, SceneKit.NextX, c => c.Next);
+        var end = SceneKit.Close<AssembleCircuitManager>(world, SceneName, c => c.Next);
         var canvas = end.Canvas;
         SceneParts.Image(canvas, "PartsTray", "stages/parts-tray", TrayX, 0f, TraySize.X, TraySize.Y);
         var scrollReact = SceneParts.UiObject(canvas, "ScrollReact", TrayX + GripBeyondTray / 2f, 0f);

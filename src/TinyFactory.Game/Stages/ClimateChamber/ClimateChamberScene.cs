@@ -102,7 +102,7 @@ public sealed class ClimateChamberScene : SceneDefinition
         }
 
 
-        var end = SceneKit.Close<TestingFour>(world, SceneName, SceneKit.NextX, s => s.Next);
+        var end = SceneKit.Close<TestingFour>(world, SceneName, s => s.Next);
         var stage = end.Controller;
         stage.Mobiles = phones;
         stage.Colidrs = places;

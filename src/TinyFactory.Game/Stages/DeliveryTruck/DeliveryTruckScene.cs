@@ -129,7 +129,7 @@ public sealed class DeliveryTruckScene : SceneDefinition
         stack.SeenThrough = [[leftDoor], [rightDoor], [leftDoor, rightDoor]];
 
         var indicator = SceneKit.HintHand(world, Vector3.Zero, out var spots);
-        var end = SceneKit.Close<FinalScene>(world, SceneName, 0f, null);
+        var end = SceneKit.Close<FinalScene>(world, SceneName, null);
         Celebration(world, end.LevelComplete);
 
         var stage = end.Controller;

@@ -94,7 +94,7 @@ public sealed class DropAndBendScene : SceneDefinition
             SceneKit.Collider(phones[i], PhoneBox);
         }
 
-        var end = SceneKit.Close<TestingTwo>(world, SceneName, SceneKit.NextX, s => s.Next);
+        var end = SceneKit.Close<TestingTwo>(world, SceneName, s => s.Next);
         var stage = end.Controller;
         tested = stage;
         stage.Mobiles = phones;

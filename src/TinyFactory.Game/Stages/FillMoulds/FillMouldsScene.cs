@@ -100,7 +100,7 @@ public sealed class FillMouldsScene : SceneDefinition
         // Only the wheel whose turn it is beckons.
         foreach (var wheel in wheels) SceneKit.PulseWhileHinted(wheel, indicator);
 
-        var end = SceneKit.Close<FillMouldsManager>(world, SceneName, SceneKit.NextX, s => s.Next);
+        var end = SceneKit.Close<FillMouldsManager>(world, SceneName, s => s.Next);
         var stage = end.Controller;
         stage.MachineLiquids = liquids;
         stage.Colors = colours;

@@ -94,7 +94,7 @@ public sealed class FunctionTestScene : SceneDefinition
         var sparks = Sparks(world);
         var indicator = SceneKit.HintHand(world, onBtns[0].Position + new Vector3(0f, 1.5f, 0f), out var spots);
 
-        var end = SceneKit.Close<TestingManager>(world, SceneName, SceneKit.NextX, s => s.Next);
+        var end = SceneKit.Close<TestingManager>(world, SceneName, s => s.Next);
         var stage = end.Controller;
         stage.Mobiles = phones;
         stage.OnBtns = onBtns;

@@ -62,7 +62,7 @@ public sealed class MeltingScene : SceneDefinition
         // The wheel beckons while the hand stands over it.
         SceneKit.PulseWhileHinted(wheel, indicator, indicator.Position);
 
-        var end = SceneKit.Close<MeltingManager>(world, SceneName, SceneKit.NextX, m => m.Next);
+        var end = SceneKit.Close<MeltingManager>(world, SceneName, m => m.Next);
         var manager = end.Controller;
         manager.Garbage = garbage;
         manager.Plates = plates;

@@ -82,7 +82,7 @@ public sealed class PackingScene : SceneDefinition
         foreach (var button in on) spots.At(button, ButtonTip);
         // Of the three buttons only the one whose turn it is beckons.
         foreach (var button in on) PulsesWhileHinted.On(button, indicator);
-        var end = SceneKit.Close<PackingManager>(world, SceneName, SceneKit.NextX, c => c.Next);
+        var end = SceneKit.Close<PackingManager>(world, SceneName, c => c.Next);
         var stage = end.Controller;
         stage.Sets = sets;
         stage.On = on;

@@ -90,7 +90,7 @@ public sealed class PouringScene : SceneDefinition
             LabParts.Vessel(world, new VesselLook("Sulf Flask", "stages/flask-sulf", "stages/pour-stream-sulf", [blue, blue, Rgba.White], FlaskSize, FlaskCollider, FlaskMouthY), FlaskStart, streamChild: 1, splashChild: 3),
         };
 
-        var end = SceneKit.Close<PouringChemicals>(world, SceneName, SceneKit.NextX, s => s.Next);
+        var end = SceneKit.Close<PouringChemicals>(world, SceneName, s => s.Next);
         var stage = end.Controller;
         stage.Chemicals = chemicals;
         stage.HCL = hcl;

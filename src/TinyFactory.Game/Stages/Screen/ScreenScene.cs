@@ -86,7 +86,7 @@ public sealed class ScreenScene : SceneDefinition
         var indicator = SceneKit.HintHand(world, OnButtonAt + new Vector3(0f, OnButtonSize * 0.35f, 0f));
         PulsesWhileHinted.On(onButton, indicator, indicator.Position);
 
-        var end = SceneKit.Close<AttachScreenManager>(world, SceneName, SceneKit.NextX, c => c.Next);
+        var end = SceneKit.Close<AttachScreenManager>(world, SceneName, c => c.Next);
         var stage = end.Controller;
         stage.Screens = screens;
         stage.ScreenMachine = screenMachine;

@@ -28,7 +28,7 @@ public sealed class StampScene : SceneDefinition
         var button = FactoryParts.OnButton(world, stamp, new Vector3(3f, -3f, 0f));
         var hand = SceneKit.HintHand(world, phone.Position + Hint.Above);
 
-        var end = SceneKit.Close<StampManager>(world, SceneName, SceneKit.NextX, s => s.Next);
+        var end = SceneKit.Close<StampManager>(world, SceneName, s => s.Next);
         var stage = end.Controller;
         (stage.Phone, stage.Pad, stage.Stamp, stage.StampBtn, stage.Indicator) = (phone, pad, stamp, button, hand);
         stage.NextBtn = end.NextBtn!;

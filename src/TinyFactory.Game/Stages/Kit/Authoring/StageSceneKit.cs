@@ -195,14 +195,14 @@ public static class StageSceneKit
     /// <summary>
     /// The closing block of a stage scene: the stage's canvas, the completion effect (confetti raining
     /// over the view with a burst of stars playing along), the controller <typeparamref name="T"/> on
-    /// an object named after the scene, the next button waiting below the screen at world x
-    /// <paramref name="nextX"/> and pressing <paramref name="next"/>, and the transition on the controller's object
+    /// an object named after the scene, the next button waiting below the screen in its corner (<see cref="NextX"/>)
+    /// and pressing <paramref name="next"/>, and the transition on the controller's object
     /// to the scene that follows in the scene table. A stage without a next button (the finale) gets neither: it
     /// never goes on by itself.
     /// The scene then fills the controller's fields, <see cref="StageClosing{T}.NextBtn"/> and
     /// <see cref="StageClosing{T}.LevelComplete"/> among them.
     /// </summary>
-    public static StageClosing<T> Close<T>(World world, string sceneName, float nextX, Func<T, Action>? next) where T : Behaviour, IStageController, new()
+    public static StageClosing<T> Close<T>(World world, string sceneName, Func<T, Action>? next) where T : Behaviour, IStageController, new()
     {
         var canvas = SceneParts.Canvas(world, "StageCanvas", 0);
         var levelComplete = CompletionEffect(world);
@@ -213,7 +213,7 @@ public static class StageSceneKit
         var number = SceneTable.NumberOf(sceneName);
         if (number < 0) throw new ArgumentException($"there is no scene \"{sceneName}\" in the scene table", nameof(sceneName));
         if (next is null) return new StageClosing<T>(controller, canvas, null, levelComplete);
-        var nextBtn = NextButton(canvas, nextX, next(controller));
+        var nextBtn = NextButton(canvas, next(controller));
         end.NextBtn = nextBtn;
         var transition = controllerObject.AddComponent<GoToNextSceneScript>();
         transition.sceneNumber = number + 1;
@@ -222,12 +222,12 @@ public static class StageSceneKit
 
     /// <summary>
     /// The next button on <paramref name="canvas"/>, waiting out of view below the screen at world x
-    /// <paramref name="x"/>; the reveal slides it up. <paramref name="onPress"/> is its press handler.
+    /// <see cref="NextX"/>; the reveal slides it up. <paramref name="onPress"/> is its press handler.
     /// </summary>
-    public static SceneObject NextButton(SceneObject canvas, float x, Action onPress)
+    public static SceneObject NextButton(SceneObject canvas, Action onPress)
     {
         var o = canvas.World.CreateObject("NextBtn", canvas);
-        o.Position = new Vector3(x, NextHiddenY, 0f);
+        o.Position = new Vector3(NextX, NextHiddenY, 0f);
         var b = o.AddComponent<Button>();
         b.Sprite = NextArt;
         b.Size = new Vector2(NextSize, NextSize);

@@ -28,7 +28,7 @@ public sealed class TouchTimeline
     private readonly HeadlessRobot robot;
     private readonly List<TimelineEvent> events = new();
     private readonly List<TimelinePress> presses = new();
-    private (StepKind Kind, SceneObject? Thing, SceneObject? Place) step;
+    private HintStep step;
     private int soundsSeen;
     private int linesSeen;
     private bool down;
@@ -122,11 +122,11 @@ public sealed class TouchTimeline
         var lines = host.Log.Recorded;
         for (; linesSeen < lines.Count; linesSeen++) Add(world.Frame, "log", lines[linesSeen].Text.Replace('\t', ' '));
         var guide = StepGuide.Of(world);
-        var now = (guide?.Kind ?? StepKind.None, guide?.Thing, guide?.Place);
-        if (now.Item1 == step.Kind && now.Thing == step.Thing && now.Place == step.Place) return;
+        var now = guide is null ? default : new HintStep(guide.Kind, guide.Thing, guide.Place);
+        if (now == step) return;
         step = now;
-        if (now.Item1 == StepKind.Drag) Add(world.Frame, "drag-step", $"{now.Thing!.Name}\t{now.Place!.Name}");
-        else if (now.Item1 == StepKind.Tap) Add(world.Frame, "tap-step", now.Thing!.Name);
+        if (now.Kind == StepKind.Drag) Add(world.Frame, "drag-step", $"{now.Thing!.Name}\t{now.Place!.Name}");
+        else if (now.Kind == StepKind.Tap) Add(world.Frame, "tap-step", now.Thing!.Name);
     }
 
     // The sound a press is heard by: the touch sound started from its press to a few frames after its release,

@@ -11,7 +11,6 @@ public sealed class BatteryAndBackScene : SceneDefinition
     /// <summary>The scene's name.</summary>
     public const string SceneName = "AttachBatteryAndBack";
 
-
     /// <summary>The phone's centre in world units.</summary>
     public static readonly Vector3 PhoneCentre = new(0f, 0.55f, 0f);
 

@@ -42,7 +42,6 @@ public sealed class CartonPackingScene : SceneDefinition
     private const float ButtonSize = 1.3f;
     private const float ButtonFingertipLift = 0.1f;
 
-
     /// <inheritdoc />
     public override string Name => SceneName;
 

@@ -12,7 +12,6 @@ public sealed class ChargingScene : SceneDefinition
     /// <summary>The scene's name.</summary>
     public const string SceneName = "Testing 2";
 
-
     private static readonly Vector2 PhoneSize = new(1.17f, 1.95f);
     // As wide as a finger (96 reference pixels), so a phone is picked by a touch at its edge too.
     private static readonly Vector2 PhoneBox = new(1.25f, 1.85f);

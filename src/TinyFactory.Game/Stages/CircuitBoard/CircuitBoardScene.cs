@@ -10,7 +10,6 @@ public sealed class CircuitBoardScene : SceneDefinition
     /// <summary>The scene's name.</summary>
     public const string SceneName = "AssembleCircuitBoard";
 
-
     /// <summary>The board's centre (world units); the board art's places are drawn around it.</summary>
     public static readonly Vector3 BoardCentre = new(1f, 0.2f, 0f);
 

@@ -14,7 +14,6 @@ public sealed class ClimateChamberScene : SceneDefinition
     /// <summary>The scene's name.</summary>
     public const string SceneName = "Testing 3";
 
-
     private static readonly Vector3 OvenPlace = new(0f, 0.35f, 0f);
     private static readonly Vector2 OvenSize = new(7.55f, 5f);
     // Places on the oven's art, from its centre (world units).

@@ -13,7 +13,6 @@ public sealed class DropAndBendScene : SceneDefinition
     /// <summary>The scene's name.</summary>
     public const string SceneName = "Testing 1";
 
-
     private const float DropX = -2.6f;
     private const float WeightX = 2.0f;
     private static readonly Vector2 PhoneSize = new(1.17f, 1.95f);

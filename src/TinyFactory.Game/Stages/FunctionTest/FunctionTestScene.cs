@@ -14,7 +14,6 @@ public sealed class FunctionTestScene : SceneDefinition
     /// margin and all, stays clear of the settings gear in the top right corner.</summary>
     public static readonly float[] MachineX = [-5.2f, 0f, 5.2f];
 
-
     private const float MachineY = 2.72f;
     private static readonly Vector2 MachineSize = new(3.39f, 3.91f);
     // The probe's tip hangs 1.85 below the machine's centre, just over the phone's top.

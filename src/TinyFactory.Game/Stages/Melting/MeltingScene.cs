@@ -16,7 +16,6 @@ public sealed class MeltingScene : SceneDefinition
     /// <summary>Where the wheel stands (world units).</summary>
     public static readonly Vector3 WheelPlace = new(2.6f, -0.9f, 0f);
 
-
     private static readonly Vector3 MachinePlace = new(-1f, -0.6f, 0f);
     private static readonly Vector2 MachineSize = new(7.29f, 6.77f);
 

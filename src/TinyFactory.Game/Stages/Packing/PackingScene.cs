@@ -47,7 +47,6 @@ public sealed class PackingScene : SceneDefinition
     private static readonly string[] MachineArt = ["stages/packing-machine-teal", "stages/packing-machine-orange", "stages/packing-machine-violet"];
     private static readonly string[] ItemArt = ["stages/packing-item-phone", "stages/packing-item-charger", "stages/packing-item-earbuds"];
 
-
     /// <inheritdoc />
     public override string Name => SceneName;
 

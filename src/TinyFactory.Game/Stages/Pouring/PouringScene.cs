@@ -28,7 +28,6 @@ public sealed class PouringScene : SceneDefinition
     /// <summary>Where the flasks wait before they slide in (off to the right). Their z puts them a little in front.</summary>
     public static readonly Vector3 FlaskStart = new(12f, 3.5f, -0.5f);
 
-
     // The red liquid takes the lower part of the glass, the blue one sits on it (a little overlap hides the seam).
     private const float HclHeight = 1.6f;
     private const float SulfHeight = 1.42f;

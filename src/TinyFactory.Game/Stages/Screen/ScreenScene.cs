@@ -11,7 +11,6 @@ public sealed class ScreenScene : SceneDefinition
     /// <summary>The scene's name.</summary>
     public const string SceneName = "Attach Screen";
 
-
     private const float Px = 1f / 76.8f;
 
     /// <summary>Where the phone machine waits for the first cycle (local units; the stage resets it here after each cycle).</summary>

@@ -22,16 +22,17 @@ public static class Program
         // Before anything could format by culture; the game's own formats are the invariant ones from here on.
         SystemLanguage.Remember();
         // A full disk or a closed pipe behind standard error or output must not stop the game. Both are opened on a
-        // worker thread.
+        // thread of their own (as is the rest of the start's work before the window: the main thread does not wait to
+        // start the runtime's pool of worker threads).
         var errors = new NeverFailingWriter(NeverFailingWriter.OpenStandardError);
         Console.SetError(errors);
         var log = new NeverFailingWriter(() => Console.Out);
-        Task.Run(() =>
+        Task.Factory.StartNew(() =>
         {
             errors.Open();
             log.Open();
-        });
-        DiagnosticsOff.Start();
+            DiagnosticsOff.Start();
+        }, TaskCreationOptions.LongRunning);
         var parsed = CommandLine.Parse(args);
         if (parsed.ShowHelp)
         {

@@ -79,7 +79,7 @@ public sealed class DesktopHost : IDisposable
         bool hasAudioDevice;
         using (RaylibLog.Quiet())
         {
-            var audioDevice = Task.Run(DesktopAudio.OpenRaylibDevice);
+            var audioDevice = Task.Factory.StartNew(DesktopAudio.OpenRaylibDevice, TaskCreationOptions.LongRunning);
             window = GameWindow.Open(options.FullScreen || options.Kiosk, vsync);
             hasAudioDevice = audioDevice.GetAwaiter().GetResult();
         }

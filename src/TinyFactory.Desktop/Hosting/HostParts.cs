@@ -32,7 +32,7 @@ internal sealed class HostParts
 
     /// <summary>Starts making the parts on a worker thread; <paramref name="makeGame"/> runs there first.</summary>
     public static Task<HostParts> Start(DesktopOptions options, Func<GameDefinition> makeGame, string? systemLanguage, Painter painter, TextWriter errors) =>
-        Task.Run(() => Make(options, makeGame, systemLanguage, painter, errors));
+        Task.Factory.StartNew(() => Make(options, makeGame, systemLanguage, painter, errors), TaskCreationOptions.LongRunning);
 
     private static HostParts Make(DesktopOptions options, Func<GameDefinition> makeGame, string? systemLanguage, Painter painter, TextWriter errors)
     {

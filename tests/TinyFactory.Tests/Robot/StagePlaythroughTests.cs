@@ -1,6 +1,7 @@
 using TinyFactory.Engine.Hosting;
 using TinyFactory.Game;
 using TinyFactory.Harness;
+using TinyFactory.Tests.Stages.Kit;
 using TinyFactory.Tests.Stages.Sample;
 
 namespace TinyFactory.Tests.Robot;
@@ -11,15 +12,8 @@ namespace TinyFactory.Tests.Robot;
 /// </summary>
 public sealed class StagePlaythroughTests
 {
-    public static TheoryData<string, int, string> Stages()
-    {
-        var data = new TheoryData<string, int, string>();
-        foreach (var (roster, number, scene) in TestRosters.Stages()) data.Add(roster, number, scene);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Stages))]
+    [MemberData(nameof(StageContractTests.Stages), MemberType = typeof(StageContractTests))]
     public void The_robot_plays_a_stage_of_a_roster_through_to_the_next_scene(string roster, int number, string scene)
     {
         var host = HeadlessHost.Start(TinyFactoryGame.Create(new GameStart { SceneNumber = number }, TestRosters.Named(roster)), new HeadlessOptions { Seed = 7 });

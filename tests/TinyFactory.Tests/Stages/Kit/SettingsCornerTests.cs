@@ -13,15 +13,8 @@ namespace TinyFactory.Tests.Stages.Kit;
 /// </summary>
 public sealed class SettingsCornerTests
 {
-    public static TheoryData<string, int, string> Stages()
-    {
-        var data = new TheoryData<string, int, string>();
-        foreach (var (roster, number, scene) in TestRosters.Stages()) data.Add(roster, number, scene);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Stages))]
+    [MemberData(nameof(StageContractTests.Stages), MemberType = typeof(StageContractTests))]
     public void Nothing_the_hint_asks_for_lies_under_the_settings_gear(string roster, int number, string scene)
     {
         var host = HeadlessHost.Start(TinyFactoryGame.Create(new GameStart { SceneNumber = number }, TestRosters.Named(roster)), new HeadlessOptions { Seed = 3 });

@@ -11,7 +11,7 @@ namespace TinyFactory.Desktop.Hosting;
 /// freed (177 MB to 191 MB, flat after the first lap's scenes), and two arenas are enough for the rest.
 /// The runtime's own threads have made arenas of their own before <c>Main</c>, and the small blocks a scene frees there
 /// (the drawing library's, the art readers') stay resident until the heap is trimmed: <see cref="GiveBackLater"/>
-/// does so once a scene's art has arrived (about 6 MB back each time).
+/// does so once a scene's art has arrived (trimmed by hand after a minute of play, a game gave 6 MB back).
 /// On other systems, or a C library without the calls, nothing is done.
 /// </summary>
 internal static class NativeHeap

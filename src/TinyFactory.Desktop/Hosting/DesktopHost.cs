@@ -215,20 +215,22 @@ public sealed class DesktopHost : IDisposable
         if (shownFrames == 1 && game.Scenes.TryGet(FirstScene, out var first)) textures.Prefetch(first.Art);
         if (shownFrames++ > 0) textures.UploadFinished();
         renderer.PrefetchNew(World, list);
-        // Once a scene's art is all here, what the scenes before left goes, and what that and the reading of the art
-        // freed goes back to the system.
-        if (heapTrimmedAt != World.SceneLoads && !textures.Busy && !fontsPending)
-        {
-            heapTrimmedAt = World.SceneLoads;
-            if (game.Scenes.TryGet(World.ActiveSceneName, out var scene)) textures.FreeLeftovers(new HashSet<string>(scene.Art, StringComparer.Ordinal));
-            NativeHeap.GiveBackLater();
-        }
 
         Raylib.BeginDrawing();
         renderer.Draw(World, list);
         renderer.DrawPointer(pointerShape, pointerSpot, World.Input.ScreenSize.Y);
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
+
+        // Once a scene's art is all here, what the scenes before left goes, and what that and the reading of the art
+        // freed goes back to the system. After the frame is drawn, so that what this frame drew counts as the scene's
+        // own and is kept (the pointer, the overlay), not freed and read again at once.
+        if (heapTrimmedAt != World.SceneLoads && !textures.Busy && !fontsPending)
+        {
+            heapTrimmedAt = World.SceneLoads;
+            if (game.Scenes.TryGet(World.ActiveSceneName, out var scene)) textures.FreeLeftovers(new HashSet<string>(scene.Art, StringComparer.Ordinal));
+            NativeHeap.GiveBackLater();
+        }
 
         // Once the first frame is shown, the font file is checked on a worker thread (the fonts are loaded from the next
         // frame on), the window library's functions for the mouse hook are looked up there too, and the window gets its

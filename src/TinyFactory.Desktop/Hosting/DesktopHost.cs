@@ -73,7 +73,19 @@ public sealed class DesktopHost : IDisposable
         StepInput = AutoplayHook.Create(options, errors);
         figures = FiguresFile.FromEnvironment(Environment.GetEnvironmentVariable, errors);
         RaylibLog.Install();
-        if (probe?.Problem() is { } noWindow) throw new StartupException(noWindow);
+        if (probe?.Problem() is { } noWindow)
+        {
+            // What the worker says (a settings file it cannot read) comes first: the no-display lines end the output.
+            try
+            {
+                making.Wait();
+            }
+            catch (AggregateException)
+            {
+                // The start fails for want of a window either way.
+            }
+            throw new StartupException(noWindow);
+        }
 
         // Raylib stays quiet while the window and the sound card are tried: the host reports the outcome itself.
         bool hasAudioDevice;

@@ -81,6 +81,8 @@ public sealed class TextDrawer : IDisposable
     /// so that neither the first frame nor the first text shown waits for all of them); false when all are loaded.</summary>
     public bool PreloadNext()
     {
+        // While the font check runs on its worker thread no size is loaded here: loading one would wait for it.
+        if (fontCheck is { IsCompleted: false }) return true;
         for (var i = 0; i < Sizes.Length - 1; i++)
         {
             if (loaded[i]) continue;

@@ -44,11 +44,9 @@ public sealed class CarriedCartonTests
     // Whether the carton's picture (the one drawn where the carton stands) comes after the art in the draw list.
     private static bool DrawnAfter(World world, SceneObject carton, string art)
     {
-        var list = new DrawList();
-        new DrawListBuilder().Build(world, list);
         int cartonAt = -1, artAt = -1, i = 0;
         var at = new Vector2(carton.Position.X, carton.Position.Y);
-        foreach (ref readonly var item in list.Items)
+        foreach (var item in DrawnArt.Items(world))
         {
             if (item.Kind == DrawKind.Sprite && item.Sprite == "stages/final-carton" && Vector2.Distance(item.Center, at) < 0.05f) cartonAt = i;
             if (item.Kind == DrawKind.Sprite && item.Sprite == art) artAt = i;

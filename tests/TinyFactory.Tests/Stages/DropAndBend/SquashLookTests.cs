@@ -41,10 +41,7 @@ public sealed class SquashLookTests
 
     private static (System.Numerics.Vector2 Centre, System.Numerics.Vector2 Size) Drawn(StageRig<TestingTwo> rig, string art)
     {
-        var list = new DrawList();
-        new DrawListBuilder().Build(rig.Host.World, list);
-        foreach (ref readonly var item in list.Items)
-            if (item.Sprite == art) return (item.Center, item.Size);
-        throw new InvalidOperationException($"no {art} drawn");
+        var item = DrawnArt.First(rig.Host.World, art);
+        return (item.Center, item.Size);
     }
 }

@@ -47,10 +47,8 @@ public sealed class PressedButtonLookTests
     // The drawn centre of the button's art nearest its place (rows of machines share one art).
     private static System.Numerics.Vector2 Drawn(StageRig<Component> rig, string art, System.Numerics.Vector3 near)
     {
-        var list = new DrawList();
-        new DrawListBuilder().Build(rig.Host.World, list);
         var best = new System.Numerics.Vector2(float.NaN);
-        foreach (ref readonly var item in list.Items)
+        foreach (var item in DrawnArt.Items(rig.Host.World))
             if (item.Sprite == art && (float.IsNaN(best.X) || Far(item.Center, near) < Far(best, near))) best = item.Center;
         Assert.False(float.IsNaN(best.X), $"no {art} drawn");
         return best;

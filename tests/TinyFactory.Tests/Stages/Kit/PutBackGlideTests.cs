@@ -51,12 +51,5 @@ public sealed class PutBackGlideTests
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     // Where the part is drawn: its art, untinted (a faded slot shows the same art).
-    private static Vector2 Drawn(World world, string art)
-    {
-        var list = new DrawList();
-        new DrawListBuilder().Build(world, list);
-        foreach (ref readonly var item in list.Items)
-            if (item.Kind == DrawKind.Sprite && item.Sprite == art && item.Color == Rgba.White) return item.Center;
-        throw new InvalidOperationException($"\"{art}\" is not drawn");
-    }
+    private static Vector2 Drawn(World world, string art) => DrawnArt.First(world, art, item => item.Color == Rgba.White).Center;
 }

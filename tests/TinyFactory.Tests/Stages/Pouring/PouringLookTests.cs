@@ -107,21 +107,7 @@ public sealed class PouringLookTests
         Assert.Equal(rest.Y, DrawnAt(rig, "stages/flask-hcl").Y, 2);
     }
 
-    private static System.Numerics.Vector2 DrawnAt(StageRig<PouringChemicals> rig, string art)
-    {
-        var list = new DrawList();
-        new DrawListBuilder().Build(rig.Host.World, list);
-        foreach (ref readonly var item in list.Items)
-            if (item.Sprite == art) return item.Center;
-        throw new InvalidOperationException($"no {art} drawn");
-    }
+    private static System.Numerics.Vector2 DrawnAt(StageRig<PouringChemicals> rig, string art) => DrawnArt.First(rig.Host.World, art).Center;
 
-    private static float DrawnFunnelX(StageRig<PouringChemicals> rig)
-    {
-        var list = new DrawList();
-        new DrawListBuilder().Build(rig.Host.World, list);
-        foreach (ref readonly var item in list.Items)
-            if (item.Sprite == "stages/pour-spot") return item.Center.X;
-        throw new InvalidOperationException("no funnel drawn");
-    }
+    private static float DrawnFunnelX(StageRig<PouringChemicals> rig) => DrawnAt(rig, "stages/pour-spot").X;
 }
